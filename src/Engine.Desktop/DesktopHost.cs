@@ -1,0 +1,6 @@
+namespace MiniHub.Engine.Desktop;
+
+/// <summary>Runs an engine in a window.</summary>
+public sealed class DesktopHost
+{
+}

@@ -1,0 +1,35 @@
+namespace MiniHub.Engine;
+
+/// <summary>The renderers, cameras and lights of the scene, kept as they are attached so drawing never walks the tree.</summary>
+public sealed class RenderRegistry
+{
+    private readonly List<Renderer> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<Light> lights = [];
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<Light> Lights => lights;
+
+    internal void Add(Renderer renderer) => renderers.Add(renderer);
+
+    internal void Remove(Renderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(Light light) => lights.Add(light);
+
+    internal void Remove(Light light) => lights.Remove(light);
+
+    /// <summary>Enabled cameras on active objects, lowest depth first (drawn first).</summary>
+    public List<Camera> ActiveCamerasByDepth()
+    {
+        var list = cameras.Where(c => c.IsActive).ToList();
+        list.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        return list;
+    }
+}

@@ -6,7 +6,7 @@ namespace MiniHub.Engine;
 /// A component with an enabled flag and lifecycle callbacks. Game logic derives from it and overrides
 /// the callbacks it needs; the engine calls only the ones a type overrides.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool enabled = true;
 

@@ -7,7 +7,7 @@ namespace MiniHub.Engine;
 /// An object in the scene: a name, a tag, a layer, an active flag, a transform and components.
 /// A new object joins the running engine's scene at the root.
 /// </summary>
-public sealed class SceneObject : EngineObject
+public sealed partial class SceneObject : EngineObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;

@@ -15,4 +15,7 @@ public sealed class UiSystem
     public void ProcessEvents()
     {
     }
+
+    /// <summary>True when the finger's current press landed on a UI element that blocks the pointer this frame.</summary>
+    public bool IsPointerOverUi(int fingerId) => false;
 }

@@ -62,9 +62,8 @@ public class ServicesTestHost : IDisposable
         LogEventApi.ClearInstance();
         SDKManager.ClearInstance();
         GameHelper.ClearInstance();
-        ExtraResets?.Invoke();
+        AdsHelper.ClearInstance();
+        AdsProcessCB.ClearInstance();
+        MyAdsOpen.ClearInstance();
     }
-
-    /// <summary>Resets of other layers' process-wide state, added by their fixtures.</summary>
-    public static event Action? ExtraResets;
 }

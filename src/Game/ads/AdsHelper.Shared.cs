@@ -159,6 +159,23 @@ public sealed partial class AdsHelper
         GameHelper.Instance?.gotoLink(actionBanner);
     }
 
+    // Hooks of the development stand-in panels; they do nothing in a build.
+    public void loadFullEditor()
+    {
+    }
+
+    public void showFullEditor()
+    {
+    }
+
+    public void loadGiftEditor()
+    {
+    }
+
+    public void showGiftEditor()
+    {
+    }
+
     private void showNextNative()
     {
         if (idxNative >= listStepShowNative.Count)

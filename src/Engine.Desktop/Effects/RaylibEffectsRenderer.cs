@@ -28,11 +28,14 @@ internal sealed class RaylibEffectsRenderer : IDisposable
         }
 
         var view = new ViewBasis(camera);
+
+        // The engine is left-handed, so faces wind the other way round for OpenGL: draw both sides.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         DrawCubes(effects, camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
 
         SortFarthestFirst(effects, camera, view);
         foreach (var (_, system) in order)

@@ -51,6 +51,9 @@ public sealed class ParticleSystem : Component
     /// <summary>When set, each particle's start colour is a random blend between <see cref="StartColor"/> and this.</summary>
     public Color? StartColorMax { get; set; }
 
+    /// <summary>When set, each particle takes one of these colours at random (confetti); it wins over the blend.</summary>
+    public IReadOnlyList<Color>? StartColorChoices { get; set; }
+
     /// <summary>Multiplies the effects system's gravity (0 for none, 1 for full).</summary>
     public float GravityModifier { get; set; }
 
@@ -395,7 +398,9 @@ public sealed class ParticleSystem : Component
             direction = Transform.TransformDirection(direction);
         }
 
-        var color = StartColorMax is { } other ? Color.Lerp(StartColor, other, GameRandom.Value) : StartColor;
+        var color = StartColorChoices is { Count: > 0 } choices ? GameRandom.Pick(choices)
+            : StartColorMax is { } other ? Color.Lerp(StartColor, other, GameRandom.Value)
+            : StartColor;
         particles[count++] = new Particle
         {
             Position = position,

@@ -241,6 +241,23 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(1f, system.CurrentColor(particle).R);
     }
 
+    [Fact]
+    public void StartColorChoices_GiveEachParticleOneOfThem()
+    {
+        Color[] choices = [Color.Red, Color.Blue, Color.Green];
+        var system = NewSystem(p =>
+        {
+            p.StartColorChoices = choices;
+            p.StartColorMax = Color.Black;
+            p.Bursts.Add(new ParticleBurst(0f, 60));
+        });
+        host.RunFrame();
+
+        var seen = system.Particles.ToArray().Select(q => q.StartColor).Distinct().ToList();
+        Assert.All(seen, c => Assert.Contains(c, choices));
+        Assert.Equal(3, seen.Count);
+    }
+
     [Theory]
     [InlineData(ParticleShape.Sphere)]
     [InlineData(ParticleShape.Cone)]

@@ -11,6 +11,7 @@ public sealed partial class PhysicsSystem
 {
     private readonly TriangleEdgeCollisionFilter edgeFilter;
     private readonly List<PhysicsEvent> events = [];
+    private readonly List<ColliderPair> carried = [];
     private readonly HashSet<(ulong, ulong)> ignoredBodyPairs = [];
     private readonly HashSet<ColliderPair> ignoredColliderPairs = [];
     private readonly Dictionary<RigidBody, List<Constraint>> joints = [];
@@ -178,11 +179,28 @@ public sealed partial class PhysicsSystem
 
         foreach (var pair in triggersBefore)
         {
-            if (!triggersNow.Contains(pair))
+            if (triggersNow.Contains(pair))
             {
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair, default));
+                continue;
             }
+
+            // The world stops offering pairs whose bodies all rest; such a pair is still inside if it still overlaps.
+            if (!IsAwake(pair.A) && !IsAwake(pair.B) && StillOverlap(pair))
+            {
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair, default));
+                carried.Add(pair);
+                continue;
+            }
+
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair, default));
         }
+
+        foreach (var pair in carried)
+        {
+            triggersNow.Add(pair);
+        }
+
+        carried.Clear();
 
         foreach (var (pair, record) in contactsBefore)
         {
@@ -230,6 +248,25 @@ public sealed partial class PhysicsSystem
         {
             Dispatch(e);
         }
+    }
+
+    private static bool StillOverlap(ColliderPair pair)
+    {
+        foreach (var a in pair.A.Shapes)
+        {
+            foreach (var b in pair.B.Shapes)
+            {
+                var bodyA = a.RigidBody;
+                var bodyB = b.RigidBody;
+                if (bodyA is not null && bodyB is not null
+                    && NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static bool IsAwake(Collider collider) =>

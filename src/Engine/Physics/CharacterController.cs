@@ -160,7 +160,7 @@ public sealed class CharacterController : Collider
         }
 
         var drop = rise + MathF.Max(-vertical, 0f);
-        if (!system.CapsuleCast(over, r, half, -Vector3.UnitY, drop + SkinWidth, out var ground, CollisionMask, body, layer, true)
+        if (!system.CapsuleCast(over, r, half, -Vector3.UnitY, drop + SkinWidth, out var ground, CollisionMask, body, layer, false)
             || ground.Normal.Y < MathF.Cos(SlopeLimit * Mathf.Deg2Rad))
         {
             return false;
@@ -186,7 +186,7 @@ public sealed class CharacterController : Collider
             }
 
             var direction = remaining / distance;
-            if (!system.CapsuleCast(position, r, half, direction, distance + SkinWidth, out var hit, CollisionMask, body, layer, true))
+            if (!system.CapsuleCast(position, r, half, direction, distance + SkinWidth, out var hit, CollisionMask, body, layer, false))
             {
                 position += remaining;
                 break;
@@ -261,9 +261,10 @@ public sealed class CharacterController : Collider
 
                     var support = new CapsuleSupport(r, half);
                     if (Jitter2.Collision.NarrowPhase.MprEpa(support, shape, Jitter2.LinearMath.JQuaternion.Identity, otherBody.Orientation,
-                            position.ToJ(), otherBody.Position, out _, out _, out var normal, out var penetration, 0.01f) && penetration > 0f)
+                            position.ToJ(), otherBody.Position, out _, out _, out var normal, out var penetration, 0.01f) && penetration > -SkinWidth)
                     {
-                        position -= normal.ToNumerics() * (penetration + MinimumGap);
+                        // Out by the skin as well, so the next sweep starts clear of what it touches.
+                        position -= normal.ToNumerics() * (MathF.Max(penetration, 0f) + SkinWidth);
                         pushed = true;
                     }
                 }

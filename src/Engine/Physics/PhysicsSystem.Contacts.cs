@@ -15,6 +15,7 @@ public sealed partial class PhysicsSystem
     private readonly HashSet<(ulong, ulong)> ignoredBodyPairs = [];
     private readonly HashSet<ColliderPair> ignoredColliderPairs = [];
     private readonly Dictionary<RigidBody, List<Constraint>> joints = [];
+    private readonly HashSet<Constraint> liveJoints = [];
     private HashSet<ColliderPair> triggersNow = [];
     private HashSet<ColliderPair> triggersBefore = [];
     private Dictionary<ColliderPair, ContactRecord> contactsNow = [];
@@ -57,12 +58,18 @@ public sealed partial class PhysicsSystem
         var joint = world!.CreateConstraint<T>(a, b);
         AddJoint(a, joint);
         AddJoint(b, joint);
+        liveJoints.Add(joint);
         ignoredBodyPairs.Add(BodyKey(a, b));
         return joint;
     }
 
     internal void RemoveJoint(Constraint joint)
     {
+        if (!liveJoints.Remove(joint))
+        {
+            return; // Already gone with one of its bodies.
+        }
+
         var a = joint.Body1;
         var b = joint.Body2;
         if (joints.TryGetValue(a, out var listA))

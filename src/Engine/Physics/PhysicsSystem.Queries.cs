@@ -25,6 +25,45 @@ public sealed partial class PhysicsSystem
     private RigidBody? queryIgnore;
     private int queryLayer = -1;
     private bool queryKeepStartOverlaps;
+    private bool queryStaticOnly;
+
+    /// <summary>Ray against static colliders only (the navigation bake).</summary>
+    internal bool RaycastStatic(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        queryStaticOnly = true;
+        try
+        {
+            return Raycast(origin, direction, out hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore);
+        }
+        finally
+        {
+            queryStaticOnly = false;
+        }
+    }
+
+    /// <summary>Whether a box overlaps any static solid collider (the navigation bake).</summary>
+    internal bool CheckBoxStatic(Vector3 center, Vector3 halfExtents, int layerMask)
+    {
+        queryStaticOnly = true;
+        try
+        {
+            return CheckBox(center, halfExtents, Quaternion.Identity, layerMask, QueryTriggerInteraction.Ignore);
+        }
+        finally
+        {
+            queryStaticOnly = false;
+        }
+    }
+
+    /// <summary>Every enabled static collider, for the navigation bake.</summary>
+    internal void CollectStaticColliders(List<Collider> into)
+    {
+        PrepareQueries();
+        foreach (var body in staticBodies)
+        {
+            into.AddRange(body.Colliders);
+        }
+    }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
@@ -325,7 +364,8 @@ public sealed partial class PhysicsSystem
             return false;
         }
 
-        if ((queryMask & (1 << (c.SceneObject.Layer & 31))) == 0 || (c.IsTrigger && !queryTriggers))
+        if ((queryMask & (1 << (c.SceneObject.Layer & 31))) == 0 || (c.IsTrigger && !queryTriggers)
+            || (queryStaticOnly && c.Owner?.Kind != PhysicsBodyKind.Static))
         {
             return false;
         }

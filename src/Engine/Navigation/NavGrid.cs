@@ -115,6 +115,14 @@ internal sealed class NavGrid
         return new Vector3(c.X, heights[z * Width + x], c.Y);
     }
 
+    /// <summary>The point of a cell's square (at its ground height) nearest to a position.</summary>
+    public Vector3 ClosestInCell(int x, int z, Vector3 position)
+    {
+        var minX = Origin.X + x * CellSize;
+        var minZ = Origin.Y + z * CellSize;
+        return new Vector3(Math.Clamp(position.X, minX, minX + CellSize), heights[z * Width + x], Math.Clamp(position.Z, minZ, minZ + CellSize));
+    }
+
     public bool TryCell(Vector3 position, out int x, out int z)
     {
         x = (int)MathF.Floor((position.X - Origin.X) / CellSize);
@@ -161,7 +169,7 @@ internal sealed class NavGrid
                         continue;
                     }
 
-                    var d = Vector3.Distance(CellPoint(x, z), position);
+                    var d = Vector3.Distance(ClosestInCell(x, z, position), position);
                     if (d < bestDistance && d <= maxDistance)
                     {
                         bestDistance = d;

@@ -5,7 +5,8 @@ namespace MiniHub.Engine;
 
 /// <summary>
 /// The walking surface of the running engine: baked on demand from the static colliders (or explicitly with
-/// <see cref="Bake"/> after a level is built), sampled and searched by agents. Queries never throw: off the
+/// <see cref="Bake"/> after a level is built, with its settings), and baked again when solid static colliders
+/// come or go (a new level); moving a static collider does not re-bake. Sampled and searched by agents. Queries never throw: off the
 /// surface they snap to the nearest walkable point.
 /// </summary>
 public static class NavMesh
@@ -15,7 +16,7 @@ public static class NavMesh
     private static readonly ConditionalWeakTable<EngineRuntime, NavigationState> States = new();
 
     /// <summary>True once a surface is baked for the running engine.</summary>
-    public static bool IsBaked => State.Grid is not null;
+    public static bool IsBaked => State.Grid is not null && State.BakedLayout == EngineRuntime.Current.Physics.StaticLayoutVersion;
 
     /// <summary>Number of walkable cells (0 before a bake).</summary>
     public static int WalkableCellCount => State.Grid?.WalkableCount ?? 0;
@@ -27,7 +28,9 @@ public static class NavMesh
     {
         var state = State;
         state.Settings = settings ?? state.Settings ?? new NavMeshBuildSettings();
-        state.Grid = NavGrid.Bake(EngineRuntime.Current.Physics, state.Settings);
+        var physics = EngineRuntime.Current.Physics;
+        state.Grid = NavGrid.Bake(physics, state.Settings);
+        state.BakedLayout = physics.StaticLayoutVersion;
     }
 
     /// <summary>Forgets the surface; the next query bakes again.</summary>
@@ -52,14 +55,8 @@ public static class NavMesh
             return false;
         }
 
-        var point = grid.CellPoint(cell);
-
-        // Inside the cell the point keeps its own X and Z, so a position on the surface samples to itself.
-        if (grid.TryCell(sourcePosition, out var x, out var z) && z * grid.Width + x == cell)
-        {
-            point = new Vector3(sourcePosition.X, point.Y, sourcePosition.Z);
-        }
-
+        // A position on the surface samples to itself; one off it snaps to the middle of the nearest cell, clear of obstacles.
+        var point = SnapInside(grid, sourcePosition, cell);
         hit = new NavMeshHit { Position = point, Distance = Vector3.Distance(point, sourcePosition), Hit = true };
         return true;
     }
@@ -121,7 +118,10 @@ public static class NavMesh
         get
         {
             var state = State;
-            if (state.Grid is null)
+            EngineRuntime.Current.Physics.Flush();
+
+            // A new level (or solid static colliders added or removed) bakes the surface again when next needed.
+            if (state.Grid is null || state.BakedLayout != EngineRuntime.Current.Physics.StaticLayoutVersion)
             {
                 Bake(state.Settings);
             }
@@ -145,6 +145,8 @@ internal sealed class NavigationState
     public NavGrid? Grid { get; set; }
 
     public NavMeshBuildSettings? Settings { get; set; }
+
+    public int BakedLayout { get; set; }
 
     public List<NavMeshAgent> Agents { get; } = [];
 

@@ -10,7 +10,8 @@ namespace MiniHub.Engine;
 public sealed partial class PhysicsSystem
 {
     private readonly TriangleEdgeCollisionFilter edgeFilter;
-    private readonly List<PhysicsEvent> events = [];
+    private List<PhysicsEvent> events = [];
+    private List<PhysicsEvent> dispatching = [];
     private readonly List<ColliderPair> carried = [];
     private readonly HashSet<(ulong, ulong)> ignoredBodyPairs = [];
     private readonly HashSet<ColliderPair> ignoredColliderPairs = [];
@@ -249,12 +250,13 @@ public sealed partial class PhysicsSystem
         }
 
         // Handlers may destroy, disable or add anything; the events were fixed before the first one runs.
-        var batch = events.ToArray();
-        events.Clear();
-        foreach (var e in batch)
+        (events, dispatching) = (dispatching, events);
+        foreach (var e in dispatching)
         {
             Dispatch(e);
         }
+
+        dispatching.Clear();
     }
 
     private static bool StillOverlap(ColliderPair pair)

@@ -69,6 +69,9 @@ public sealed partial class PhysicsSystem
 
     internal World? World => world;
 
+    /// <summary>Bumped when a solid static collider joins or leaves, so a baked walking surface knows it is out of date.</summary>
+    internal int StaticLayoutVersion { get; private set; }
+
     // ---- Layers ----
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
@@ -324,6 +327,10 @@ public sealed partial class PhysicsSystem
                 owner.Colliders.Add(collider);
                 collider.Owner = owner;
                 rebuildQueue.Add(owner);
+                if (owner.Kind == PhysicsBodyKind.Static && !collider.IsTrigger)
+                {
+                    StaticLayoutVersion++;
+                }
             }
         }
         else if (owner is not null)
@@ -372,6 +379,11 @@ public sealed partial class PhysicsSystem
         owner.Colliders.Remove(collider);
         collider.Owner = null;
         collider.Shapes.Clear();
+        if (owner.Kind == PhysicsBodyKind.Static && !collider.IsTrigger)
+        {
+            StaticLayoutVersion++;
+        }
+
         if (owner.Kind == PhysicsBodyKind.Static && owner.Colliders.Count == 0)
         {
             staticBodies.Remove(owner);

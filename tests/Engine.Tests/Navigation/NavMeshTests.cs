@@ -115,4 +115,20 @@ public sealed class NavMeshTests : IDisposable
         var gap = Vector3.Distance(a.Transform.Position, b.Transform.Position);
         Assert.True(gap > 0.6f, $"agents {gap} apart");
     }
+
+    [Fact]
+    public void Surface_BakesAgain_WhenASolidStaticColliderArrives()
+    {
+        Assert.True(NavMesh.SamplePosition(new Vector3(6f, 0f, 5f), out var before, 0.1f));
+        Assert.True(NavMesh.IsBaked);
+
+        var block = new SceneObject("block");
+        block.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 4f);
+        block.Transform.Position = new Vector3(6f, 1f, 5f);
+        var trigger = new SceneObject("pickup");
+        trigger.AddComponent<SphereCollider>().IsTrigger = true;
+
+        Assert.False(NavMesh.SamplePosition(new Vector3(6f, 0f, 5f), out _, 0.1f));
+        Assert.Equal(0f, before.Position.Y, 2);
+    }
 }

@@ -12,6 +12,7 @@ public static class GameSetup
     {
         engine.Scenes.Register(FirstScene, BuildShowcase);
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
+        engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
         return FirstScene;
     }
 

@@ -1,0 +1,165 @@
+using System.Numerics;
+using MiniHub.Engine;
+
+namespace MiniHub.Game.Showcase;
+
+/// <summary>
+/// A lit yard that shows the physics at work: boxes and balls fall and roll down ramps, a kinematic pusher
+/// sweeps the floor, a trigger zone glows while something is inside, and a character walks a loop.
+/// </summary>
+public static class PhysicsPlayground
+{
+    public const string SceneName = "Showcase.Physics";
+
+    private static readonly Color Grass = new(0.42f, 0.68f, 0.38f);
+    private static readonly Color Ramp = new(0.85f, 0.75f, 0.55f);
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(0f, 11f, -16f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 1f));
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
+
+        var ground = Solid(PrimitiveType.Plane, "Ground", Vector3.Zero, new Vector3(24f, 1f, 24f), Grass);
+        ground.Layer = LayerMask.NameToLayer("Ground");
+
+        Solid(PrimitiveType.Cube, "Ramp Left", new Vector3(-5f, 1.2f, 3f), new Vector3(4f, 0.3f, 7f), Ramp).Transform.Rotation = Mathf.Euler(-22f, 0f, 0f);
+        Solid(PrimitiveType.Cube, "Ramp Right", new Vector3(5f, 1.2f, 3f), new Vector3(4f, 0.3f, 7f), Ramp).Transform.Rotation = Mathf.Euler(-22f, 0f, 0f);
+        var stone = new Color(0.6f, 0.6f, 0.68f);
+        Solid(PrimitiveType.Cube, "Back Wall", new Vector3(0f, 1f, 9f), new Vector3(20f, 2f, 0.5f), stone);
+
+        // Low rails keep what rolls inside the yard.
+        Solid(PrimitiveType.Cube, "Front Rail", new Vector3(0f, 0.3f, -10f), new Vector3(22f, 0.6f, 0.4f), stone);
+        Solid(PrimitiveType.Cube, "Left Rail", new Vector3(-11f, 0.3f, 0f), new Vector3(0.4f, 0.6f, 20f), stone);
+        Solid(PrimitiveType.Cube, "Right Rail", new Vector3(11f, 0.3f, 0f), new Vector3(0.4f, 0.6f, 20f), stone);
+
+        for (var i = 0; i < 6; i++)
+        {
+            var ball = Body(PrimitiveType.Sphere, $"Ball {i}", new Vector3(i < 3 ? -5f : 5f, 5f + i, 5f + (i % 3) * 0.6f), Vector3.One * 0.7f,
+                new Color(0.3f, 0.55f, 0.95f));
+            ball.GetComponent<SphereCollider>()!.Material = new PhysicMaterial(0.5f, 0.35f);
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            Body(PrimitiveType.Cube, $"Box {i}", new Vector3(-1.5f + (i % 4), 0.5f + (i / 4) * 1.05f, -1f), Vector3.One * 0.9f,
+                new Color(0.9f, 0.35f + i * 0.05f, 0.3f));
+        }
+
+        var pusher = Solid(PrimitiveType.Cube, "Pusher", new Vector3(-8f, 0.5f, -1f), new Vector3(0.6f, 1f, 3f), new Color(0.35f, 0.35f, 0.4f));
+        pusher.AddComponent<Rigidbody>().IsKinematic = true;
+        pusher.AddComponent<Pusher>();
+
+        var zone = new SceneObject("Glow Zone");
+        zone.Transform.Position = new Vector3(0f, 0.5f, -5f);
+        zone.Transform.LocalScale = new Vector3(4f, 1f, 2f);
+        var zoneRenderer = zone.AddComponent<MeshRenderer>();
+        zoneRenderer.Mesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        zoneRenderer.Material = new Material(new Color(0.2f, 0.8f, 0.3f, 0.35f));
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        zone.AddComponent<GlowZone>();
+
+        var walker = new SceneObject("Walker") { Layer = LayerMask.NameToLayer("Player") };
+        walker.Transform.Position = new Vector3(4f, 0f, -5f);
+        var body = SceneObject.CreatePrimitive(PrimitiveType.Capsule, "Walker Body");
+        SceneObject.DestroyImmediate(body.GetComponent<Collider>()); // The capsule is only the look; the controller collides.
+        body.Transform.SetParent(walker.Transform, false);
+        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        body.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.95f, 0.8f, 0.3f));
+        var controller = walker.AddComponent<CharacterController>();
+        controller.Center = new Vector3(0f, 1f, 0f);
+        walker.AddComponent<LoopWalker>();
+    }
+
+    private static SceneObject Solid(PrimitiveType type, string name, Vector3 position, Vector3 scale, Color color)
+    {
+        var obj = SceneObject.CreatePrimitive(type, name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        obj.GetComponent<MeshRenderer>()!.Material = new Material(color);
+        return obj;
+    }
+
+    private static SceneObject Body(PrimitiveType type, string name, Vector3 position, Vector3 scale, Color color)
+    {
+        var obj = Solid(type, name, position, scale, color);
+        obj.AddComponent<Rigidbody>();
+        return obj;
+    }
+
+    /// <summary>Sweeps back and forth across the floor, shoving boxes.</summary>
+    private sealed class Pusher : Behaviour
+    {
+        private Rigidbody? body;
+
+        protected override void Start() => body = GetComponent<Rigidbody>();
+
+        protected override void FixedUpdate()
+        {
+            var x = MathF.Sin(Time.FixedTime * 0.6f) * 8f;
+            body?.MovePosition(new Vector3(x, 0.5f, -1f));
+        }
+    }
+
+    /// <summary>Lights up while anything is inside.</summary>
+    private sealed class GlowZone : Behaviour
+    {
+        private static readonly Color Idle = new(0.2f, 0.8f, 0.3f, 0.35f);
+        private static readonly Color Busy = new(1f, 0.45f, 0.2f, 0.55f);
+        private int inside;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            inside++;
+            Paint();
+        }
+
+        protected override void OnTriggerExit(Collider other)
+        {
+            inside = Math.Max(0, inside - 1);
+            Paint();
+        }
+
+        private void Paint() => GetComponent<MeshRenderer>()!.Material.Color = inside > 0 ? Busy : Idle;
+    }
+
+    /// <summary>Walks a square loop through the glow zone, falling under its own gravity.</summary>
+    private sealed class LoopWalker : Behaviour
+    {
+        private static readonly Vector3[] Corners = [new(4f, 0f, -5f), new(-4f, 0f, -5f), new(-4f, 0f, -7f), new(4f, 0f, -7f)];
+        private CharacterController? controller;
+        private int target = 1;
+        private float fall;
+
+        protected override void Start() => controller = GetComponent<CharacterController>();
+
+        protected override void Update()
+        {
+            if (controller is null)
+            {
+                return;
+            }
+
+            var dt = Time.DeltaTime;
+            var to = Corners[target] - Transform.Position;
+            to.Y = 0f;
+            if (to.Length() < 0.2f)
+            {
+                target = (target + 1) % Corners.Length;
+            }
+
+            var step = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) * 2.5f : Vector3.Zero;
+            fall = controller.IsGrounded ? -1f : fall - 9.81f * dt;
+            controller.Move((step + new Vector3(0f, fall, 0f)) * dt);
+            if (step != Vector3.Zero)
+            {
+                Transform.Rotation = Mathf.RotateTowards(Transform.Rotation, Mathf.LookRotation(step), 360f * dt);
+            }
+        }
+    }
+}

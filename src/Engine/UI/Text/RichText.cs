@@ -133,7 +133,16 @@ public static class RichText
             inner = inner[..eq];
         }
 
-        name = inner.ToString().Trim().ToLowerInvariant();
+        // A tag name is letters only, so "a < b > c" stays text.
+        name = inner.ToString().ToLowerInvariant();
+        foreach (var c in name)
+        {
+            if (!char.IsAsciiLetter(c))
+            {
+                return false;
+            }
+        }
+
         return name.Length > 0;
     }
 }

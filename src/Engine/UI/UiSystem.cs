@@ -63,12 +63,14 @@ public sealed class UiSystem
         UpdateLayout();
         BuildHitList();
         var input = runtime.Input;
+
+        // Hover first, so an element hears enter before the down of a press that lands on it.
+        ProcessHover(input.MousePosition);
         foreach (var touch in input.Touches)
         {
             ProcessTouch(touch);
         }
 
-        ProcessHover(input.MousePosition);
         if (input.ScrollDelta != Vector2.Zero)
         {
             ProcessScroll(input.MousePosition, input.ScrollDelta);
@@ -397,20 +399,32 @@ public sealed class UiSystem
     private void Move(PointerState state)
     {
         var data = state.Data;
-        if (!state.Active || data.PointerDrag is null || !data.PointerDrag.Alive())
+        if (!state.Active)
         {
+            return;
+        }
+
+        var beyondThreshold = Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold;
+        if (!data.PointerDrag.Alive())
+        {
+            // Nothing to drag: moving far still means the player did not mean a click.
+            if (beyondThreshold)
+            {
+                state.ClickTarget = null;
+            }
+
             return;
         }
 
         if (!data.Dragging)
         {
-            if (Vector2.Distance(data.Position, data.PressPosition) < DragThreshold)
+            if (!beyondThreshold)
             {
                 return;
             }
 
             data.Dragging = true;
-            var drag = data.PointerDrag;
+            var drag = data.PointerDrag!;
             Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(data));
 
             // A drag taken by something else (a scroll view behind a button) cancels the press and the click.

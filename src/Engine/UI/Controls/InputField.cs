@@ -153,13 +153,20 @@ public sealed class InputField : Selectable, IPointerClickHandler
         foreach (var c in input.TypedText)
         {
             // A host may deliver editing keys as characters too; take them only when the key itself did not come.
+            if (submit)
+            {
+                break;
+            }
+
             if (c == '\b')
             {
                 changed |= !backspaceKey && Backspace();
             }
             else if (c is '\n' or '\r')
             {
-                submit |= !returnKey;
+                // What comes after the enter belongs to no edit.
+                submit = true;
+                break;
             }
             else if (IsTypeable(c) && (CharacterLimit <= 0 || buffer.Length < CharacterLimit))
             {

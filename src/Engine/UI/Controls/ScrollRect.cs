@@ -89,7 +89,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             return;
         }
 
-        if (UiGeometry.ScreenPointToLocalPoint(ViewRect, eventData.Position, eventData.PressEventCamera, out var local))
+        // From where the press began, so the content stays under the finger once the drag threshold is passed.
+        if (UiGeometry.ScreenPointToLocalPoint(ViewRect, eventData.PressPosition, eventData.PressEventCamera, out var local))
         {
             pointerStart = local;
         }

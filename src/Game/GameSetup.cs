@@ -11,6 +11,7 @@ public static class GameSetup
     public static string Register(EngineRuntime engine)
     {
         engine.Scenes.Register(FirstScene, BuildShowcase);
+        UiShowcase.Register(engine);
         return FirstScene;
     }
 

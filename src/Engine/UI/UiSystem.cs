@@ -66,9 +66,10 @@ public sealed class UiSystem
 
         // Hover first, so an element hears enter before the down of a press that lands on it.
         ProcessHover(input.MousePosition);
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            ProcessTouch(touch);
+            ProcessTouch(touches[i]);
         }
 
         if (input.ScrollDelta != Vector2.Zero)

@@ -44,6 +44,9 @@ public sealed class Text : Graphic
     private LayoutKey builtFor;
     private bool hasLayout;
     private float fittedSize;
+    private LayoutKey preferredFor;
+    private bool hasPreferred;
+    private Vector2 preferred;
 
     public string Value
     {
@@ -107,6 +110,13 @@ public sealed class Text : Graphic
     {
         get
         {
+            var key = new LayoutKey(value, FontSize, FontStyle, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing, false, 0f, 0f,
+                SupportRichText, new Vector2(RectTransform.Size.X, 0f));
+            if (hasPreferred && key == preferredFor)
+            {
+                return preferred;
+            }
+
             var probe = new TextLayout();
             Parse(FontSize);
             var settings = Settings(1f);
@@ -118,7 +128,10 @@ public sealed class Text : Graphic
             var rectWidth = RectTransform.Size.X;
             probe.Build(chars, new Vector2(rectWidth > 0f ? rectWidth : float.PositiveInfinity, float.PositiveInfinity), settings, Regular, Bold, FontSize);
             hasLayout = false;
-            return new Vector2(width, probe.Height);
+            preferredFor = key;
+            hasPreferred = true;
+            preferred = new Vector2(width, probe.Height);
+            return preferred;
         }
     }
 

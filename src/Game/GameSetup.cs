@@ -11,7 +11,8 @@ public static class GameSetup
     public static string Register(EngineRuntime engine)
     {
         engine.Scenes.Register(FirstScene, BuildShowcase);
-        UiShowcase.Register(engine);
+        engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
+        engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
         return FirstScene;
     }
 

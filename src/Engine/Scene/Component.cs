@@ -46,6 +46,9 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>()
         where T : class => SceneObject.GetComponentInParent<T>();
 
+    /// <summary>The last state passed to <see cref="OnActiveInHierarchyChanged"/>, so it is never told the same twice.</summary>
+    internal bool ActiveNotified { get; set; }
+
     /// <summary>Called by the scene object when it is activated or deactivated in the hierarchy.</summary>
     internal virtual void OnActiveInHierarchyChanged(bool active)
     {

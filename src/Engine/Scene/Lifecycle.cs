@@ -39,19 +39,22 @@ internal sealed class Lifecycle
             return;
         }
 
-        // Callbacks may add components or build more; those join the list and are handled in turn.
-        for (var i = 0; i < pendingCreate.Count; i++)
+        // Take the batch first: a created callback may build again (instantiate a template), and that inner
+        // build must handle only its own components, not run this batch's callbacks a second time.
+        while (pendingCreate.Count > 0)
         {
-            var component = pendingCreate[i];
-            if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy)
+            var batch = pendingCreate.ToArray();
+            pendingCreate.Clear();
+            foreach (var component in batch)
             {
-                continue;
+                if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                Create(component);
             }
-
-            Create(component);
         }
-
-        pendingCreate.Clear();
     }
 
     public void OnComponentAdded(Component component)
@@ -82,8 +85,20 @@ internal sealed class Lifecycle
         }
         else
         {
-            component.OnActiveInHierarchyChanged(true);
+            NotifyActive(component, true);
         }
+    }
+
+    /// <summary>Tells a plain component its object turned active or inactive, once per change.</summary>
+    private static void NotifyActive(Component component, bool active)
+    {
+        if (component.ActiveNotified == active)
+        {
+            return;
+        }
+
+        component.ActiveNotified = active;
+        component.OnActiveInHierarchyChanged(active);
     }
 
     private void Awaken(Behaviour behaviour)
@@ -135,7 +150,11 @@ internal sealed class Lifecycle
             {
                 if (!behaviour.Awoken)
                 {
-                    if (!IsBuilding)
+                    if (IsBuilding)
+                    {
+                        pendingCreate.Add(behaviour); // Woken with the rest of the build, which may not know it.
+                    }
+                    else
                     {
                         Awaken(behaviour);
                     }
@@ -147,7 +166,7 @@ internal sealed class Lifecycle
             }
             else
             {
-                component.OnActiveInHierarchyChanged(true);
+                NotifyActive(component, true);
             }
         }
     }
@@ -170,7 +189,7 @@ internal sealed class Lifecycle
             }
             else
             {
-                component.OnActiveInHierarchyChanged(false);
+                NotifyActive(component, false);
             }
         }
     }
@@ -389,7 +408,7 @@ internal sealed class Lifecycle
         }
         else if (component.SceneObject.ActiveInHierarchy)
         {
-            component.OnActiveInHierarchyChanged(false);
+            NotifyActive(component, false);
         }
 
         component.OnDetached();

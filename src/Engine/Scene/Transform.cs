@@ -184,7 +184,6 @@ public class Transform : Component
             }
         }
 
-        var wasActive = SceneObject.ActiveInHierarchy;
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
@@ -221,10 +220,9 @@ public class Transform : Component
 
         MarkDirty();
         OnParentChanged();
-        if (wasActive != SceneObject.ActiveInHierarchy)
-        {
-            SceneObject.PropagateActiveChange();
-        }
+
+        // The new parent may be active where the old one was not (or the reverse); this does nothing if both agree.
+        SceneObject.PropagateActiveChange();
     }
 
     /// <summary>Unlinks a destroyed object from its living parent without any world-space fix-up.</summary>

@@ -1,83 +1,356 @@
+using System.Globalization;
+using System.Text;
+
 namespace MiniHub.Engine;
 
-/// <summary>The key-value preferences of the game: integers, floats and texts, kept in a JSON file in the data directory.</summary>
+/// <summary>
+/// The key-value preferences of the game: integers, floats and texts, kept in a JSON file in the data directory.
+/// A save writes a temporary file, flushes it to disk, keeps the previous file as a backup and renames the new
+/// one over it, so a kill at any moment leaves a whole file behind. A corrupt file is set aside and logged; the
+/// backup, else the defaults, take its place. A file that could not be read at all is never overwritten.
+/// Game code calls it on the main thread; the state is kept under a lock since SDK stand-ins may read it from
+/// worker threads.
+/// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
 
-    private readonly Dictionary<string, object> values = [];
-    private bool dirty;
+    /// <summary>After a failed write the end-of-frame flush waits this long before trying again.</summary>
+    private const long RetryDelayMs = 1000;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly object gate = new();
+    private readonly object writeGate = new();
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private long version;
+    private long savedVersion;
+    private bool writeBlocked;
+    private bool blockReported;
+    private bool writeFailing;
+    private long retryAfterTick;
 
     public PreferencesStore(string filePath)
     {
         FilePath = filePath;
+        Load();
     }
 
     public string FilePath { get; }
 
-    public bool IsDirty => dirty;
+    public string BackupPath => FilePath + ".bak";
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public string TempPath => FilePath + ".tmp";
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-    public void SetInt(string key, int value) => Set(key, value);
-
-    public void SetFloat(string key, float value) => Set(key, value);
-
-    public void SetString(string key, string value) => Set(key, value);
-
-    public bool HasKey(string key) => values.ContainsKey(key);
-
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
-
-    public void DeleteAll()
+    public bool IsDirty
     {
-        values.Clear();
-        dirty = true;
-    }
-
-    public void Save() => dirty = false;
-
-    internal void FlushIfDirty()
-    {
-        if (dirty)
+        get
         {
-            Save();
+            lock (gate)
+            {
+                return version != savedVersion;
+            }
         }
     }
 
-    private void Set(string key, object value)
+    /// <summary>True when the file existed but could not be read; the store then never writes over it.</summary>
+    public bool IsWriteBlocked => writeBlocked;
+
+    public int GetInt(string key, int defaultValue = 0)
     {
-        values[key] = value;
-        dirty = true;
+        lock (gate)
+        {
+            return values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.IntValue : defaultValue;
+        }
     }
-}
 
-/// <summary>The running engine's preferences.</summary>
-public static class PlayerPrefs
-{
-    private static PreferencesStore Store => EngineRuntime.Current.Prefs;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+        {
+            return values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.FloatValue : defaultValue;
+        }
+    }
 
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+        {
+            return values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Text ? v.Text! : defaultValue;
+        }
+    }
 
-    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return values.ContainsKey(key);
+        }
+    }
 
-    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (values.Remove(key))
+            {
+                version++;
+            }
+        }
+    }
 
-    public static bool HasKey(string key) => Store.HasKey(key);
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            if (values.Count > 0)
+            {
+                values.Clear();
+                version++;
+            }
+        }
+    }
 
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    public void Save() => Write(force: true);
 
-    public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>The end-of-frame flush: like <see cref="Save"/>, but after a failed write it waits a moment before retrying.</summary>
+    internal void FlushIfDirty() => Write(force: false);
 
-    public static void Save() => Store.Save();
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && old.SameAs(value))
+            {
+                return;
+            }
+
+            values[key] = value;
+            version++;
+        }
+    }
+
+    private void Write(bool force)
+    {
+        lock (writeGate)
+        {
+            string text;
+            long snapshot;
+            lock (gate)
+            {
+                if (version == savedVersion)
+                {
+                    return;
+                }
+
+                if (writeBlocked)
+                {
+                    if (!blockReported)
+                    {
+                        blockReported = true;
+                        Log.Warning($"Preferences: changes are not saved this session: '{FilePath}' could not be read at start.");
+                    }
+
+                    return;
+                }
+
+                if (!force && writeFailing && Environment.TickCount64 < retryAfterTick)
+                {
+                    return;
+                }
+
+                snapshot = version;
+                text = PreferencesFormat.Write(values);
+            }
+
+            try
+            {
+                WriteFileAtomically(text);
+                lock (gate)
+                {
+                    savedVersion = snapshot;
+                }
+
+                if (writeFailing)
+                {
+                    writeFailing = false;
+                    Log.Info($"Preferences: saved to '{FilePath}' again.");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!writeFailing)
+                {
+                    Log.Error($"Preferences: cannot save '{FilePath}': {e.Message}. The changes are kept in memory and the save is retried.");
+                }
+
+                writeFailing = true;
+                retryAfterTick = Environment.TickCount64 + RetryDelayMs;
+                TryDelete(TempPath);
+            }
+        }
+    }
+
+    private void WriteFileAtomically(string text)
+    {
+        var directory = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var bytes = StrictUtf8.GetBytes(text);
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(FilePath))
+        {
+            // The old file becomes the backup and the new one takes its name; the file is never missing or partial.
+            File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(TempPath, FilePath, overwrite: true);
+        }
+    }
+
+    private void Load()
+    {
+        if (File.Exists(TempPath))
+        {
+            // A write that was cut short; the real file (or its backup) is still whole.
+            Log.Info($"Preferences: removing the unfinished save '{TempPath}'.");
+            TryDelete(TempPath);
+        }
+
+        var main = TryRead(FilePath, out var loaded);
+        if (main == ReadOutcome.Loaded)
+        {
+            Adopt(loaded!, dirty: false);
+            return;
+        }
+
+        if (main == ReadOutcome.Unreadable)
+        {
+            // Not corrupt, just out of reach: starting empty is fine, writing that emptiness over it is not.
+            writeBlocked = true;
+            Log.Error($"Preferences: '{FilePath}' cannot be read; running on defaults and leaving the file untouched.");
+            return;
+        }
+
+        var backup = TryRead(BackupPath, out var fromBackup);
+        if (backup == ReadOutcome.Loaded)
+        {
+            Log.Warning($"Preferences: restored from the backup '{BackupPath}'.");
+            Adopt(fromBackup!, dirty: true); // Put a whole file back under the real name at the next flush.
+        }
+        else if (main == ReadOutcome.Corrupt)
+        {
+            Log.Warning("Preferences: no usable backup; starting from defaults.");
+        }
+    }
+
+    private enum ReadOutcome
+    {
+        Missing,
+        Loaded,
+        Corrupt,
+        Unreadable,
+    }
+
+    private static ReadOutcome TryRead(string path, out Dictionary<string, PreferenceValue>? loaded)
+    {
+        loaded = null;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return ReadOutcome.Missing;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadOutcome.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: cannot read '{path}': {e.Message}");
+            return ReadOutcome.Unreadable;
+        }
+
+        try
+        {
+            var text = StrictUtf8.GetString(bytes);
+            if (text.Length > 0 && text[0] == '\uFEFF')
+            {
+                text = text[1..];
+            }
+
+            loaded = PreferencesFormat.Read(text);
+            return ReadOutcome.Loaded;
+        }
+        catch (Exception e) when (e is FormatException or DecoderFallbackException or ArgumentException)
+        {
+            SetAside(path, e.Message);
+            return ReadOutcome.Corrupt;
+        }
+    }
+
+    private static void SetAside(string path, string reason)
+    {
+        var aside = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            Log.Warning($"Preferences: '{path}' is corrupt ({reason}); moved it to '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: '{path}' is corrupt ({reason}) and could not be moved aside: {e.Message}");
+        }
+    }
+
+    private void Adopt(Dictionary<string, PreferenceValue> loaded, bool dirty)
+    {
+        lock (gate)
+        {
+            values.Clear();
+            foreach (var (key, value) in loaded)
+            {
+                values[key] = value;
+            }
+
+            savedVersion = version;
+            if (dirty)
+            {
+                version++;
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: cannot remove '{path}': {e.Message}");
+        }
+    }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using MiniHub.Engine;
 
-namespace MiniHub.Game;
+namespace MiniHub.Game.Showcase;
 
 /// <summary>
 /// A finished-looking game screen over a small lit scene: a top bar with money and medals, a title, a card with
@@ -18,9 +18,7 @@ public static class UiShowcase
     private static readonly Color BarColor = Color.FromBytes(24, 30, 60, 210);
     private static readonly Color Gold = Color.FromBytes(255, 215, 0);
 
-    public static void Register(EngineRuntime engine) => engine.Scenes.Register(SceneName, Build);
-
-    private static void Build()
+    public static void Build()
     {
         BuildWorld();
         var canvas = Canvas.Create("ShowcaseCanvas", referenceResolution: new Vector2(1080, 1920), match: 0.5f);

@@ -211,4 +211,131 @@ public sealed class LifecycleTests : IDisposable
 
         private void OnNative(string text) => Got = text;
     }
+
+    [Fact]
+    public void SetParent_UnderAnInactiveParent_DisablesTheChild_AndMovingOutEnablesItAgain()
+    {
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var mover = new SceneObject("mover");
+        mover.AddComponent<Recorder>();
+        host.RunFrame();
+        Events.Clear();
+
+        mover.Transform.SetParent(hidden.Transform);
+        Assert.False(mover.ActiveInHierarchy);
+        host.RunFrame();
+        Assert.Equal(["mover.disable"], Events);
+
+        Events.Clear();
+        mover.Transform.SetParent(null);
+        Assert.True(mover.ActiveInHierarchy);
+        host.RunFrame();
+        Assert.Equal(["mover.enable", "mover.update"], Events);
+    }
+
+    [Fact]
+    public void Instantiate_UnderAnInactiveParent_WakesNothingUntilTheParentIsActivated()
+    {
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+
+        var copy = new Template("pair", BuildPair).Instantiate(hidden.Transform);
+        host.RunFrame();
+        Assert.False(copy.ActiveInHierarchy);
+        Assert.Empty(Events);
+
+        hidden.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(
+            ["root.awake", "root.enable", "child.awake", "child.enable", "root.start", "child.start", "root.update", "child.update"],
+            Events);
+    }
+
+    [Fact]
+    public void ChildOnEnable_DeactivatingItsParent_LeavesTheWholeBranchInactive()
+    {
+        var parent = new SceneObject("parent");
+        parent.AddComponent<Recorder>();
+        parent.SetActive(false);
+        var first = new SceneObject("first");
+        first.Transform.SetParent(parent.Transform);
+        first.AddComponent<ParentHider>();
+        var second = new SceneObject("second");
+        second.Transform.SetParent(parent.Transform);
+        second.AddComponent<Recorder>();
+        Events.Clear();
+
+        parent.SetActive(true);
+        host.RunFrames(2);
+
+        Assert.False(parent.ActiveInHierarchy);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.False(second.ActiveInHierarchy);
+        Assert.Equal(["parent.enable", "first.awake", "first.enable", "first.disable", "parent.disable"], Events);
+    }
+
+    private sealed class ParentHider : Recorder
+    {
+        protected internal override void OnEnable()
+        {
+            base.OnEnable();
+            Transform.Parent!.SceneObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void ActivatingAnObjectInsideABuild_WakesBehavioursAddedWhileItWasInactive()
+    {
+        var waiting = new SceneObject("waiting");
+        waiting.SetActive(false);
+        waiting.AddComponent<Recorder>();
+        var opener = new Template("opener", () =>
+        {
+            waiting.SetActive(true);
+            return new SceneObject("opener");
+        });
+
+        opener.Instantiate();
+        host.RunFrame();
+        Assert.Equal(["waiting.awake", "waiting.enable", "waiting.start", "waiting.update"], Events);
+    }
+
+    [Fact]
+    public void TemplateInstantiatedFromAwake_CreatesEveryComponentOfTheOuterBuildOnce()
+    {
+        var inner = new Template("inner", () => new SceneObject("inner"));
+        var outer = new Template("outer", () =>
+        {
+            var obj = new SceneObject("outer");
+            obj.AddComponent<ActivationCounter>();
+            obj.AddComponent<SpawnsOnAwake>().Template = inner;
+            return obj;
+        });
+
+        var copy = outer.Instantiate();
+
+        Assert.Equal(1, copy.GetComponent<ActivationCounter>()!.Activations);
+        Assert.NotNull(SceneObject.Find("inner"));
+    }
+
+    private sealed class ActivationCounter : Component
+    {
+        public int Activations { get; private set; }
+
+        internal override void OnActiveInHierarchyChanged(bool active)
+        {
+            if (active)
+            {
+                Activations++;
+            }
+        }
+    }
+
+    private sealed class SpawnsOnAwake : Behaviour
+    {
+        public Template? Template { get; set; }
+
+        protected internal override void Awake() => Template?.Instantiate();
+    }
 }

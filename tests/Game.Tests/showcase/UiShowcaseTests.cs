@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Showcase;
 
 namespace MiniHub.Game.Tests.Showcase;
 

@@ -1,0 +1,69 @@
+using MiniHub.Engine;
+using Myapi;
+using zavari.sdk;
+
+namespace MiniHub.Game.Tests.Services;
+
+/// <summary>
+/// A fresh headless engine with the services' process-wide state forgotten and a device clock the test
+/// drives: every frame moves the clock by the frame step.
+/// </summary>
+public class ServicesTestHost : IDisposable
+{
+    public const long StartMillis = 1_700_000_000_000;
+
+    public ServicesTestHost(int? systemMemoryMb = null)
+    {
+        ResetStatics();
+        Host = new HeadlessHost(new EngineOptions { SystemMemoryMb = systemMemoryMb }) { FrameTime = 0.02f };
+        Host.Engine.Activate();
+        Clock = new ManualDeviceClock(StartMillis);
+        DeviceClock.Current = Clock;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ManualDeviceClock Clock { get; }
+
+    /// <summary>One frame, the device clock moving with it.</summary>
+    public void RunFrame()
+    {
+        Clock.Advance((long)MathF.Round(Host.FrameTime * 1000f));
+        Host.RunFrame();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling((seconds / Host.FrameTime) - 1e-4f));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        DeviceClock.Current = new SystemDeviceClock();
+        ResetStatics();
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ResetStatics()
+    {
+        PlayerPrefsBase.ClearInstance();
+        GameRes.ClearInstance();
+        MainThreadDispatcher.ClearInstance();
+        FIRhelper.ClearInstance();
+        AdjustHelper.ClearInstance();
+        AppsFlyerHelperScript.ClearInstance();
+        AnalyticCommonParam.ClearInstance();
+        LogEventApi.ClearInstance();
+        SDKManager.ClearInstance();
+        GameHelper.ClearInstance();
+        AdsHelper.ClearInstance();
+        AdsProcessCB.ClearInstance();
+        MyAdsOpen.ClearInstance();
+    }
+}

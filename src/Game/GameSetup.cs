@@ -13,6 +13,7 @@ public static class GameSetup
         engine.Scenes.Register(FirstScene, BuildShowcase);
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
         engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
+        engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
         return FirstScene;
     }
 

@@ -52,7 +52,7 @@ internal sealed unsafe class RaylibEffectTextures : IDisposable
         {
             fixed (Color32* pixels = texture.Pixels)
             {
-                var image = new Image
+                var image = new Raylib_cs.Image
                 {
                     Data = pixels,
                     Width = texture.Width,

@@ -1,0 +1,115 @@
+using Raylib_cs;
+
+namespace MiniHub.Engine.Desktop;
+
+/// <summary>
+/// GPU copies of engine textures for the UI: pixel textures are uploaded on first use and again when their version
+/// changes; file textures are loaded from disk once. A file that will not load draws as plain white, logged once.
+/// </summary>
+internal sealed class RaylibUiTextures : IDisposable
+{
+    private readonly Dictionary<Texture, Entry> loaded = new(ReferenceEqualityComparer.Instance);
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Failed;
+    }
+
+    /// <summary>The texture id to draw with; the default white texture when there is none.</summary>
+    public uint Get(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return Rlgl.GetTextureIdDefault();
+        }
+
+        if (!loaded.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry { Version = int.MinValue };
+            loaded[texture] = entry;
+        }
+
+        if (entry.Failed)
+        {
+            return Rlgl.GetTextureIdDefault();
+        }
+
+        if (entry.Version != texture.Version || entry.Gpu.Id == 0)
+        {
+            Upload(texture, entry);
+        }
+
+        return entry.Gpu.Id == 0 ? Rlgl.GetTextureIdDefault() : entry.Gpu.Id;
+    }
+
+    private static unsafe void Upload(Texture texture, Entry entry)
+    {
+        entry.Version = texture.Version;
+        if (texture.FilePath is { } path)
+        {
+            if (entry.Gpu.Id != 0)
+            {
+                return;
+            }
+
+            entry.Gpu = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+            if (entry.Gpu.Id == 0)
+            {
+                Log.Warning($"UI texture '{path}' did not load; drawing it plain.");
+                entry.Failed = true;
+                return;
+            }
+        }
+        else
+        {
+            if (texture.Width <= 0 || texture.Height <= 0 || texture.Pixels.Length < texture.Width * texture.Height)
+            {
+                entry.Failed = true;
+                return;
+            }
+
+            fixed (Color32* pixels = texture.Pixels)
+            {
+                if (entry.Gpu.Id != 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+                {
+                    Raylib.UpdateTexture(entry.Gpu, pixels);
+                }
+                else
+                {
+                    if (entry.Gpu.Id != 0)
+                    {
+                        Raylib.UnloadTexture(entry.Gpu);
+                    }
+
+                    var image = new Raylib_cs.Image
+                    {
+                        Data = pixels,
+                        Width = texture.Width,
+                        Height = texture.Height,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                    entry.Gpu = Raylib.LoadTextureFromImage(image);
+                }
+            }
+        }
+
+        Raylib.SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(entry.Gpu, TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in loaded.Values)
+        {
+            if (entry.Gpu.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Gpu);
+            }
+        }
+
+        loaded.Clear();
+    }
+}

@@ -28,6 +28,7 @@ internal sealed class AnimationPose
         stamp++;
         foreach (var channel in channels)
         {
+            channel.WasTouched = channel.Touched;
             channel.Final = channel.Rest;
             channel.Touched = false;
         }
@@ -95,7 +96,13 @@ internal sealed class AnimationPose
         {
             if (!channel.Touched)
             {
-                continue;
+                if (!channel.WasTouched)
+                {
+                    continue;
+                }
+
+                // No playing clip animates it any more: put it back to rest once, then leave it alone.
+                channel.Final = channel.Rest;
             }
 
             if (channel.Group is not null)
@@ -243,6 +250,8 @@ internal sealed class AnimationPose
         public float LayerWeight { get; set; }
 
         public bool Touched { get; set; }
+
+        public bool WasTouched { get; set; }
     }
 
     /// <summary>The nine animatable values of one transform, written as three vectors.</summary>

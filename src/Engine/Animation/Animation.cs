@@ -178,8 +178,9 @@ public sealed class Animation : Behaviour
         pose.BeginFrame();
         pose.BeginLayer();
         var any = false;
-        foreach (var state in states.ToArray())
+        for (var i = 0; i < states.Count; i++)
         {
+            var state = states[i];
             if (!state.Enabled)
             {
                 continue;

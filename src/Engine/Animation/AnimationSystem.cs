@@ -1,9 +1,13 @@
 namespace MiniHub.Engine;
 
-/// <summary>Advances animators and legacy clips once per frame.</summary>
+/// <summary>Advances animators and legacy clips once per frame, right after the tweens.</summary>
 public sealed class AnimationSystem
 {
     private readonly EngineRuntime runtime;
+    private readonly List<Animator> animators = [];
+    private readonly List<Animation> animations = [];
+    private bool updating;
+    private bool needsCompaction;
 
     internal AnimationSystem(EngineRuntime runtime)
     {
@@ -14,5 +18,78 @@ public sealed class AnimationSystem
 
     public void Update()
     {
+        var scaled = runtime.Time.DeltaTime;
+        var unscaled = runtime.Time.UnscaledDeltaTime;
+        updating = true;
+        try
+        {
+            // Events may add animators; those join at the end and play from the next frame.
+            var count = animators.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var animator = animators[i];
+                if (animator.Registered && animator.IsActiveAndEnabled)
+                {
+                    animator.Step(animator.UseUnscaledTime ? unscaled : scaled);
+                }
+            }
+
+            count = animations.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var animation = animations[i];
+                if (animation.Registered && animation.IsActiveAndEnabled)
+                {
+                    animation.Step(animation.UseUnscaledTime ? unscaled : scaled);
+                }
+            }
+        }
+        finally
+        {
+            updating = false;
+        }
+
+        if (needsCompaction)
+        {
+            animators.RemoveAll(a => !a.Registered);
+            animations.RemoveAll(a => !a.Registered);
+            needsCompaction = false;
+        }
+    }
+
+    internal void Register(Animator animator)
+    {
+        animator.Registered = true;
+        animators.Add(animator);
+    }
+
+    internal void Register(Animation animation)
+    {
+        animation.Registered = true;
+        animations.Add(animation);
+    }
+
+    internal void Unregister(Animator animator)
+    {
+        animator.Registered = false;
+        Remove(animators, animator);
+    }
+
+    internal void Unregister(Animation animation)
+    {
+        animation.Registered = false;
+        Remove(animations, animation);
+    }
+
+    private void Remove<T>(List<T> list, T item)
+    {
+        if (updating)
+        {
+            needsCompaction = true;
+        }
+        else
+        {
+            list.Remove(item);
+        }
     }
 }

@@ -25,6 +25,16 @@ public class AdsTestRig : ServicesTestHost
     /// <summary>Builds the scene and runs past the start-up loads, so both networks hold an ad.</summary>
     public void Build(bool withNet0 = true, bool withNet6 = true, bool settle = true, Action<AdsHelper>? configure = null)
     {
+        // The start-up counts a new calendar day on a fresh store; the ads tests start on a day already seen
+        // unless they stored another date.
+        if (!PlayerPrefs.HasKey("mem_year_4new"))
+        {
+            var today = Clock.LocalToday;
+            PlayerPrefs.SetInt("mem_day_4new", today.Day);
+            PlayerPrefs.SetInt("mem_month_4new", today.Month);
+            PlayerPrefs.SetInt("mem_year_4new", today.Year);
+        }
+
         new Template("ads", () =>
         {
             var root = new SceneObject("services");

@@ -126,7 +126,8 @@ public sealed class InterstitialPacingTests : AdsTestRig
     {
         PlayerPrefs.SetInt("mem_ads_count_showFull", 0);
         PlayerPrefs.SetInt("mem_ads_count_showGift", 0);
-        Build(configure: _ => Sdk.flagNewDay = true);
+        PlayerPrefs.SetInt("mem_year_4new", 2000);
+        Build();
         Assert.Equal(200, Ads.countFullShowOfDay);
         Assert.Equal(200, Ads.countGiftShowOfDay);
         Assert.Equal(200, PlayerPrefs.GetInt("mem_ads_count_showGift"));

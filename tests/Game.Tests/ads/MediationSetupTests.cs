@@ -65,7 +65,8 @@ public sealed class MediationSetupTests : AdsTestRig
     public void SpecialCondition_ChangesStepsAndSpacing_ForItsSessions()
     {
         PlayerPrefs.SetString("cf_special_data", "[{\"start\":3,\"end\":10,\"delta\":60000,\"full\":\"cir:0#re:6\"}]");
-        Build(configure: _ => Sdk.counSessionGame = 3);
+        PlayerPrefs.SetInt("mem_gl_count_play", 2);
+        Build();
         Assert.True(Ads.isApplySpec);
         Assert.Equal(60000, Ads.fullDeltalTimeCurr);
         Assert.Equal([0], Ads.listStepShowFullCircle.Select(a => a.adsType));

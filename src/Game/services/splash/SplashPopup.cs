@@ -1,0 +1,157 @@
+using System.Numerics;
+using MiniHub.Engine;
+
+namespace zavari.sdk;
+
+/// <summary>
+/// The splash popup template: a bright gradient over the whole portrait screen, the game's title in big
+/// friendly type among floating prizes, and a rounded progress bar with its percentage. Laid out for a
+/// 1080 x 1920 reference and stretched over its parent.
+/// </summary>
+public static class SplashPopup
+{
+    public const string Title = "MiniHub";
+
+    private static readonly Color Top = Color.FromBytes(255, 138, 101);
+    private static readonly Color Bottom = Color.FromBytes(118, 84, 238);
+    private static readonly Color Ink = Color.FromBytes(60, 30, 120);
+    private static readonly Color Gold = Color.FromBytes(255, 214, 64);
+
+    /// <summary>Creates the popup under <paramref name="parent"/> (a canvas of its own when none is given) and answers its bar.</summary>
+    public static SplashLoadingCtr Show(Transform? parent)
+    {
+        EnsureRegistered();
+        parent ??= Canvas.Create("CanvasLoading", sortingOrder: 100, referenceResolution: new Vector2(1080, 1920), match: 0.5f).Transform;
+        var template = Resources.Load(SDKManager.SplashPopupPath)!;
+        var popup = template.Instantiate(Vector3.Zero, Quaternion.Identity, parent);
+        return popup.GetComponent<SplashLoadingCtr>()!;
+    }
+
+    /// <summary>Registers the template under its resource path once per engine.</summary>
+    public static void EnsureRegistered()
+    {
+        if (!EngineRuntime.Current.Resources.HasTemplate(SDKManager.SplashPopupPath))
+        {
+            Resources.Register(SDKManager.SplashPopupPath, Build);
+        }
+    }
+
+    public static SceneObject Build()
+    {
+        var root = SceneObject.CreateWithTransform<RectTransform>("PopupSplashLoading");
+        var rootRect = (RectTransform)root.Transform;
+        rootRect.Stretch();
+
+        var backdrop = SplashUi.Image(rootRect, "Backdrop", ProceduralSprites.Gradient(Top, Bottom), Color.White);
+        backdrop.RectTransform.Stretch();
+        backdrop.RaycastTarget = true;
+
+        BuildGlows(rootRect);
+        BuildTitle(rootRect);
+        BuildFloaters(rootRect);
+        var ctr = root.AddComponent<SplashLoadingCtr>();
+        BuildBar(rootRect, ctr);
+        return root;
+    }
+
+    // Soft light circles that keep the gradient from looking flat.
+    private static void BuildGlows(RectTransform root)
+    {
+        (Vector2 Anchor, Vector2 Offset, float Size, float Alpha)[] glows =
+        [
+            (new Vector2(0f, 1f), new Vector2(80, -160), 720, 0.14f),
+            (new Vector2(1f, 0.62f), new Vector2(-40, 0), 560, 0.1f),
+            (new Vector2(0.1f, 0.18f), Vector2.Zero, 640, 0.08f),
+        ];
+        foreach (var glow in glows)
+        {
+            var image = SplashUi.Image(root, "Glow", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, glow.Alpha));
+            image.RectTransform.Place(glow.Anchor, glow.Offset, new Vector2(glow.Size, glow.Size));
+        }
+    }
+
+    private static void BuildTitle(RectTransform root)
+    {
+        var badge = SplashUi.Image(root, "TitleBadge", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, 0.18f));
+        badge.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(860, 860));
+        var ring = SplashUi.Image(badge.RectTransform, "Ring", ProceduralSprites.Ring(256, 6), new Color(1f, 1f, 1f, 0.35f));
+        ring.RectTransform.Stretch();
+
+        var title = SplashUi.Label(root, $"Mini<color=#FFD640>Hub</color>", 250, FontStyle.Bold, Color.White);
+        title.RectTransform.Place(new Vector2(0.5f, 0.62f), new Vector2(0, 30), new Vector2(1060, 320));
+        title.OutlineWidth = 10;
+        title.OutlineColor = Ink;
+        title.ShadowOffset = new Vector2(0, -18);
+        title.ShadowColor = new Color(0.15f, 0.05f, 0.3f, 0.45f);
+        title.SceneObject.AddComponent<SplashFloat>().Set(amplitude: 14f, speed: 1.6f, phase: 0f, wobble: 1.5f);
+
+        var tagline = SplashUi.Label(root, "So many games. One big hub!", 64, FontStyle.Bold, Color.White);
+        tagline.RectTransform.Place(new Vector2(0.5f, 0.62f), new Vector2(0, -190), new Vector2(1000, 100));
+        tagline.OutlineWidth = 4;
+        tagline.OutlineColor = new Color(Ink.R, Ink.G, Ink.B, 0.8f);
+    }
+
+    // Prizes drifting around the title: coins, medals, stars and a trophy.
+    private static void BuildFloaters(RectTransform root)
+    {
+        (IconKind Kind, Vector2 Offset, float Size, float Phase)[] floaters =
+        [
+            (IconKind.Coin, new Vector2(-360, 330), 150, 0.0f),
+            (IconKind.Star, new Vector2(350, 360), 170, 1.1f),
+            (IconKind.Medal, new Vector2(400, -260), 150, 2.3f),
+            (IconKind.Trophy, new Vector2(-380, -280), 170, 3.1f),
+            (IconKind.Heart, new Vector2(0, 470), 110, 4.0f),
+            (IconKind.Star, new Vector2(-130, -400), 90, 5.2f),
+            (IconKind.Coin, new Vector2(180, -420), 100, 0.7f),
+        ];
+        foreach (var f in floaters)
+        {
+            var icon = SplashUi.Image(root, f.Kind.ToString(), ProceduralSprites.Icon(f.Kind), Color.White);
+            icon.PreserveAspect = true;
+            icon.RectTransform.Place(new Vector2(0.5f, 0.62f), f.Offset, new Vector2(f.Size, f.Size));
+            icon.SceneObject.AddComponent<SplashFloat>().Set(amplitude: 22f, speed: 1.2f + f.Phase * 0.1f, phase: f.Phase, wobble: 10f);
+        }
+    }
+
+    private static void BuildBar(RectTransform root, SplashLoadingCtr ctr)
+    {
+        var loading = SplashUi.Label(root, "Loading...", 56, FontStyle.Bold, Color.White);
+        loading.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(800, 90));
+        loading.OutlineWidth = 3;
+        loading.OutlineColor = new Color(Ink.R, Ink.G, Ink.B, 0.7f);
+
+        var shadow = SplashUi.Image(root, "BarShadow", ProceduralSprites.SoftShadow(48, 20), new Color(0, 0, 0, 0.3f));
+        shadow.Type = ImageType.Sliced;
+        shadow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 350), new Vector2(880, 124));
+
+        var track = SplashUi.Image(root, "BarTrack", ProceduralSprites.RoundedRect(48), new Color(0.2f, 0.1f, 0.4f, 0.55f));
+        track.Type = ImageType.Sliced;
+        track.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(860, 96));
+        var rim = SplashUi.Image(track.RectTransform, "Rim", ProceduralSprites.RoundedRect(48, 5), new Color(1f, 1f, 1f, 0.85f));
+        rim.Type = ImageType.Sliced;
+        rim.RectTransform.Stretch();
+
+        var fill = SplashUi.Image(track.RectTransform, "Fill", SplashArt.Capsule(400, 36, Color.FromBytes(255, 236, 120), Color.FromBytes(255, 150, 40)), Color.White);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        fill.RectTransform.Span(Vector2.Zero, Vector2.One, left: 12, bottom: 12, right: 12, top: 12);
+
+        var shine = SplashUi.Image(fill.RectTransform, "Shine", ProceduralSprites.RoundedRect(12), new Color(1f, 1f, 1f, 0.45f));
+        shine.Type = ImageType.Sliced;
+        shine.RectTransform.Span(new Vector2(0, 0.55f), new Vector2(1, 0.85f), left: 20, right: 20);
+        shine.SceneObject.AddComponent<SplashShine>().Fill = fill;
+
+        var percent = SplashUi.Label(track.RectTransform, "0%", 54, FontStyle.Bold, Color.White);
+        percent.RectTransform.Stretch();
+        percent.OutlineWidth = 4;
+        percent.OutlineColor = Ink;
+
+        var hint = SplashUi.Label(root, "Tip: spin the wheel every 5 minutes for free prizes!", 40, FontStyle.Normal, new Color(1f, 1f, 1f, 0.9f));
+        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(1000, 80));
+
+        ctr.imgFill = fill;
+        ctr.txtFill = percent;
+    }
+}

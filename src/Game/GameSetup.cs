@@ -8,13 +8,17 @@ public static class GameSetup
 {
     public const string FirstScene = "FirstScene";
 
+    /// <summary>A lit scene of every primitive shape, a shadow, fog, a transparent box and world text (the window smoke test draws it).</summary>
+    public const string ShowcaseScene = "Showcase";
+
     public static string Register(EngineRuntime engine)
     {
         engine.Scenes.Register(FirstScene, BuildShowcase);
+        engine.Scenes.Register(ShowcaseScene, BuildShowcase);
         return FirstScene;
     }
 
-    // A small lit scene of primitives; the hub replaces it.
+    // The first scene until the hub takes its place.
     private static void BuildShowcase()
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -32,7 +36,7 @@ public static class GameSetup
         point.Color = new Color(1f, 0.6f, 0.3f);
         point.Intensity = 1.2f;
         point.Range = 5f;
-        lamp.Transform.Position = new Vector3(-1f, 1.5f, 1.5f);
+        lamp.Transform.Position = new Vector3(-0.9f, 1.6f, 1.6f);
 
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.75f, 0.85f, 0.97f);
@@ -43,16 +47,16 @@ public static class GameSetup
         ground.Material.Texture = Checker(new Color32(255, 255, 255), new Color32(226, 236, 222));
         ground.Material.TextureScale = new Vector2(50f, 50f);
 
-        Primitive("Box", PrimitiveType.Cube, new Vector3(-2.5f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.36f, 0.32f)).CastShadow = true;
+        Primitive("Box", PrimitiveType.Cube, new Vector3(-1.9f, 0.5f, 0.3f), Vector3.One, new Color(0.95f, 0.36f, 0.32f)).CastShadow = true;
         var ball = Primitive("Ball", PrimitiveType.Sphere, new Vector3(0f, 0.75f, 0f), new Vector3(1.5f), new Color(0.28f, 0.56f, 0.98f));
         ball.CastShadow = true;
         ball.SceneObject.AddComponent<Bobbing>();
-        Primitive("Pillar", PrimitiveType.Cylinder, new Vector3(2.5f, 1f, 0f), Vector3.One, new Color(1f, 0.8f, 0.28f)).CastShadow = true;
-        Primitive("Pill", PrimitiveType.Capsule, new Vector3(0.5f, 1f, 3f), Vector3.One, new Color(0.72f, 0.42f, 0.95f)).CastShadow = true;
-        Primitive("Cone", PrimitiveType.Cone, new Vector3(-2f, 0.75f, 3.5f), new Vector3(1.2f, 1.5f, 1.2f), new Color(1f, 0.58f, 0.2f)).CastShadow = true;
-        var glass = Primitive("Glass", PrimitiveType.Cube, new Vector3(2.2f, 0.6f, -2.2f), new Vector3(1.2f), new Color(0.55f, 0.9f, 1f, 0.45f));
+        Primitive("Pillar", PrimitiveType.Cylinder, new Vector3(1.9f, 1f, 0.5f), Vector3.One, new Color(1f, 0.8f, 0.28f)).CastShadow = true;
+        Primitive("Pill", PrimitiveType.Capsule, new Vector3(0.6f, 1f, 3.2f), Vector3.One, new Color(0.72f, 0.42f, 0.95f)).CastShadow = true;
+        Primitive("Cone", PrimitiveType.Cone, new Vector3(-1.6f, 0.75f, 3.4f), new Vector3(1.2f, 1.5f, 1.2f), new Color(1f, 0.58f, 0.2f)).CastShadow = true;
+        var glass = Primitive("Glass", PrimitiveType.Cube, new Vector3(1.1f, 0.6f, -3f), new Vector3(1.2f), new Color(0.55f, 0.9f, 1f, 0.45f));
         glass.SceneObject.AddComponent<Spinning>();
-        var gem = Primitive("Gem", PrimitiveType.Sphere, new Vector3(-1f, 1.5f, 1.5f), new Vector3(0.35f), new Color(1f, 0.75f, 0.4f));
+        var gem = Primitive("Gem", PrimitiveType.Sphere, new Vector3(-0.9f, 1.6f, 1.6f), new Vector3(0.35f), new Color(1f, 0.75f, 0.4f));
         gem.Material.Emission = new Color(0.9f, 0.5f, 0.2f);
 
         var title = new SceneObject("Title");

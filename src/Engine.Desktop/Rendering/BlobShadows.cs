@@ -35,7 +35,7 @@ internal sealed class BlobShadows : IDisposable
         }
     }
 
-    public void Draw(SceneDrawer drawer, Frustum frustum)
+    public void Draw(SceneDrawer drawer, Frustum frustum, Vector3 sunDirection)
     {
         if (casters.Count == 0)
         {
@@ -59,7 +59,10 @@ internal sealed class BlobShadows : IDisposable
             }
 
             radius *= 1f + height * 0.08f;
-            var centre = new Vector3(caster.Centre.X, groundY + Lift, caster.Centre.Z);
+
+            // Lean the blob away from the sun a little (by the height of the object's middle), so it reads as cast.
+            var lean = (caster.Centre.Y - groundY) * 0.35f / MathF.Max(-sunDirection.Y, 0.35f);
+            var centre = new Vector3(caster.Centre.X + sunDirection.X * lean, groundY + Lift, caster.Centre.Z + sunDirection.Z * lean);
             if (!frustum.Intersects(centre, radius))
             {
                 continue;

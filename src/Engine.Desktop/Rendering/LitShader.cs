@@ -114,7 +114,8 @@ internal sealed class LitShader : IDisposable
 
             vec3 halfway = normalize(toSun + toEye);
             float specular = pow(max(dot(n, halfway), 0.0), 40.0) * 0.22 * step(0.0, ndl);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = edge * edge * edge * 0.18;
 
             for (int i = 0; i < 4; i++)
             {

@@ -18,8 +18,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuTextureCache textures;
     private readonly TextTextureCache texts;
     private readonly BlobShadows shadows;
-    private readonly List<TransparentItem> transparent = [];
-    private readonly TransparentOrder order = new();
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> transparent = [];
+    private readonly NearestFirst nearestFirst = new();
+    private readonly FarthestFirst farthestFirst = new();
     private RlMaterial material;
     private RlMesh quad;
     private bool quadDrawable;
@@ -44,6 +46,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var eye = camera.Transform.Position;
         var mask = camera.CullingMask;
         var renderers = engine.RenderRegistry.Renderers;
+        opaque.Clear();
         transparent.Clear();
         shadows.BeginCamera();
 
@@ -72,23 +75,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
                     continue;
                 }
 
-                if (isTransparent)
-                {
-                    transparent.Add(new TransparentItem(renderer, gpu, world, Vector3.DistanceSquared(centre, eye)));
-                }
-                else
-                {
-                    DrawMesh(gpu, meshRenderer.Material, world);
-                }
+                var item = new DrawItem(renderer, gpu, world, Vector3.DistanceSquared(centre, eye));
+                (isTransparent ? transparent : opaque).Add(item);
             }
             else if (renderer is TextMesh text && !string.IsNullOrEmpty(text.Text))
             {
                 var position = text.Transform.Position;
                 if (frustum.Intersects(position, text.CharacterSize * MathF.Max(8f, text.Text.Length)))
                 {
-                    transparent.Add(new TransparentItem(renderer, default, default, Vector3.DistanceSquared(position, eye)));
+                    transparent.Add(new DrawItem(renderer, default, default, Vector3.DistanceSquared(position, eye)));
                 }
             }
+        }
+
+        // Nearest first, so the depth test rejects hidden pixels before they are shaded.
+        opaque.Sort(nearestFirst);
+        foreach (var item in opaque)
+        {
+            DrawMesh(item.Mesh, ((MeshRenderer)item.Renderer).Material, item.World);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -97,7 +101,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         shadows.Draw(this, frustum, lighting.SunDirection);
 
-        transparent.Sort(order);
+        transparent.Sort(farthestFirst);
         foreach (var item in transparent)
         {
             if (item.Renderer is TextMesh text)
@@ -225,10 +229,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         (byte)(Mathf.Clamp01(c.B) * 255f + 0.5f),
         (byte)(Mathf.Clamp01(c.A) * 255f + 0.5f));
 
-    private readonly record struct TransparentItem(Renderer Renderer, RlMesh Mesh, Matrix4x4 World, float DistanceSquared);
+    /// <summary>Something to draw, and how far it is from the eye (squared, for sorting).</summary>
+    private readonly record struct DrawItem(Renderer Renderer, RlMesh Mesh, Matrix4x4 World, float DistanceSquared);
 
-    private sealed class TransparentOrder : IComparer<TransparentItem>
+    private sealed class NearestFirst : IComparer<DrawItem>
     {
-        public int Compare(TransparentItem a, TransparentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        public int Compare(DrawItem a, DrawItem b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+    }
+
+    private sealed class FarthestFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

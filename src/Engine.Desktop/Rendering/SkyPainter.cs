@@ -22,7 +22,9 @@ internal sealed class SkyPainter : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        uniform mat4 inverseViewProjection;
+        uniform vec3 rayCentre;      // view ray through the viewport's centre (not normalised)
+        uniform vec3 rayRight;       // change of the ray from the centre to the right edge
+        uniform vec3 rayUp;          // change of the ray from the centre to the top edge
         uniform vec4 viewport;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -35,9 +37,7 @@ internal sealed class SkyPainter : IDisposable
         void main()
         {
             vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec4 near = inverseViewProjection * vec4(ndc, -1.0, 1.0);
-            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
+            vec3 dir = normalize(rayCentre + ndc.x * rayRight + ndc.y * rayUp);
 
             float up = dir.y;
             vec3 color = up >= 0.0
@@ -45,7 +45,10 @@ internal sealed class SkyPainter : IDisposable
                 : mix(skyHorizon, skyHorizon * 0.82, pow(clamp(-up, 0.0, 1.0), 0.6));
 
             float sun = max(dot(dir, -sunDirection), 0.0);
-            color += sunColor * (pow(sun, 420.0) * 0.9 + pow(sun, 12.0) * 0.12);
+            if (sun > 0.75)
+            {
+                color += sunColor * (pow(sun, 420.0) * 0.9 + pow(sun, 12.0) * 0.12);
+            }
 
             if (fog.x > 0.5)
             {
@@ -57,7 +60,9 @@ internal sealed class SkyPainter : IDisposable
         }
         """;
 
-    private readonly int inverseLoc;
+    private readonly int rayCentreLoc;
+    private readonly int rayRightLoc;
+    private readonly int rayUpLoc;
     private readonly int viewportLoc;
     private readonly int topLoc;
     private readonly int horizonLoc;
@@ -74,7 +79,9 @@ internal sealed class SkyPainter : IDisposable
             Log.Error("The sky shader did not compile; the sky is a flat colour.");
         }
 
-        inverseLoc = Raylib.GetShaderLocation(Shader, "inverseViewProjection");
+        rayCentreLoc = Raylib.GetShaderLocation(Shader, "rayCentre");
+        rayRightLoc = Raylib.GetShaderLocation(Shader, "rayRight");
+        rayUpLoc = Raylib.GetShaderLocation(Shader, "rayUp");
         viewportLoc = Raylib.GetShaderLocation(Shader, "viewport");
         topLoc = Raylib.GetShaderLocation(Shader, "skyTop");
         horizonLoc = Raylib.GetShaderLocation(Shader, "skyHorizon");
@@ -96,9 +103,13 @@ internal sealed class SkyPainter : IDisposable
             return;
         }
 
+        // A view ray (far point minus near point) is affine in the screen position, so three rays describe them all.
         Matrix4x4.Invert(camera.ViewProjection, out var inverse);
+        var centre = Ray(inverse, 0f, 0f);
         Raylib.BeginShaderMode(Shader);
-        Raylib.SetShaderValueMatrix(Shader, inverseLoc, Matrix4x4.Transpose(inverse));
+        Raylib.SetShaderValue(Shader, rayCentreLoc, centre, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, rayRightLoc, Ray(inverse, 1f, 0f) - centre, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, rayUpLoc, Ray(inverse, 0f, 1f) - centre, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, viewportLoc, new Vector4(viewportX, viewportY, viewportWidth, viewportHeight), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, topLoc, lighting.SkyTop, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, horizonLoc, lighting.SkyHorizon, ShaderUniformDataType.Vec3);
@@ -110,6 +121,15 @@ internal sealed class SkyPainter : IDisposable
         // The 2D projection spans the whole framebuffer and the viewport maps it onto the camera's rectangle.
         Raylib.DrawRectangle(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+    }
+
+    private static Vector3 Ray(Matrix4x4 inverseViewProjection, float x, float y) =>
+        Unproject(inverseViewProjection, x, y, 1f) - Unproject(inverseViewProjection, x, y, -1f);
+
+    private static Vector3 Unproject(Matrix4x4 inverseViewProjection, float x, float y, float z)
+    {
+        var v = Vector4.Transform(new Vector4(x, y, z, 1f), inverseViewProjection);
+        return new Vector3(v.X, v.Y, v.Z) / v.W;
     }
 
     public void Dispose()

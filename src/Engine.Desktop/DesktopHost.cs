@@ -53,7 +53,7 @@ public sealed class DesktopHost
         }
 
         var capturing = options.ScreenshotPath is not null;
-        var (width, height) = WindowSize(engine.ScreenState.Orientation);
+        var (width, height) = options.WindowSize ?? WindowSize(engine.ScreenState.Orientation);
         RaylibLog.Attach();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!capturing)
@@ -71,7 +71,7 @@ public sealed class DesktopHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 180);
-        if (!capturing)
+        if (!capturing && options.WindowSize is null)
         {
             FitToMonitor();
         }

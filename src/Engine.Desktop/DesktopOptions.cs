@@ -4,7 +4,8 @@ namespace MiniHub.Engine.Desktop;
 
 /// <summary>
 /// The host's command line: <c>--screenshot FILE --frames N</c> runs N frames, saves the window and exits;
-/// <c>--scene NAME</c> starts in another registered scene; <c>--landscape</c> starts in landscape.
+/// <c>--scene NAME</c> starts in another registered scene; <c>--landscape</c> starts in landscape;
+/// <c>--size WxH</c> opens the window at another size (the game letterboxes inside it).
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -18,6 +19,9 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
 
     public bool Landscape { get; init; }
+
+    /// <summary>The first window size, when not the default for the orientation.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Problems found while reading the arguments (unknown options, missing values).</summary>
     public IReadOnlyList<string> Problems { get; init; } = [];
@@ -59,6 +63,23 @@ public sealed record DesktopOptions
                     {
                         options = options with { Scene = scene };
                         i++;
+                    }
+
+                    break;
+                case "--size":
+                    if (Value(i) is { } size)
+                    {
+                        i++;
+                        var parts = size.Split('x', 'X');
+                        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+                            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && w >= 64 && h >= 64)
+                        {
+                            options = options with { WindowSize = (w, h) };
+                        }
+                        else
+                        {
+                            problems.Add($"--size wants WIDTHxHEIGHT of at least 64x64, not '{size}'.");
+                        }
                     }
 
                     break;

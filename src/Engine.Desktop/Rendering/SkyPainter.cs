@@ -93,7 +93,7 @@ internal sealed class SkyPainter : IDisposable
 
     private Shader Shader { get; }
 
-    /// <summary>Fills the current viewport (framebuffer pixels) with the sky; call with the 2D projection active.</summary>
+    /// <summary>Fills the current viewport (given in framebuffer pixels) with the sky.</summary>
     public void Paint(Camera camera, SceneLighting lighting, int viewportX, int viewportY, int viewportWidth, int viewportHeight)
     {
         if (!Raylib.IsShaderValid(Shader))
@@ -118,9 +118,15 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(Shader, fogLoc, lighting.Fog, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, fogColorLoc, lighting.FogColor, ShaderUniformDataType.Vec3);
 
-        // The 2D projection spans the whole framebuffer and the viewport maps it onto the camera's rectangle.
-        Raylib.DrawRectangle(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), Raylib_cs.Color.White);
+        // A unit square under a unit projection fills the viewport, whatever size the framebuffer has now.
+        var saved = Rlgl.GetMatrixProjection();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, 1, 1, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, 1, 1), Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.SetMatrixProjection(saved);
     }
 
     private static Vector3 Ray(Matrix4x4 inverseViewProjection, float x, float y) =>

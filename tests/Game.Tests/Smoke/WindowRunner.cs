@@ -14,7 +14,7 @@ public static class WindowRunner
     public static bool CanRun => FindOnPath("xvfb-run") is not null;
 
     /// <summary>The screenshot after <paramref name="frames"/> frames of <paramref name="scene"/> (the game's first scene when null).</summary>
-    public static PngImage Capture(string? scene = null, int frames = 30, bool landscape = false)
+    public static PngImage Capture(string? scene = null, int frames = 30, bool landscape = false, string? windowSize = null)
     {
         var work = Path.Combine(Path.GetTempPath(), "minihub-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -30,6 +30,11 @@ public static class WindowRunner
             if (landscape)
             {
                 args.Add("--landscape");
+            }
+
+            if (windowSize is not null)
+            {
+                args.AddRange(["--size", windowSize]);
             }
 
             var (exitCode, output) = Run(FindOnPath("xvfb-run")!, args, Path.Combine(work, "data"));

@@ -27,6 +27,22 @@ public sealed class WindowSmokeTests
     }
 
     [WindowFact]
+    public void WideWindow_LetterboxesThePortraitGame_WithBarsLeftAndRight()
+    {
+        var shot = WindowRunner.Capture(GameSetup.ShowcaseScene, frames: 5, windowSize: "900x600");
+
+        // 600 high at 9:16 is 338 wide, centred: 281 pixels of bar on each side.
+        Assert.Equal((900, 600), (shot.Width, shot.Height));
+        foreach (var y in new[] { 5, 300, 595 })
+        {
+            Assert.Equal((byte)0, Brightest(shot.GetPixel(270, y)));
+            Assert.Equal((byte)0, Brightest(shot.GetPixel(630, y)));
+            Assert.True(Brightest(shot.GetPixel(290, y)) > 60, $"No picture at (290, {y}).");
+            Assert.True(Brightest(shot.GetPixel(610, y)) > 60, $"No picture at (610, {y}).");
+        }
+    }
+
+    [WindowFact]
     public void Showcase_DrawsEachObjectWhereTheEnginesCameraProjectsIt()
     {
         var shot = WindowRunner.Capture(GameSetup.ShowcaseScene, frames: Frames);
@@ -55,6 +71,8 @@ public sealed class WindowSmokeTests
         var closest = ray.GetPoint(Vector3.Dot(centre - ray.Origin, ray.Direction));
         Assert.True(Vector3.Distance(closest, centre) < 0.1f, $"The ray misses the box centre by {Vector3.Distance(closest, centre)}.");
     }
+
+    private static byte Brightest((byte R, byte G, byte B, byte A) pixel) => Math.Max(pixel.R, Math.Max(pixel.G, pixel.B));
 
     private static (Vector2 Screen, (byte R, byte G, byte B, byte A) Colour) PixelOf(PngImage shot, Camera camera, string name)
     {

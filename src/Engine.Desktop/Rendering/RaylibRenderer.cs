@@ -116,8 +116,24 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         RestoreGameView();
-        Guard("screen UI", () => ui.DrawScreenCanvases(engine));
-        Guard("screen overlay", () => effects.DrawOverlay(engine));
+        try
+        {
+            ui.DrawScreenCanvases(engine);
+        }
+        catch (Exception e)
+        {
+            Report("screen UI", e);
+        }
+
+        try
+        {
+            effects.DrawOverlay(engine);
+        }
+        catch (Exception e)
+        {
+            Report("screen overlay", e);
+        }
+
         RestoreWindowView();
 
         meshes.EvictUnused(frame);
@@ -173,8 +189,24 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         drawer.Draw(engine, camera, lighting);
-        Guard("world effects", () => effects.DrawWorld(engine, camera));
-        Guard("world UI", () => ui.DrawWorldCanvases(engine, camera));
+        try
+        {
+            effects.DrawWorld(engine, camera);
+        }
+        catch (Exception e)
+        {
+            Report("world effects", e);
+        }
+
+        try
+        {
+            ui.DrawWorldCanvases(engine, camera);
+        }
+        catch (Exception e)
+        {
+            Report("world UI", e);
+        }
+
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -275,18 +307,13 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>A drawer that throws must not take the game down: log it (once per message) and go on.</summary>
-    private void Guard(string what, Action draw)
+    private void Report(string what, Exception e)
     {
-        try
+        // The batch may hold half a drawer's work under odd state; drop into a known state again.
+        Rlgl.DrawRenderBatchActive();
+        if (reportedFailures.Add(what + e.Message))
         {
-            draw();
-        }
-        catch (Exception e)
-        {
-            if (reportedFailures.Add(what + e.Message))
-            {
-                Log.Exception(e, $"Drawing the {what} failed");
-            }
+            Log.Exception(e, $"Drawing the {what} failed");
         }
     }
 

@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Platform;
 using Myapi;
 using zavari.sdk;
 
@@ -19,7 +20,14 @@ public class ServicesTestHost : IDisposable
         Host.Engine.Activate();
         Clock = new ManualDeviceClock(StartMillis);
         DeviceClock.Current = Clock;
+
+        // Remote configuration starts empty so that a test's stored settings stay in force; tests of the
+        // configuration fill it.
+        RemoteConfig = new InMemoryRemoteConfig();
+        PlatformServices.RemoteConfig = RemoteConfig;
     }
+
+    public InMemoryRemoteConfig RemoteConfig { get; }
 
     public HeadlessHost Host { get; }
 

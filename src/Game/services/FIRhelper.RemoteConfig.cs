@@ -193,7 +193,8 @@ public sealed partial class FIRhelper
             return false;
         }
 
-        ObjectAdsCf? from = null;
+        // New countries of the later passes start from "default" when the registry holds it.
+        var from = registry.GetValueOrDefault(AdsHelper.DefaultRegion);
         foreach (var (countries, value) in regions)
         {
             var settings = AsObject(value, countries);
@@ -298,7 +299,7 @@ public sealed partial class FIRhelper
             return false;
         }
 
-        ObjectAdsCf? from = null;
+        var from = registry.GetValueOrDefault(AdsHelper.DefaultRegion);
         foreach (var (countries, value) in regions)
         {
             var settings = AsObject(value, countries);

@@ -43,6 +43,13 @@ public class StartupBridge
     /// <summary>Calls <paramref name="onReady"/> when the remote configuration is ready (the splash may wait for it).</summary>
     public virtual void SubscribeConfigReady(Action onReady)
     {
+        void Once()
+        {
+            FIRhelper.CBGetconfig -= Once;
+            onReady();
+        }
+
+        FIRhelper.CBGetconfig += Once;
     }
 
     /// <summary>Asks the plug-in to show its first open-app ad now; true when one started.</summary>

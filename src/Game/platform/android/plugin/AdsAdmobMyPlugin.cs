@@ -37,7 +37,7 @@ public sealed class AdsAdmobMyPlugin : NativeInstance
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>The names of the commands received, in order.</summary>
+    /// <summary>The commands received, in order: the name, and ":" and the ad unit for those that carry one.</summary>
     public IReadOnlyList<string> Commands
     {
         get
@@ -57,7 +57,7 @@ public sealed class AdsAdmobMyPlugin : NativeInstance
     {
         lock (commands)
         {
-            commands.Add(method);
+            commands.Add(args.Length > 0 && args[0] is string unit ? method + ":" + unit : method);
         }
 
         switch (method)

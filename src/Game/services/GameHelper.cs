@@ -91,8 +91,8 @@ public sealed class GameHelper : Behaviour
         {
             Log.Info("darar: countryCode=" + code);
             PlayerPrefs.SetString("mem_countryCode", code);
-            // The analytics helper schedules its region check again when it has one.
-            FIRhelper.Instance?.SceneObject.SendMessage("checkcounty");
+            // Each country reply schedules the region check again.
+            FIRhelper.Instance?.checkcounty();
             AdsHelper.Instance?.configWithRegion();
         });
     }

@@ -8,16 +8,20 @@ public static class GameSetup
 {
     public const string FirstScene = "FirstScene";
 
+    /// <summary>The small lit scene of primitives the window first showed.</summary>
+    public const string BasicShowcase = "Showcase.Basic";
+
     public static string Register(EngineRuntime engine)
     {
-        engine.Scenes.Register(FirstScene, BuildShowcase);
+        engine.Scenes.Register(FirstScene, Hub.HubScene.Build);
+        engine.Scenes.Register(BasicShowcase, BuildShowcase);
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
         engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
         engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
         return FirstScene;
     }
 
-    // A small lit scene of primitives; the hub replaces it.
+    // A small lit scene of primitives.
     private static void BuildShowcase()
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };

@@ -31,6 +31,16 @@ public sealed class GameHelper : Behaviour
 
     public string? lastLink { get; private set; }
 
+    /// <summary>How many times the store's in-app review was asked for.</summary>
+    public int countRateAsked { get; private set; }
+
+    /// <summary>Asks for the store's in-app review.</summary>
+    public void rate()
+    {
+        countRateAsked++;
+        Log.Info("darar: app review");
+    }
+
     public void setFlagAdShowing() => countFlagAdShowing++;
 
     public void setRemoveAds4OpenAds(bool flag) => isRemoveAds4OpenAds = flag;

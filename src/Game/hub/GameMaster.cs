@@ -66,8 +66,7 @@ public sealed partial class GameMaster : Behaviour
                 return 1;
             }
 
-            var level = GameRes.GetLevel(Level_type.Normal);
-            return (int)Math.Floor((level - 1) / (double)n) + 1;
+            return ((NormalLevel - 1) / n) + 1;
         }
     }
 
@@ -82,10 +81,12 @@ public sealed partial class GameMaster : Behaviour
                 return -1;
             }
 
-            var level = GameRes.GetLevel(Level_type.Normal);
-            return (((level - 1) % n) + n) % n;
+            return (NormalLevel - 1) % n;
         }
     }
+
+    /// <summary>The shared Normal level, counted from 1 (a lower stored value counts as 1).</summary>
+    private static int NormalLevel => Math.Max(1, GameRes.GetLevel(Level_type.Normal));
 
     /// <summary>The running mini-game's object, or null when the holder is empty.</summary>
     public SceneObject? RunningGame =>

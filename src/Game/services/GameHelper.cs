@@ -106,7 +106,14 @@ public sealed class GameHelper : Behaviour
     }
 
     // ---- Store, links, review ----
-    public void rate() => appReview();
+    /// <summary>How many times the store's in-app review was asked for.</summary>
+    public int countRateAsked { get; private set; }
+
+    public void rate()
+    {
+        countRateAsked++;
+        appReview();
+    }
 
     public bool appReview()
     {

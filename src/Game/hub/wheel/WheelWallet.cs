@@ -1,21 +1,39 @@
-using MiniHub.Engine;
-
 namespace MiniHub.Game.Hub;
 
 /// <summary>
-/// Where the wheel reads and pays medals and money. The one place to point at the hub's wallet: until it
-/// is there, the counts live in the hub's preferences "my_medal" and "my_money".
+/// Where the wheel reads and pays medals and money: through the UI root's wallet (which counts its texts up)
+/// when it exists, else straight into the hub's preferences.
 /// </summary>
 public static class WheelWallet
 {
-    public const string KeyMedal = "my_medal";
-    public const string KeyMoney = "my_money";
+    public const string KeyMedal = PrefsUtils.KeyMedal;
+    public const string KeyMoney = PrefsUtils.KeyMoney;
 
-    public static int Medals => PlayerPrefs.GetInt(KeyMedal, 0);
+    public static int Medals => PrefsUtils.Medal;
 
-    public static int Money => PlayerPrefs.GetInt(KeyMoney, 0);
+    public static int Money => PrefsUtils.Money;
 
-    public static void AddMedal(int amount) => PlayerPrefs.SetInt(KeyMedal, Medals + amount);
+    public static void AddMedal(int amount)
+    {
+        if (MyUI.Instance is { } ui)
+        {
+            ui.AddMedal(amount);
+        }
+        else
+        {
+            PrefsUtils.Medal += amount;
+        }
+    }
 
-    public static void AddMoney(int amount) => PlayerPrefs.SetInt(KeyMoney, Money + amount);
+    public static void AddMoney(int amount)
+    {
+        if (MyUI.Instance is { } ui)
+        {
+            ui.AddMoney(amount);
+        }
+        else
+        {
+            PrefsUtils.Money += amount;
+        }
+    }
 }

@@ -9,9 +9,11 @@ namespace zavari.sdk;
 /// </summary>
 public static class SdkStartupObjects
 {
-    public static SDKManager Build(bool showSplash = true)
+    public static SDKManager Build(bool showSplash = true) => Attach(new SceneObject("SDKManager"), showSplash);
+
+    /// <summary>Adds the start-up manager, its loading canvas and the waiting overlay to an existing services object.</summary>
+    public static SDKManager Attach(SceneObject root, bool showSplash = true)
     {
-        var root = new SceneObject("SDKManager");
         var canvas = Canvas.Create("CanvasLoading", sortingOrder: 100, referenceResolution: new Vector2(1080, 1920), match: 0.5f);
         canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
 

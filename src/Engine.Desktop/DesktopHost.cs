@@ -1,6 +1,333 @@
+using System.Numerics;
+using Raylib_cs;
+
 namespace MiniHub.Engine.Desktop;
 
-/// <summary>Runs an engine in a window.</summary>
+/// <summary>
+/// Runs an engine in a Raylib window: portrait 540 x 960 (landscape when the game turns the screen), resizable
+/// and letterboxed so the game keeps its shape, drawn at the real pixel size of the game area. Mouse and
+/// keyboard feed the engine's input; closing the window or <see cref="Application.Quit"/> ends the run.
+/// </summary>
 public sealed class DesktopHost
 {
+    public const string Title = "MiniHub";
+    public const int ShortSide = 540;
+    public const int LongSide = 960;
+
+    private readonly EngineRuntime engine;
+    private readonly string firstScene;
+    private readonly bool[] keys = new bool[(int)KeyCode.Count];
+    private ScreenOrientation? pendingOrientation;
+    private bool focused = true;
+    private bool everFocused;
+    private bool minimised;
+    private int appliedFrameRate = int.MinValue;
+    private int renderFailures;
+
+    public DesktopHost(EngineRuntime engine, string firstScene)
+    {
+        this.engine = engine;
+        this.firstScene = firstScene;
+    }
+
+    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    public int Run(IReadOnlyList<string> args) => Run(DesktopOptions.Parse(args));
+
+    public int Run(DesktopOptions options)
+    {
+        foreach (var problem in options.Problems)
+        {
+            Log.Warning(problem);
+        }
+
+        var scene = options.Scene ?? firstScene;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Log.Error($"No scene is registered as '{scene}'; starting in '{firstScene}'.");
+            scene = firstScene;
+        }
+
+        if (options.Landscape)
+        {
+            engine.ScreenState.SetOrientation(ScreenOrientation.LandscapeLeft);
+        }
+
+        var capturing = options.ScreenshotPath is not null;
+        var (width, height) = options.WindowSize ?? WindowSize(engine.ScreenState.Orientation);
+        RaylibLog.Attach();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!capturing)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 180);
+        if (!capturing && options.WindowSize is null)
+        {
+            FitToMonitor();
+        }
+
+        engine.ScreenState.OrientationRequested += OnOrientationRequested;
+        RaylibAudioBackend.Attach(engine);
+        var renderer = new RaylibRenderer(engine.Application.AssetsDirectory);
+        var exitCode = 0;
+        try
+        {
+            UpdateArea(renderer);
+            engine.LoadFirstScene(scene);
+            exitCode = Loop(renderer, options);
+        }
+        finally
+        {
+            engine.ScreenState.OrientationRequested -= OnOrientationRequested;
+            engine.Shutdown();
+            RaylibAudioBackend.Detach(engine);
+            renderer.Dispose();
+            RaylibFonts.UnloadAll();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private int Loop(RaylibRenderer renderer, DesktopOptions options)
+    {
+        var capturing = options.ScreenshotPath is not null;
+        void Render()
+        {
+            try
+            {
+                renderer.Render(engine);
+            }
+            catch (Exception e)
+            {
+                // The frame goes on (destroys, scene loads, saving) even when drawing fails.
+                if (renderFailures++ < 5)
+                {
+                    Log.Exception(e, "Drawing the frame failed");
+                }
+            }
+        }
+
+        Action render = Render;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            ApplyOrientation();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var area = UpdateArea(renderer);
+            ReadInput(area);
+            if (!capturing)
+            {
+                TrackWindowState();
+            }
+
+            ApplyFrameRate(capturing);
+
+            // A capture steps at a steady 60 Hz so its picture does not depend on how fast the machine is.
+            var delta = capturing ? 1f / 60f : Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            engine.RunFrame(delta, render);
+            RaylibAudioBackend.Update(engine);
+            frames++;
+
+            var done = options.Frames is { } limit && frames >= limit;
+            var saved = true;
+            if (done && options.ScreenshotPath is { } path)
+            {
+                Rlgl.DrawRenderBatchActive();
+                saved = SaveScreenshot(path);
+            }
+
+            Raylib.EndDrawing();
+            if (done)
+            {
+                return saved && renderFailures == 0 ? 0 : 1;
+            }
+
+            if (engine.Application.QuitRequested)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    private static (int Width, int Height) WindowSize(ScreenOrientation orientation) =>
+        orientation == ScreenOrientation.LandscapeLeft ? (LongSide, ShortSide) : (ShortSide, LongSide);
+
+    /// <summary>Shrinks the first window to fit a small monitor, keeping its shape.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth - 40 && height <= monitorHeight - 80))
+        {
+            return;
+        }
+
+        var scale = MathF.Min((monitorWidth - 40f) / width, (monitorHeight - 80f) / height);
+        Raylib.SetWindowSize(Math.Max(180, (int)(width * scale)), Math.Max(180, (int)(height * scale)));
+    }
+
+    private void OnOrientationRequested(ScreenOrientation orientation) => pendingOrientation = orientation;
+
+    /// <summary>Turns the window to the shape the game asked for (a full-screen window only letterboxes anew).</summary>
+    private void ApplyOrientation()
+    {
+        if (pendingOrientation is not { } orientation)
+        {
+            return;
+        }
+
+        pendingOrientation = null;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.MaximizedWindow))
+        {
+            return;
+        }
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var landscape = orientation == ScreenOrientation.LandscapeLeft;
+        if (landscape != width > height && width != height)
+        {
+            Raylib.SetWindowSize(height, width);
+        }
+    }
+
+    private Rectangle UpdateArea(RaylibRenderer renderer)
+    {
+        var (aspectWidth, aspectHeight) = WindowSize(engine.ScreenState.Orientation);
+        var (x, y, w, h) = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), aspectWidth, aspectHeight);
+        var area = new Rectangle(x, y, w, h);
+        renderer.Area = area;
+        engine.ScreenState.SetSize(w, h);
+        return area;
+    }
+
+    private void ReadInput(Rectangle area)
+    {
+        var input = engine.Input;
+        var mouse = Raylib.GetMousePosition();
+
+        // Game-area pixels with the origin at the bottom left.
+        input.SetMousePosition(new Vector2(mouse.X - area.X, area.Y + area.Height - mouse.Y));
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            input.AddScroll(wheel);
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+            {
+                input.AddTypedChar((char)c);
+            }
+            else if (c <= 0x10FFFF)
+            {
+                foreach (var unit in char.ConvertFromUtf32(c))
+                {
+                    input.AddTypedChar(unit);
+                }
+            }
+        }
+
+        // Text fields read backspace and return from the typed text, as on a phone keyboard.
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            input.AddTypedChar('\b');
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            input.AddTypedChar('\n');
+        }
+
+        Array.Clear(keys);
+        foreach (var (code, key) in KeyMap.Keys)
+        {
+            keys[(int)code] |= Raylib.IsKeyDown(key);
+        }
+
+        for (var code = 1; code < keys.Length; code++)
+        {
+            input.SetKey((KeyCode)code, keys[code]);
+        }
+    }
+
+    private void TrackWindowState()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        everFocused |= nowFocused;
+
+        // A window that never had focus (a virtual display without a window manager) is not "losing" it.
+        if (everFocused && nowFocused != focused)
+        {
+            focused = nowFocused;
+            engine.SetFocused(nowFocused);
+        }
+
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            engine.SetPaused(nowMinimised);
+        }
+    }
+
+    private void ApplyFrameRate(bool capturing)
+    {
+        var rate = capturing ? 0 : Math.Max(0, engine.Application.TargetFrameRate);
+        if (rate != appliedFrameRate)
+        {
+            appliedFrameRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            Log.Info($"Screenshot saved to {full}");
+        }
+        else
+        {
+            Log.Error($"The screenshot could not be written to {full}.");
+        }
+
+        return ok;
+    }
 }

@@ -8,40 +8,70 @@ public static class GameSetup
 {
     public const string FirstScene = "FirstScene";
 
+    /// <summary>A lit scene of every primitive shape, a shadow, fog, a transparent box and world text (the window smoke test draws it).</summary>
+    public const string ShowcaseScene = "Showcase";
+
     public static string Register(EngineRuntime engine)
     {
         engine.Scenes.Register(FirstScene, BuildShowcase);
+        engine.Scenes.Register(ShowcaseScene, BuildShowcase);
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
         engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
         engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
         return FirstScene;
     }
 
-    // A small lit scene of primitives; the hub replaces it.
+    // The first scene until the hub takes its place.
     private static void BuildShowcase()
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0f, 4f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        camera.Transform.Position = new Vector3(0f, 5f, -10f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 1f));
 
         var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>();
+        sun.AddComponent<Light>().Intensity = 0.95f;
         sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
 
-        RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 15f;
-        RenderSettings.FogEndDistance = 60f;
+        var lamp = new SceneObject("Lamp");
+        var point = lamp.AddComponent<Light>();
+        point.Type = LightType.Point;
+        point.Color = new Color(1f, 0.6f, 0.3f);
+        point.Intensity = 1.2f;
+        point.Range = 5f;
+        lamp.Transform.Position = new Vector3(-0.9f, 1.6f, 1.6f);
 
-        Primitive("Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 0f), new Vector3(20f, 1f, 20f), new Color(0.45f, 0.7f, 0.4f));
-        Primitive("Box", PrimitiveType.Cube, new Vector3(-2.5f, 0.5f, 0f), Vector3.One, new Color(0.9f, 0.35f, 0.3f));
-        Primitive("Ball", PrimitiveType.Sphere, new Vector3(0f, 0.75f, 0f), new Vector3(1.5f), new Color(0.3f, 0.55f, 0.95f));
-        Primitive("Pillar", PrimitiveType.Cylinder, new Vector3(2.5f, 1f, 0f), new Vector3(1f, 2f, 1f), new Color(0.95f, 0.8f, 0.3f));
-        Primitive("Pill", PrimitiveType.Capsule, new Vector3(0f, 1f, 3f), new Vector3(1f, 2f, 1f), new Color(0.7f, 0.4f, 0.9f));
-        Primitive("Cone", PrimitiveType.Cone, new Vector3(-2f, 0.75f, 3.5f), new Vector3(1.2f, 1.5f, 1.2f), new Color(0.95f, 0.55f, 0.2f));
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.75f, 0.85f, 0.97f);
+        RenderSettings.FogStartDistance = 18f;
+        RenderSettings.FogEndDistance = 70f;
+
+        var ground = Primitive("Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(200f, 1f, 200f), new Color(0.42f, 0.74f, 0.38f));
+        ground.Material.Texture = Checker(new Color32(255, 255, 255), new Color32(226, 236, 222));
+        ground.Material.TextureScale = new Vector2(50f, 50f);
+
+        Primitive("Box", PrimitiveType.Cube, new Vector3(-1.9f, 0.5f, 0.3f), Vector3.One, new Color(0.95f, 0.36f, 0.32f)).CastShadow = true;
+        var ball = Primitive("Ball", PrimitiveType.Sphere, new Vector3(0f, 0.75f, 0f), new Vector3(1.5f), new Color(0.28f, 0.56f, 0.98f));
+        ball.CastShadow = true;
+        ball.SceneObject.AddComponent<Bobbing>();
+        Primitive("Pillar", PrimitiveType.Cylinder, new Vector3(1.9f, 1f, 0.5f), Vector3.One, new Color(1f, 0.8f, 0.28f)).CastShadow = true;
+        Primitive("Pill", PrimitiveType.Capsule, new Vector3(0.6f, 1f, 3.2f), Vector3.One, new Color(0.72f, 0.42f, 0.95f)).CastShadow = true;
+        Primitive("Cone", PrimitiveType.Cone, new Vector3(-1.6f, 0.75f, 3.4f), new Vector3(1.2f, 1.5f, 1.2f), new Color(1f, 0.58f, 0.2f)).CastShadow = true;
+        var glass = Primitive("Glass", PrimitiveType.Cube, new Vector3(1.1f, 0.6f, -3f), new Vector3(1.2f), new Color(0.55f, 0.9f, 1f, 0.45f));
+        glass.SceneObject.AddComponent<Spinning>();
+        var gem = Primitive("Gem", PrimitiveType.Sphere, new Vector3(-0.9f, 1.6f, 1.6f), new Vector3(0.35f), new Color(1f, 0.75f, 0.4f));
+        gem.Material.Emission = new Color(0.9f, 0.5f, 0.2f);
+
+        var title = new SceneObject("Title");
+        var text = title.AddComponent<TextMesh>();
+        text.Text = "MiniHub";
+        text.CharacterSize = 0.8f;
+        text.Color = new Color(1f, 1f, 1f);
+        text.Billboard = true;
+        title.Transform.Position = new Vector3(0f, 3.2f, 1f);
     }
 
-    private static void Primitive(string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color)
+    private static MeshRenderer Primitive(string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color)
     {
         var obj = new SceneObject(name);
         var renderer = obj.AddComponent<MeshRenderer>();
@@ -49,5 +79,36 @@ public static class GameSetup
         renderer.Material = new Material(color);
         obj.Transform.Position = position;
         obj.Transform.LocalScale = scale;
+        return renderer;
+    }
+
+    private static Texture Checker(Color32 a, Color32 b)
+    {
+        const int size = 16;
+        var texture = new Texture(size, size) { Name = "Checker" };
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                texture.SetPixel(x, y, (x < size / 2) == (y < size / 2) ? a : b);
+            }
+        }
+
+        return texture;
+    }
+
+    private sealed class Bobbing : Behaviour
+    {
+        private Vector3 start;
+
+        protected override void Start() => start = Transform.Position;
+
+        protected override void Update() =>
+            Transform.Position = start + new Vector3(0f, 0.25f + 0.25f * MathF.Sin(Time.GameTime * 2f), 0f);
+    }
+
+    private sealed class Spinning : Behaviour
+    {
+        protected override void Update() => Transform.Rotate(new Vector3(0f, 40f * Time.DeltaTime, 0f));
     }
 }

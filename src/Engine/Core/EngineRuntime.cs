@@ -80,6 +80,9 @@ public sealed class EngineRuntime : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Set once the quit callbacks ran; a host that shuts down and then disposes raises them once.</summary>
+    public bool IsShutDown { get; private set; }
+
     public void Activate() => current = this;
 
     public void Post(Action action) => posted.Add(action);
@@ -163,11 +166,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Raises the quit callback and saves the preferences. Called by the host when the app ends.</summary>
     public void Shutdown()
     {
-        if (IsDisposed)
+        if (IsDisposed || IsShutDown)
         {
             return;
         }
 
+        IsShutDown = true;
         Activate();
         Lifecycle.Broadcast(b => b.OnApplicationQuit(), "OnApplicationQuit");
         Prefs.Save();

@@ -37,6 +37,9 @@ public sealed class LogEventApi
         Note($"logAd {typeLog} {where}");
     }
 
+    /// <summary>Hands a named event with its JSON text to the backend log.</summary>
+    public void LogEvent(string eventName, string jsonData) => Note($"{eventName} {jsonData}");
+
     private void Note(string text)
     {
         calls.Add(text);

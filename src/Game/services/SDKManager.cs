@@ -26,6 +26,12 @@ public sealed class SDKManager : Behaviour
     /// <summary>Device time in minutes when the server time was fetched.</summary>
     public long timeWhenGetOnline { get; set; }
 
+    /// <summary>The media source of the install, from the attribution service's conversion data.</summary>
+    public MediaSourceType mediaType { get; set; } = MediaSourceType.UnKnown;
+
+    /// <summary>The campaign of the install, from the attribution service's conversion data.</summary>
+    public string mediaCampain { get; set; } = "";
+
     /// <summary>Whether the waiting overlay before a full-screen ad is up.</summary>
     public bool isWaitShowFullVisible { get; private set; }
 

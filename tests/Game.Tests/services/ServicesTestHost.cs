@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Platform;
 using Myapi;
 using zavari.sdk;
 
@@ -12,6 +13,8 @@ public class ServicesTestHost : IDisposable
 {
     public const long StartMillis = 1_700_000_000_000;
 
+    private readonly List<Action<LogLevel, string>> sinks = [];
+
     public ServicesTestHost(int? systemMemoryMb = null)
     {
         ResetStatics();
@@ -19,6 +22,37 @@ public class ServicesTestHost : IDisposable
         Host.Engine.Activate();
         Clock = new ManualDeviceClock(StartMillis);
         DeviceClock.Current = Clock;
+
+        // Remote configuration starts empty so that a test's stored settings stay in force; tests of the
+        // configuration fill it.
+        RemoteConfig = new InMemoryRemoteConfig();
+        PlatformServices.RemoteConfig = RemoteConfig;
+
+        // The analytics service answers its dependency check only when a test says so.
+        Analytics = new RecordingAnalytics();
+        PlatformServices.Analytics = Analytics;
+        PlatformServices.EngineAnalytics = Analytics;
+    }
+
+    public InMemoryRemoteConfig RemoteConfig { get; }
+
+    public RecordingAnalytics Analytics { get; }
+
+    /// <summary>Log lines written while the test runs.</summary>
+    public List<string> CaptureLog()
+    {
+        var lines = new List<string>();
+        void Sink(LogLevel level, string message)
+        {
+            lock (lines)
+            {
+                lines.Add(message);
+            }
+        }
+
+        Log.AddSink(Sink);
+        sinks.Add(Sink);
+        return lines;
     }
 
     public HeadlessHost Host { get; }
@@ -44,6 +78,11 @@ public class ServicesTestHost : IDisposable
 
     public void Dispose()
     {
+        foreach (var sink in sinks)
+        {
+            Log.RemoveSink(sink);
+        }
+
         Host.Dispose();
         DeviceClock.Current = new SystemDeviceClock();
         ResetStatics();

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Numerics;
+using MiniHub.Engine;
+using MiniHub.Engine.Desktop;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace MiniHub.Bench;
+
+/// <summary>
+/// The baseline: the scene's meshes as plain arrays, turned and bobbed with plain maths and drawn with DrawMesh
+/// and a minimal lit shader: what a hand-written Raylib program would do for the same picture.
+/// </summary>
+internal static unsafe class BareLoop
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 normal;
+        void main()
+        {
+            normal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 normal;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 toSun = normalize(vec3(0.32, 0.77, -0.56));
+            float light = 0.45 + 0.65 * max(dot(normalize(normal), toSun), 0.0);
+            finalColor = vec4(colDiffuse.rgb * light, 1.0);
+        }
+        """;
+
+    public static FrameStats Run(EngineRuntime engine, int frames)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("The bench scene has no camera.");
+        var view = Matrix4x4.Transpose(camera.ViewMatrix);
+        var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
+
+        var uploaded = new Dictionary<Engine.Mesh, RlMesh>();
+        var items = new List<Item>();
+        foreach (var renderer in engine.RenderRegistry.Renderers)
+        {
+            if (renderer is MeshRenderer { Mesh: { } mesh } meshRenderer)
+            {
+                if (!uploaded.TryGetValue(mesh, out var gpu))
+                {
+                    gpu = GpuMeshCache.UploadMesh(mesh, out _);
+                    uploaded[mesh] = gpu;
+                }
+
+                var t = renderer.Transform;
+                var moving = renderer.SceneObject.GetComponent<SpinAndBob>();
+                items.Add(new Item(gpu, ToRaylib(meshRenderer.Material.Color), t.Position, t.LocalScale, moving?.Speed ?? 0f, moving?.Phase ?? 0f, moving is not null));
+            }
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        var array = items.ToArray();
+        var angles = new float[array.Length];
+        var times = new List<double>(frames);
+        var clock = new Stopwatch();
+        var time = 0f;
+        var screenProjection = Rlgl.GetMatrixProjection();
+        try
+        {
+            for (var i = -60; i < frames; i++)
+            {
+                clock.Restart();
+                time += 1f / 60f;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(150, 190, 240, 255));
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(projection);
+                Rlgl.SetMatrixModelView(view);
+                Rlgl.EnableDepthTest();
+                Rlgl.SetCullFace(0);
+                for (var k = 0; k < array.Length; k++)
+                {
+                    ref var item = ref array[k];
+                    var position = item.Position;
+                    if (item.Moves)
+                    {
+                        angles[k] += item.Speed / 60f;
+                        position.Y += 0.3f * MathF.Sin(time * 2f + item.Phase);
+                    }
+
+                    var world = Matrix4x4.CreateScale(item.Scale) * Matrix4x4.CreateRotationY(angles[k] * (MathF.PI / 180f)) * Matrix4x4.CreateTranslation(position);
+                    material.Maps[0].Color = item.Colour;
+                    Raylib.DrawMesh(item.Mesh, material, Matrix4x4.Transpose(world));
+                }
+
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetCullFace(1);
+                Rlgl.DisableDepthTest();
+                Rlgl.SetMatrixProjection(screenProjection);
+                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+                Raylib.EndDrawing();
+                if (i >= 0)
+                {
+                    times.Add(clock.Elapsed.TotalMilliseconds);
+                }
+            }
+        }
+        finally
+        {
+            material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            Raylib.UnloadMaterial(material);
+            Raylib.UnloadShader(shader);
+            foreach (var gpu in uploaded.Values)
+            {
+                GpuMeshCache.UnloadMesh(gpu);
+            }
+        }
+
+        return FrameStats.From(times);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Engine.Color c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)255);
+
+    private record struct Item(RlMesh Mesh, Raylib_cs.Color Colour, Vector3 Position, Vector3 Scale, float Speed, float Phase, bool Moves);
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using MiniHub.Engine;
+
+namespace MiniHub.Bench;
+
+/// <summary>Times the engine's frame without a window: update, routines, physics, tweens; nothing drawn.</summary>
+public static class HeadlessBench
+{
+    public static FrameStats Run(IBenchScene scene, int count, int frames)
+    {
+        using var engine = BenchEngine.Create();
+        scene.Build(engine, count);
+        for (var i = 0; i < 60; i++)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+
+        var times = new List<double>(frames);
+        var clock = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            engine.RunFrame(1f / 60f);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+
+        return FrameStats.From(times);
+    }
+}
+
+/// <summary>An engine with a throw-away data directory, so benchmarks never touch a player's saves.</summary>
+public static class BenchEngine
+{
+    public static EngineRuntime Create(int width = 540, int height = 960)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "minihub-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(data);
+        Log.WriteToConsole = false;
+        return new EngineRuntime(new EngineOptions
+        {
+            DataDirectory = data,
+            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            ScreenWidth = width,
+            ScreenHeight = height,
+        });
+    }
+}

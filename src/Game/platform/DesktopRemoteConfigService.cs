@@ -1,0 +1,121 @@
+using System.Text.Json;
+using MiniHub.Engine;
+using zavari.sdk;
+
+namespace MiniHub.Game.Platform;
+
+/// <summary>
+/// The desktop remote configuration: a fetch reads "remote-config.json" in the data directory, else the
+/// defaults asset. The file is one JSON object; a text member is taken as it stands, any other member as
+/// its JSON text. A file that does not read as such an object is a failed fetch (logged) and changes nothing.
+/// </summary>
+public sealed class DesktopRemoteConfigService : IRemoteConfigService
+{
+    public const string FileName = "remote-config.json";
+    public const string DefaultsAsset = "settings/remote-config-defaults";
+
+    private readonly string dataDirectory;
+    private Dictionary<string, string>? fetched;
+    private Dictionary<string, string> active = new(StringComparer.Ordinal);
+
+    public DesktopRemoteConfigService(string dataDirectory)
+    {
+        this.dataDirectory = dataDirectory;
+    }
+
+    public bool IsAvailable => true;
+
+    public string FilePath => Path.Combine(dataDirectory, FileName);
+
+    public void Fetch(TimeSpan cacheAge, Action<FetchResult> onDone)
+    {
+        ArgumentNullException.ThrowIfNull(onDone);
+        var (text, source) = ReadSource();
+        if (text is null)
+        {
+            Log.Error("darar: remote config has no source to read");
+            onDone(new FetchResult(FetchOutcome.Failure, 0, 0, "no source"));
+            return;
+        }
+
+        try
+        {
+            fetched = ReadValues(text);
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"darar: remote config '{source}' is not valid: {e.Message}");
+            onDone(new FetchResult(FetchOutcome.Failure, 0, 0, e.Message));
+            return;
+        }
+
+        Log.Info($"darar: remote config fetched {fetched.Count} keys from '{source}'");
+        onDone(new FetchResult(FetchOutcome.Success, DeviceClock.NowMs, 0, null));
+    }
+
+    public void Activate(Action<bool> onDone)
+    {
+        ArgumentNullException.ThrowIfNull(onDone);
+        var changed = fetched is not null;
+        if (fetched is not null)
+        {
+            active = fetched;
+            fetched = null;
+        }
+
+        onDone(changed);
+    }
+
+    public string? GetValue(string key) => active.TryGetValue(key, out var value) ? value : null;
+
+    /// <summary>Reads the configuration object: texts as they stand, other members as their JSON text.</summary>
+    public static Dictionary<string, string> ReadValues(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("the configuration is not a JSON object");
+            }
+
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                values[member.Name] = member.Value.ValueKind == JsonValueKind.String
+                    ? member.Value.GetString() ?? ""
+                    : member.Value.GetRawText();
+            }
+
+            return values;
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException(e.Message, e);
+        }
+    }
+
+    private (string? Text, string Source) ReadSource()
+    {
+        var path = FilePath;
+        if (File.Exists(path))
+        {
+            try
+            {
+                return (File.ReadAllText(path), path);
+            }
+            catch (IOException e)
+            {
+                Log.Error($"darar: cannot read '{path}': {e.Message}");
+                return (null, path);
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                Log.Error($"darar: cannot read '{path}': {e.Message}");
+                return (null, path);
+            }
+        }
+
+        return (Resources.LoadText(DefaultsAsset), DefaultsAsset);
+    }
+}

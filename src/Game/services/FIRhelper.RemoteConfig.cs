@@ -1,0 +1,357 @@
+using MiniHub.Engine;
+using static zavari.sdk.RemoteValues;
+
+namespace zavari.sdk;
+
+/// <summary>
+/// The parse of remote configuration: the ads configuration per country, ad unit ids and floors, then the
+/// promotion, update, open-ad, more-games, game and in-game settings. One error guard covers the whole
+/// parse: the first error is logged as "darar: ex=" and ends it, and the config-ready event is not raised.
+/// </summary>
+public sealed partial class FIRhelper
+{
+    private static readonly Dictionary<string, Action<ObjectAdsCf, object?>> AdsSettings = new(StringComparer.Ordinal)
+    {
+        ["maskAdsStatus"] = (c, v) => c.maskAdsStatus = AsInt(v, "maskAdsStatus"),
+        ["fullTotalOfday"] = (c, v) => c.fullTotalOfday = AsInt(v, "fullTotalOfday"),
+        ["fullLevelStart"] = (c, v) => c.fullLevelStart = AsInt(v, "fullLevelStart"),
+        ["fullSessionStart"] = (c, v) => c.fullSessionStart = AsInt(v, "fullSessionStart"),
+        ["fullTimeStart"] = (c, v) => c.fullTimeStart = checked(AsInt(v, "fullTimeStart") * 1000),
+        ["defaultFullNumover"] = (c, v) => c.fullDefaultNumover = AsInt(v, "defaultFullNumover"),
+        ["fullLoadAdsMobStatic"] = (c, v) => c.fullLoadAdsMobStatic = AsInt(v, "fullLoadAdsMobStatic"),
+        ["fullShowPlaying"] = (c, v) => c.fullShowPlaying = AsInt(v, "fullShowPlaying"),
+        ["fullExcluseRun"] = (c, v) =>
+        {
+            c.excluseFullrunning = AsText(v, "fullExcluseRun");
+            c.parSerExcluseFull(c.excluseFullrunning);
+        },
+        ["fullDeltatime"] = (c, v) => c.fullDeltatime = checked(AsInt(v, "fullDeltatime") * 1000),
+        ["loadMaxLow"] = (c, v) => c.isLoadMaxLow = AsInt(v, "loadMaxLow"),
+        ["giftTotalOfday"] = (c, v) => c.giftTotalOfday = AsInt(v, "giftTotalOfday"),
+        ["giftDeltatime"] = (c, v) => c.giftDeltatime = checked(AsInt(v, "giftDeltatime") * 1000),
+        ["Sdk_version_show_banner"] = (c, v) => c.verShowBanner = AsInt(v, "Sdk_version_show_banner"),
+        ["interval_showfull"] = (c, v) =>
+        {
+            c.intervalnumoverfull = AsText(v, "interval_showfull");
+            c.parserIntervalnumoverfull(c.intervalnumoverfull);
+        },
+        ["bn_change_static"] = (c, v) => c.isChangeBNStatic = AsInt(v, "bn_change_static"),
+        ["step_show_banner"] = (c, v) =>
+        {
+            c.stepShowBanner = AsText(v, "step_show_banner");
+            c.parSerStepBN(c.stepShowBanner);
+        },
+        ["step_show_native"] = (c, v) => c.parSerStepNative(AsText(v, "step_show_native")),
+        ["step_show_full"] = (c, v) =>
+        {
+            c.stepShowFull = AsText(v, "step_show_full");
+            c.parSerStepFull(c.stepShowFull);
+        },
+        ["step_show_gift"] = (c, v) =>
+        {
+            c.stepShowGift = AsText(v, "step_show_gift");
+            c.parSerStepGift(c.stepShowGift);
+        },
+        ["cf_state_show_applovin"] = (c, v) => c.stateShowAppLlovin = AsInt(v, "cf_state_show_applovin"),
+        ["lv_show_apploovin"] = (c, v) => c.levelShowAppLovin = AsInt(v, "lv_show_apploovin"),
+        ["cf_try_reload_applovin"] = (c, v) => c.tryloadApplovin = AsInt(v, "cf_try_reload_applovin"),
+        ["cf_load_other_max_loaded"] = (c, v) => c.loadOtherWhenLoadedApplovinButNotReady = AsInt(v, "cf_load_other_max_loaded"),
+        ["special_con"] = (c, v) => c.parSerSpecial(AsObject(v, "special_con")),
+        ["cf_open_ad_typen"] = (c, v) => c.OpenAdShowtype = AsInt(v, "cf_open_ad_typen"),
+        ["cf_open_ad_showat"] = (c, v) => c.OpenAdShowat = AsInt(v, "cf_open_ad_showat"),
+        ["cf_open_ad_show_firstopen"] = (c, v) => c.OpenAdIsShowFirstOpen = AsInt(v, "cf_open_ad_show_firstopen"),
+        ["cf_open_ad_deltime"] = (c, v) => c.OpenAdDelTimeOpen = AsInt(v, "cf_open_ad_deltime"),
+        ["cf_open_ad_level_show"] = (c, v) => c.OpenadLvshow = AsInt(v, "cf_open_ad_level_show"),
+        ["cf_open_ad_wait_first"] = (c, v) => c.OpenAdTimeWaitShowFirst = AsInt(v, "cf_open_ad_wait_first"),
+        ["cf_type_myopenad"] = (c, v) => c.typeMyopenAd = AsInt(v, "cf_type_myopenad"),
+        ["cf_lv_static_ads"] = (c, v) => c.cfLvStaticAds = AsInt(v, "cf_lv_static_ads"),
+    };
+
+    /// <summary>Whether the last parse ran to its end (the config-ready event was due).</summary>
+    public static bool lastParseComplete { get; private set; }
+
+    /// <summary>Parses the activated remote values into the preferences and records, then raises <see cref="CBGetconfig"/>.</summary>
+    public void parserConfig()
+    {
+        Log.Info("darar: parserConfig0");
+        isFetchConfig = 1;
+        lastParseComplete = false;
+        try
+        {
+            var registry = AdsHelper.Instance?.adsConfigAllRegion ?? [];
+            var parsedAds = parserAdsRegion(ref registry);
+            parsedAds |= parserFull2Region(registry);
+            parsedAds |= parserDefaultIds();
+            parsedAds |= parserFloorIds(registry);
+            if (parsedAds)
+            {
+                AdsHelper.Instance?.configWithRegion();
+            }
+
+            parserPromo();
+            parserUpdateGame();
+            parserOpenAds();
+            parserMoregame();
+            parserCfGame();
+            FIRParserOtherConfig.parserInGameConfig();
+        }
+        catch (Exception e)
+        {
+            Log.Error("darar: ex=" + e.Message);
+            return;
+        }
+
+        lastParseComplete = true;
+        CBGetconfig?.Invoke();
+        Log.Info("darar: parserConfig1");
+    }
+
+    // Step 1: the registry is rebuilt from the members in order; countries before "default" start from the
+    // stored configuration, countries after it from "default".
+    private static bool parserAdsRegion(ref Dictionary<string, ObjectAdsCf> registry)
+    {
+        var regions = Object("ads_region_android");
+        if (regions is null)
+        {
+            return false;
+        }
+
+        var rebuilt = new Dictionary<string, ObjectAdsCf>(StringComparer.Ordinal);
+        ObjectAdsCf? from = null;
+        foreach (var (countries, value) in regions)
+        {
+            var settings = AsObject(value, countries);
+            foreach (var country in SplitCountries(countries))
+            {
+                Log.Info("darar: parserConfig ads country=" + country);
+                var record = StartRecord(country, from);
+                foreach (var (member, setting) in settings)
+                {
+                    if (AdsSettings.TryGetValue(member, out var apply))
+                    {
+                        apply(record, setting);
+                    }
+                }
+
+                if (settings.TryGetValue("cf_lv_ktro", out var ktro))
+                {
+                    PlayerPrefs.SetInt("cf_lv_ktro", AsInt(ktro, "cf_lv_ktro"));
+                }
+
+                if (country == AdsHelper.DefaultRegion)
+                {
+                    applyDefaultRegionExtras(settings);
+                }
+
+                if (!rebuilt.TryAdd(country, record))
+                {
+                    throw new FormatException($"country '{country}' occurs twice in ads_region_android");
+                }
+
+                if (from is null && rebuilt.TryGetValue(AdsHelper.DefaultRegion, out var d))
+                {
+                    from = d;
+                }
+            }
+        }
+
+        if (AdsHelper.Instance != null)
+        {
+            AdsHelper.Instance.setConfigAllRegion(rebuilt);
+            registry = AdsHelper.Instance.adsConfigAllRegion;
+        }
+        else
+        {
+            registry = rebuilt;
+        }
+
+        return true;
+    }
+
+    private static void applyDefaultRegionExtras(Dictionary<string, object?> settings)
+    {
+        if (settings.TryGetValue("is_log_admob_va2af", out var logAf))
+        {
+            isLogAdmobRevenueAppsFlyer = AsInt(logAf, "is_log_admob_va2af");
+            PlayerPrefs.SetInt("is_log_admob_va2af", isLogAdmobRevenueAppsFlyer);
+        }
+
+        if (settings.TryGetValue("ad_va_divide", out var divide))
+        {
+            var value = AsInt(divide, "ad_va_divide");
+            PlayerPrefs.SetInt("ad_va_divide", value);
+            setAdmobRevenewDivide(value);
+        }
+    }
+
+    // Step 2: the chained interstitial settings; a country without a record gets a working copy that is not kept.
+    private static bool parserFull2Region(Dictionary<string, ObjectAdsCf> registry)
+    {
+        var regions = Object("ads_region2_android");
+        if (regions is null)
+        {
+            return false;
+        }
+
+        // New countries of the later passes start from "default" when the registry holds it.
+        var from = registry.GetValueOrDefault(AdsHelper.DefaultRegion);
+        foreach (var (countries, value) in regions)
+        {
+            var settings = AsObject(value, countries);
+            foreach (var country in SplitCountries(countries))
+            {
+                Log.Info("darar: parserfull2 country=" + country);
+                if (!registry.TryGetValue(country, out var record))
+                {
+                    record = StartRecord(country, from);
+                }
+
+                if (settings.TryGetValue("full2LevelStart", out var level))
+                {
+                    record.full2LevelStart = AsInt(level, "full2LevelStart");
+                }
+
+                if (settings.TryGetValue("full2Deltatime", out var delta))
+                {
+                    record.full2Deltatime = checked(AsInt(delta, "full2Deltatime") * 1000);
+                }
+
+                if (settings.TryGetValue("full2Numover", out var numover))
+                {
+                    record.full2Numover = AsInt(numover, "full2Numover");
+                }
+
+                if (settings.TryGetValue("step_show_full2", out var step))
+                {
+                    record.stepShowFull2 = AsText(step, "step_show_full2");
+                    record.parSerStepFull2(record.stepShowFull2);
+                }
+
+                if (from is null && registry.TryGetValue(AdsHelper.DefaultRegion, out var d))
+                {
+                    from = d;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    // Step 3: ad unit ids per network, matched by what the member name contains.
+    private static bool parserDefaultIds()
+    {
+        var ids = Object("admob_defaultid_android");
+        if (ids is null)
+        {
+            return false;
+        }
+
+        var ads = AdsHelper.Instance;
+        foreach (var (network, value) in ids)
+        {
+            var (adapter, openKey) = network switch
+            {
+                "admob" => (ads?.adsAdmobMy, "mem_df0_open_id"),
+                "applovin" => (ads?.adsApplovinMax, "mem_df6_open_id"),
+                "iron" => (ads?.adsIron, "mem_df3_open_id"),
+                _ => ((AdsBase?)null, (string?)null),
+            };
+            if (openKey is null)
+            {
+                continue;
+            }
+
+            foreach (var (name, idValue) in AsObject(value, network))
+            {
+                var id = AsText(idValue, name);
+                if (name.Contains("cf_banner", StringComparison.Ordinal))
+                {
+                    adapter?.setBannerId(id);
+                }
+                else if (name.Contains("cf_open", StringComparison.Ordinal))
+                {
+                    PlayerPrefs.SetString(openKey, id);
+                }
+                else if (name.Contains("cf_full_img", StringComparison.Ordinal))
+                {
+                    adapter?.setSplashId(id);
+                }
+                else if (name.Contains("cf_full", StringComparison.Ordinal))
+                {
+                    adapter?.setFullId(id);
+                }
+                else if (name.Contains("cf_gift", StringComparison.Ordinal))
+                {
+                    adapter?.setGiftId(id);
+                }
+            }
+        }
+
+        return true;
+    }
+
+    // Step 4: floor ids per country; a country without a record gets one, kept in the registry.
+    private static bool parserFloorIds(Dictionary<string, ObjectAdsCf> registry)
+    {
+        var regions = Object("admob_floor_cpm_android");
+        if (regions is null)
+        {
+            return false;
+        }
+
+        var from = registry.GetValueOrDefault(AdsHelper.DefaultRegion);
+        foreach (var (countries, value) in regions)
+        {
+            var settings = AsObject(value, countries);
+            foreach (var country in SplitCountries(countries))
+            {
+                Log.Info("darar: parserConfig ecpm floor country=" + country);
+                if (!registry.TryGetValue(country, out var record))
+                {
+                    record = StartRecord(country, from);
+                    registry[country] = record;
+                }
+
+                if (settings.TryGetValue("cf_banner", out var banner))
+                {
+                    record.stepFloorECPMBanner = AsText(banner, "cf_banner");
+                }
+
+                if (settings.TryGetValue("cf_full", out var full))
+                {
+                    record.stepFloorECPMFull = AsText(full, "cf_full");
+                }
+
+                if (settings.TryGetValue("cf_gift", out var gift))
+                {
+                    record.stepFloorECPMGift = AsText(gift, "cf_gift");
+                }
+
+                if (from is null && registry.TryGetValue(AdsHelper.DefaultRegion, out var d))
+                {
+                    from = d;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static ObjectAdsCf StartRecord(string country, ObjectAdsCf? from)
+    {
+        var record = new ObjectAdsCf(country);
+        if (from is null)
+        {
+            record.loadFromPlayerPrefs();
+        }
+        else
+        {
+            record.coppyFromOther(from);
+        }
+
+        return record;
+    }
+
+    private static IEnumerable<string> SplitCountries(string names) =>
+        names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}

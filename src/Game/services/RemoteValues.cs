@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text.Json;
+using MiniHub.Game.Platform;
+
+namespace zavari.sdk;
+
+/// <summary>
+/// Strict readers of remote-configuration values for the parse: a value of the wrong kind, malformed JSON
+/// or a number that does not fit throws, so the parse's one error guard ends the parse.
+/// </summary>
+internal static class RemoteValues
+{
+    /// <summary>The value of a key as text; null when absent or empty ("not configured").</summary>
+    public static string? Text(string key)
+    {
+        var text = PlatformServices.RemoteConfig.GetValue(key);
+        return string.IsNullOrEmpty(text) ? null : text;
+    }
+
+    /// <summary>The value of a key as its 64-bit integer, kept as a 32-bit one; null when not configured.</summary>
+    public static int? Int(string key)
+    {
+        var text = Text(key);
+        if (text is null)
+        {
+            return null;
+        }
+
+        var value = long.Parse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+        return checked((int)value);
+    }
+
+    /// <summary>The value of a key read as a JSON object; null when not configured.</summary>
+    public static Dictionary<string, object?>? Object(string key)
+    {
+        var text = Text(key);
+        return text is null ? null : ParseObject(text, key);
+    }
+
+    public static Dictionary<string, object?> ParseObject(string text, string what)
+    {
+        using var doc = JsonDocument.Parse(text);
+        return AsObject(JsonValueReader.Convert(doc.RootElement), what);
+    }
+
+    public static Dictionary<string, object?> AsObject(object? value, string what) =>
+        value as Dictionary<string, object?> ?? throw new FormatException($"'{what}' is not a JSON object");
+
+    public static List<object?> AsList(object? value, string what) =>
+        value as List<object?> ?? throw new FormatException($"'{what}' is not a JSON list");
+
+    /// <summary>A number member as a 32-bit integer.</summary>
+    public static int AsInt(object? value, string what) => value switch
+    {
+        long l => checked((int)l),
+        double d => checked((int)d),
+        _ => throw new FormatException($"'{what}' is not a number"),
+    };
+
+    /// <summary>A text member; it must be a JSON string.</summary>
+    public static string AsText(object? value, string what) =>
+        value as string ?? throw new FormatException($"'{what}' is not a text");
+
+    public static int IntOr(Dictionary<string, object?> obj, string member, int fallback) =>
+        obj.TryGetValue(member, out var v) ? AsInt(v, member) : fallback;
+
+    public static string? TextOrNull(Dictionary<string, object?> obj, string member) =>
+        obj.TryGetValue(member, out var v) ? AsText(v, member) : null;
+}

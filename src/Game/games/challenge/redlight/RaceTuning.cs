@@ -27,8 +27,8 @@ public static class RaceTuning
     public const int BotRows = 4;
     public const int BotColumns = 10;
 
-    public static readonly Vector3 CameraOffset = new(0f, 7.5f, -10.5f);
-    public static readonly Vector3 CameraRotation = new(26f, 0f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 6f, -9.5f);
+    public static readonly Vector3 CameraRotation = new(14f, 0f, 0f);
     public static readonly Vector3 CameraStartPosition = new(0f, 15f, -84f);
     public static readonly Vector3 CameraStartRotation = new(24f, 0f, 0f);
 

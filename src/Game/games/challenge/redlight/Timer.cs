@@ -208,6 +208,7 @@ public sealed class Timer : Behaviour
             }
 
             colorText.Value = isRed ? RedText : GreenText;
+            colorText.Color = isRed ? RedLightHud.RedText : RedLightHud.GreenText;
             banner.TweenScale(Vector3.One, grow).SetEase(Ease.OutCirc).SetDelay(0.03f);
         });
     }

@@ -15,6 +15,7 @@ public sealed class GameManager : Behaviour
     public const float MoreTimeSeconds = 15f;
     public const int GoldMin = 1000000;
     public const int GoldMaxExclusive = 5000000;
+    public const string RetryPlacement = "redlightTry";
 
     public static GameManager? Instance { get; private set; }
 
@@ -247,6 +248,9 @@ public sealed class GameManager : Behaviour
         Release();
         OnLoadGame();
     }
+
+    /// <summary>A retry from the race's own button: behind the retry rule's ad, then a fresh start.</summary>
+    public void Retry() => RetryRule.Run(RaceHub.Current, RetryPlacement, OnRestart);
 
     public void Release() => LevelManager.Instance?.PutAllPool();
 

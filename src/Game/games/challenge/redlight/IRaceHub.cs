@@ -31,6 +31,9 @@ public interface IRaceHub
 
     void ShowFireworks();
 
+    /// <summary>Requests an interstitial: true when one started (the callback then reports its end), false to go on at once.</summary>
+    bool ShowFull(string showWhere, AdCallBack callback);
+
     /// <summary>Requests a rewarded ad: 0 when one started, a negative code when none shows (the callback is then never called).</summary>
     int ShowGift(int level, string showWhere, AdCallBack callback);
 }

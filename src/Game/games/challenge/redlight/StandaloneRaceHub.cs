@@ -67,6 +67,18 @@ public sealed class StandaloneRaceHub : IRaceHub
 
     public void ShowFireworks() => Fireworks++;
 
+    public Func<string, AdCallBack, bool>? FullOverride { get; set; }
+
+    public bool ShowFull(string showWhere, AdCallBack callback)
+    {
+        if (FullOverride is { } full)
+        {
+            return full(showWhere, callback);
+        }
+
+        return AdsHelper.Instance?.showFull(false, NormalLevel, false, false, showWhere, false, false, callback) ?? false;
+    }
+
     public int ShowGift(int level, string showWhere, AdCallBack callback)
     {
         if (GiftOverride is { } gift)

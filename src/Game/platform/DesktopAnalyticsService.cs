@@ -69,6 +69,6 @@ public sealed class DesktopAnalyticsService : IAnalyticsService, IEngineAnalytic
     {
         var masked = SecretText.MaskParameters(parameters);
         file.Append(new RecordedEvent { time = DeviceClock.NowMs, service = service, name = name, parameters = masked });
-        Log.Info($"darar: {service} event {name} {JsonUtility.ToJson(masked)}");
+        Log.Info($"darar: {service} event {name} {JsonWriter.Serialize(masked)}");
     }
 }

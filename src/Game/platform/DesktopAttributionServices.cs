@@ -37,7 +37,7 @@ public sealed class DesktopEventAttributionService : IEventAttributionService
         var parameters = SecretText.MaskParameters(partnerParameters);
         parameters["token"] = eventToken;
         file.Append(new RecordedEvent { time = DeviceClock.NowMs, service = "event_attribution", name = eventName, parameters = parameters });
-        Log.Info($"darar: event attribution {eventName} {JsonUtility.ToJson(parameters)}");
+        Log.Info($"darar: event attribution {eventName} {JsonWriter.Serialize(parameters)}");
     }
 
     public void OnPause() => IsPaused = true;
@@ -75,7 +75,7 @@ public sealed class DesktopInstallAttributionService : IInstallAttributionServic
     public List<string> OpenedStores { get; } = [];
 
     /// <summary>The conversion data of an organic install, as the service reports it.</summary>
-    public static string OrganicConversionData(long installMillis) => JsonUtility.ToJson(new Dictionary<string, string>
+    public static string OrganicConversionData(long installMillis) => JsonWriter.Serialize(new Dictionary<string, string>
     {
         ["af_status"] = "Organic",
         ["media_source"] = OrganicMediaSource,
@@ -154,6 +154,6 @@ public sealed class DesktopInstallAttributionService : IInstallAttributionServic
     {
         var masked = SecretText.MaskParameters(parameters);
         file.Append(new RecordedEvent { time = DeviceClock.NowMs, service = "install_attribution", name = name, parameters = masked });
-        Log.Info($"darar: install attribution {name} {JsonUtility.ToJson(masked)}");
+        Log.Info($"darar: install attribution {name} {JsonWriter.Serialize(masked)}");
     }
 }

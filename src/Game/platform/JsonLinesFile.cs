@@ -28,7 +28,14 @@ public sealed class JsonLinesFile
 
     public void Append(RecordedEvent record)
     {
-        var line = JsonUtility.ToJson(record);
+        // The record serializer leaves dictionaries out, so the line is written as plain JSON values.
+        var line = JsonWriter.Serialize(new Dictionary<string, object?>
+        {
+            ["time"] = record.time,
+            ["service"] = record.service,
+            ["name"] = record.name,
+            ["parameters"] = record.parameters,
+        });
         lock (Gate)
         {
             try
@@ -68,16 +75,34 @@ public sealed class JsonLinesFile
                 continue;
             }
 
-            try
-            {
-                records.Add(JsonUtility.FromJson<RecordedEvent>(line));
-            }
-            catch (FormatException)
+            if (!JsonReader.TryParse(line, out var value) || value is not Dictionary<string, object?> map)
             {
                 Log.Warning($"darar: skipped an unreadable line of '{Path}'");
+                continue;
             }
+
+            records.Add(ToRecord(map));
         }
 
         return records;
+    }
+
+    private static RecordedEvent ToRecord(Dictionary<string, object?> map)
+    {
+        var record = new RecordedEvent
+        {
+            time = map.GetValueOrDefault("time") is long t ? t : 0,
+            service = map.GetValueOrDefault("service") as string ?? "",
+            name = map.GetValueOrDefault("name") as string ?? "",
+        };
+        if (map.GetValueOrDefault("parameters") is Dictionary<string, object?> parameters)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                record.parameters[key] = value?.ToString() ?? "";
+            }
+        }
+
+        return record;
     }
 }

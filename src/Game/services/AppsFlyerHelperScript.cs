@@ -170,7 +170,7 @@ public sealed class AppsFlyerHelperScript : Behaviour, IConversionDataListener
 
         if (isLogCon > 0)
         {
-            LogEventApi.Instance.LogEvent("AdsMaxConversionData", JsonUtility.ToJson(logged));
+            LogEventApi.Instance.LogEvent("AdsMaxConversionData", JsonWriter.Serialize(logged));
             isLogCon--;
         }
 

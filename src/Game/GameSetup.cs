@@ -23,6 +23,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
         engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
         engine.Scenes.Register(Showcase.RedLightShowcase.SceneName, Showcase.RedLightShowcase.Build);
+        HideAndSeek.RedLightRegistration.Register(engine);
         return FirstScene;
     }
 

@@ -10,7 +10,7 @@ namespace HideAndSeek;
 /// </summary>
 public static class RedLightRace
 {
-    public const string ResourcePath = "Games/RedLight";
+    public const string ResourcePath = "Games/HideNSeek";
     public const int GameId = 1;
 
     private static readonly Color Sand = Color.FromBytes(236, 205, 150);
@@ -99,6 +99,8 @@ public static class RedLightRace
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Color.FromBytes(140, 200, 245);
         cam.FarClipPlane = 300f;
+        // Above the hub's own camera while the race is loaded.
+        cam.Depth = 10f;
         obj.Transform.Position = RaceTuning.CameraStartPosition;
         obj.Transform.Rotation = Mathf.Euler(RaceTuning.CameraStartRotation);
         obj.AddComponent<AudioListener>();

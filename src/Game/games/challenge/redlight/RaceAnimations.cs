@@ -78,9 +78,13 @@ public static class RaceAnimations
         .Hold(RightUpperArm, RotateZ, 8f)
         .Build();
 
+    // Hands on the hips, shifting the weight from foot to foot.
     private static AnimationClip Stretch() => new PoseClipBuilder(IdlePrefix + 4, 2f, loop: true)
-        .Cycle(LeftUpperArm, RotateZ, -20f, -150f, -150f, -20f)
-        .Cycle(RightUpperArm, RotateZ, 20f, 150f, 150f, 20f)
-        .Cycle(Torso, RotateX, 0f, -8f, -8f, 0f)
+        .Hold(LeftUpperArm, RotateZ, -40f)
+        .Hold(RightUpperArm, RotateZ, 40f)
+        .Hold(LeftLowerArm, RotateX, -70f)
+        .Hold(RightLowerArm, RotateX, -70f)
+        .Cycle(Hips, RotateZ, 3f, -3f)
+        .Cycle(Torso, RotateZ, -3f, 3f)
         .Build();
 }

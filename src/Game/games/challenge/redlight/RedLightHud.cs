@@ -43,14 +43,14 @@ public static class RedLightHud
         bar.Type = ImageType.Sliced;
         bar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -270, right: 24, top: 24);
 
-        var banner = Label(bar.Transform, Timer.GreenText, 88, GreenText);
+        var banner = Label(bar.Transform, Timer.GreenText, 80, GreenText);
         banner.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 260, bottom: -140, right: 260, top: 20);
         banner.OutlineWidth = 5;
         banner.OutlineColor = Color.FromBytes(10, 10, 20, 230);
         foreach (var side in new[] { -1f, 1f })
         {
             var eye = Image(banner.Transform, "Eye", RedText, ProceduralSprites.Circle());
-            eye.RectTransform.Place(new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(-40f * side, 0f), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
+            eye.RectTransform.Place(new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(24f * side, 0f), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
             eye.SceneObject.SetActive(false);
         }
 

@@ -24,6 +24,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
         engine.Scenes.Register(Showcase.SplashShowcase.SceneName, Showcase.SplashShowcase.Build);
         engine.Scenes.Register(Showcase.WheelShowcase.SceneName, Showcase.WheelShowcase.Build);
+        engine.Scenes.Register(Showcase.RedLightShowcase.SceneName, Showcase.RedLightShowcase.Build);
+        HideAndSeek.RedLightRegistration.Register(engine);
         return FirstScene;
     }
 

@@ -1,0 +1,350 @@
+using System.Numerics;
+using MiniHub.Engine;
+using MiniHub.Game.Arena;
+
+namespace HideAndSeek;
+
+/// <summary>
+/// Builds the whole race object: the walled sand field with its start and finish lines, the doll and her tree,
+/// the guns, the runners, the pool of bots, the controllers and the screen.
+/// </summary>
+public static class RedLightRace
+{
+    public const string ResourcePath = "Games/HideNSeek";
+    public const int GameId = 1;
+
+    private static readonly Color Sand = Color.FromBytes(236, 205, 150);
+    private static readonly Color WallColor = Color.FromBytes(244, 196, 190);
+    private static readonly Color WallTrim = Color.FromBytes(120, 200, 210);
+    private static readonly Color Tracksuit = Color.FromBytes(38, 140, 112);
+    private static readonly Color PlayerSuit = Color.FromBytes(40, 120, 240);
+
+    public static SceneObject Build()
+    {
+        EnsureLayers();
+        var root = new SceneObject("RedLightRace");
+        var t = root.Transform;
+
+        var camera = BuildCamera(t);
+        BuildField(t);
+        var line = BuildFinishLine(t);
+        var doll = BuildDoll(t);
+        var guns = BuildGuns(t);
+        var player = BuildPlayer(t);
+        var spawnRoot = BuildSpawnPoints(t);
+
+        var resources = root.AddComponent<ResourceData>();
+        var pool = new SceneObject("Pool").AddComponent<PoolManager>();
+        pool.Transform.SetParent(t, false);
+        foreach (var model in BotModels())
+        {
+            resources.characterData.baseChar.Add(new CharacterModel { model = model });
+            pool.poolBases.Add(new PoolBaseInfo { poolBase = model, startCapacity = RaceTuning.PoolCapacityPerModel });
+        }
+
+        var level = root.AddComponent<LevelManager>();
+        level.levels = RedLightLayouts.Templates();
+        level.player = player;
+        level.annabelleDoll = doll;
+        level.line = line;
+        level.root = spawnRoot;
+        level.gun = guns;
+        for (var i = 0; i < 4; i++)
+        {
+            var shot = root.AddComponent<AudioSource>();
+            shot.PlayOnAwake = false;
+            shot.Clip = RedLightSounds.Gunshot();
+            shot.Pitch = 0.85f + 0.1f * i;
+            shot.Volume = 0.6f;
+            level.gunSource.Add(shot);
+        }
+
+        var follow = camera.SceneObject.AddComponent<CameraFollow>();
+        follow.target = player.Transform;
+
+        var hud = RedLightHud.Build(t);
+        player.joystick = hud.Joystick;
+
+        var game = root.AddComponent<GameManager>();
+        game.player = player;
+        game.mainCam = camera;
+        game.flags = RedLightFlags.Textures();
+        game.luckySpin = hud.Booster;
+        game.boosterBtn = hud.Booster.SceneObject;
+        game.skillButton = hud.SkillButton;
+
+        var ui = root.AddComponent<UIManager>();
+        ui.mainMenu = hud.Menu;
+        ui.timer = hud.Timer;
+        ui.handTut = hud.Hand;
+        ui.playerCounter = hud.Counter;
+        return root;
+    }
+
+    private static void EnsureLayers()
+    {
+        var runners = LayerMask.NameToLayer("Enemy");
+        var you = LayerMask.NameToLayer("Player");
+        // Runners pass through one another; only the scenery blocks them.
+        Physics.IgnoreLayerCollision(runners, runners);
+        Physics.IgnoreLayerCollision(runners, you);
+    }
+
+    private static Camera BuildCamera(Transform parent)
+    {
+        var obj = new SceneObject("RaceCamera") { Tag = "MainCamera" };
+        obj.Transform.SetParent(parent, false);
+        var cam = obj.AddComponent<Camera>();
+        cam.FieldOfView = 55f;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.FromBytes(140, 200, 245);
+        cam.FarClipPlane = 300f;
+        // Above the hub's own camera while the race is loaded.
+        cam.Depth = 10f;
+        obj.Transform.Position = RaceTuning.CameraStartPosition;
+        obj.Transform.Rotation = Mathf.Euler(RaceTuning.CameraStartRotation);
+        obj.AddComponent<AudioListener>();
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.SetParent(parent, false);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 1.15f;
+        sun.Transform.Rotation = Mathf.Euler(55f, -25f, 0f);
+        return cam;
+    }
+
+    private static void BuildField(Transform parent)
+    {
+        var field = new SceneObject("Field").Transform;
+        field.SetParent(parent, false);
+        const float length = 110f;
+        const float centreZ = -32f;
+        RedLightShapes.Solid("Sand", field, PrimitiveType.Cube, new Vector3(0f, -0.5f, centreZ), new Vector3(42f, 1f, length), Sand);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wall = RedLightShapes.Solid("Wall", field, PrimitiveType.Cube, new Vector3(21f * side, 4f, centreZ), new Vector3(1f, 8f, length), WallColor);
+            wall.Layer = LayerMask.NameToLayer(RaceProbe.ObstacleLayer);
+            wall.AddComponent<BoxCollider>();
+            RedLightShapes.Solid("Trim", field, PrimitiveType.Cube, new Vector3(20.45f * side, 0.6f, centreZ), new Vector3(0.2f, 1.2f, length), WallTrim);
+            // Painted clouds on the walls.
+            for (var i = 0; i < 6; i++)
+            {
+                RedLightShapes.Solid("Cloud", field, PrimitiveType.Sphere, new Vector3(20.4f * side, 5.5f + (i % 2), -70f + i * 16f), new Vector3(0.2f, 1.4f, 4f), Color.White, unlit: true);
+            }
+        }
+
+        RedLightShapes.Solid("BackWall", field, PrimitiveType.Cube, new Vector3(0f, 5f, 20f), new Vector3(42f, 10f, 1f), Color.FromBytes(170, 215, 240));
+        RedLightShapes.Solid("Hill", field, PrimitiveType.Sphere, new Vector3(-10f, 0f, 19f), new Vector3(22f, 9f, 1f), Color.FromBytes(120, 190, 110), unlit: true);
+        RedLightShapes.Solid("Hill", field, PrimitiveType.Sphere, new Vector3(12f, 0f, 19.2f), new Vector3(26f, 7f, 1f), Color.FromBytes(100, 175, 95), unlit: true);
+        RedLightShapes.Solid("StartLine", field, PrimitiveType.Cube, new Vector3(0f, 0.01f, RaceTuning.StartZ + 4f), new Vector3(40f, 0.02f, 0.4f), Color.White, unlit: true);
+
+        // The tree beside the doll.
+        RedLightShapes.Solid("Trunk", field, PrimitiveType.Cylinder, new Vector3(6f, 3f, 10f), new Vector3(0.9f, 6f, 0.9f), Color.FromBytes(110, 75, 50));
+        RedLightShapes.Solid("Crown", field, PrimitiveType.Sphere, new Vector3(6f, 6.5f, 10f), new Vector3(4.2f, 3.4f, 4.2f), Color.FromBytes(90, 160, 80));
+    }
+
+    private static Material BuildFinishLine(Transform parent)
+    {
+        var obj = RedLightShapes.Solid("FinishLine", parent, PrimitiveType.Cube, new Vector3(0f, 0.02f, RaceTuning.FinishZ), new Vector3(40f, 0.04f, 0.6f), LevelManager.GreenLine, unlit: true);
+        return obj.GetComponent<MeshRenderer>()!.Material;
+    }
+
+    private static AnnabelleDoll BuildDoll(Transform parent)
+    {
+        var holder = new SceneObject("Doll");
+        holder.Transform.SetParent(parent, false);
+        holder.Transform.LocalPosition = RaceTuning.DollPosition;
+        RedLightShapes.Solid("Stand", holder.Transform, PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(3.2f, 0.3f, 3.2f), Color.FromBytes(200, 170, 130));
+
+        var range = new SceneObject("Range");
+        range.Transform.SetParent(holder.Transform, false);
+        range.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        var rig = HumanoidRig.Build(range.Transform, new HumanoidLook
+        {
+            Skin = Color.FromBytes(255, 214, 180),
+            Shirt = Color.FromBytes(250, 140, 40),
+            Pants = Color.FromBytes(250, 140, 40),
+            Shoes = Color.FromBytes(255, 255, 255),
+            Hair = Color.FromBytes(30, 25, 25),
+            HairStyle = HairStyle.Long,
+        });
+        rig.Transform.LocalScale = new Vector3(RaceTuning.DollScale);
+        rig.Animator.Controller = RaceAnimations.Doll;
+        // A yellow collar and a skirt make the dress read from far away.
+        RedLightShapes.Solid("Skirt", rig.Part(HumanoidBone.Hips).Joint, PrimitiveType.Cone, new Vector3(0f, -0.25f, 0f), new Vector3(0.62f, 0.5f, 0.5f), Color.FromBytes(250, 140, 40));
+        RedLightShapes.Solid("Collar", rig.Part(HumanoidBone.Torso).Joint, PrimitiveType.Cube, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.42f, 0.08f, 0.3f), Color.FromBytes(255, 220, 60));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            RedLightShapes.Solid("Bun", rig.Head, PrimitiveType.Sphere, new Vector3(0.17f * side, 0.22f, -0.05f), new Vector3(0.14f), Color.FromBytes(30, 25, 25));
+        }
+
+        var doll = holder.AddComponent<AnnabelleDoll>();
+        doll.range = range.Transform;
+        doll.animator = rig.Animator;
+        doll.source = holder.AddComponent<AudioSource>();
+        doll.source.PlayOnAwake = false;
+        doll.audioClips = RedLightSounds.Songs();
+        return doll;
+    }
+
+    private static List<Gun> BuildGuns(Transform parent)
+    {
+        var guns = new List<Gun>();
+        var spots = new[] { new Vector3(-15f, 6f, 4f), new Vector3(15f, 6f, 4f), new Vector3(-9f, 7f, 14f), new Vector3(9f, 7f, 14f) };
+        foreach (var spot in spots)
+        {
+            var tower = RedLightShapes.Solid("GunTower", parent, PrimitiveType.Cube, new Vector3(spot.X, spot.Y * 0.5f - 0.5f, spot.Z), new Vector3(1.4f, spot.Y - 1f, 1.4f), Color.FromBytes(60, 50, 70));
+            tower.Name = "GunTower";
+            var obj = new SceneObject("Gun");
+            obj.Transform.SetParent(parent, false);
+            obj.Transform.LocalPosition = spot;
+            RedLightShapes.Solid("Barrel", obj.Transform, PrimitiveType.Cube, new Vector3(0f, 0f, -0.5f), new Vector3(0.35f, 0.35f, 1.4f), Color.FromBytes(40, 40, 45));
+            var mount = new SceneObject("Mount");
+            mount.Transform.SetParent(obj.Transform, false);
+            var gun = obj.AddComponent<Gun>();
+            gun.muzzle = RedLightShapes.Burst("Muzzle", mount.Transform, new Vector3(0f, 0f, -1.2f), Color.FromBytes(255, 220, 120), 14, 4f, 0.5f, 0.15f);
+            gun.muzzle.GravityModifier = 0f;
+            gun.source = obj.AddComponent<AudioSource>();
+            gun.source.PlayOnAwake = false;
+            gun.source.Clip = RedLightSounds.Gunshot();
+            gun.source.Volume = 0.3f;
+            for (var i = 0; i < 6; i++)
+            {
+                var tracer = RedLightShapes.Solid("Bullet", parent, PrimitiveType.Cube, spot, new Vector3(0.12f, 0.12f, 1.6f), Color.FromBytes(255, 240, 120), unlit: true);
+                tracer.SetActive(false);
+                gun.bullet.Add(tracer);
+            }
+
+            guns.Add(gun);
+        }
+
+        return guns;
+    }
+
+    private static Player BuildPlayer(Transform parent)
+    {
+        var obj = new SceneObject("Player") { Layer = LayerMask.NameToLayer("Player") };
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, RaceTuning.StartZ);
+        var player = obj.AddComponent<Player>();
+        player.rb = Body(obj);
+        var rig = HumanoidRig.Build(obj.Transform, new HumanoidLook { Shirt = PlayerSuit, Pants = PlayerSuit, Shoes = Color.White, Hair = Color.FromBytes(60, 40, 20) });
+        rig.Animator.Controller = RaceAnimations.Runner;
+        player.characters.Add(rig);
+        player.animator = rig.Animator;
+        player.nameTxt = Label(obj.Transform, "YOU", Color.FromBytes(255, 230, 60), 0.32f, 2.35f).Transform;
+        RedLightShapes.Solid("Marker", player.nameTxt, PrimitiveType.Cone, new Vector3(0f, -0.32f, 0f), new Vector3(0.3f, -0.3f, 0.3f), Color.FromBytes(255, 230, 60), unlit: true);
+        player.deadFx = RedLightShapes.Burst("DeadFx", obj.Transform, new Vector3(0f, 1.1f, 0f), Color.FromBytes(200, 20, 30), 40, 4f, 0.22f, 0.9f);
+        player.source = obj.AddComponent<AudioSource>();
+        player.source.PlayOnAwake = false;
+        player.source.Clip = RedLightSounds.Win();
+        player.invisibleMaterial = new Material(new Color(0.6f, 0.8f, 1f, 0.3f)) { Name = "Invisible" };
+        player.shield = RedLightShapes.Solid("Shield", obj.Transform, PrimitiveType.Sphere, new Vector3(0f, 1f, 0f), new Vector3(2.2f), new Color(0.4f, 0.8f, 1f, 0.3f), unlit: true);
+        player.shield.SetActive(false);
+        player.explosionShield = RedLightShapes.Burst("ShieldBurst", obj.Transform, new Vector3(0f, 1f, 0f), Color.FromBytes(120, 210, 255), 40, 6f, 0.3f, 0.6f);
+        player.speedFX = RedLightShapes.Solid("SpeedTrail", obj.Transform, PrimitiveType.Cube, new Vector3(0f, 0.05f, -0.8f), new Vector3(0.7f, 0.02f, 1.2f), new Color(1f, 0.85f, 0.2f, 0.6f), unlit: true);
+        player.speedFX.SetActive(false);
+        return player;
+    }
+
+    private static Transform BuildSpawnPoints(Transform parent)
+    {
+        var root = new SceneObject("SpawnPoints").Transform;
+        root.SetParent(parent, false);
+        for (var row = 0; row < RaceTuning.BotRows; row++)
+        {
+            for (var column = 0; column < RaceTuning.BotColumns; column++)
+            {
+                var x = -15.5f + column * (31f / (RaceTuning.BotColumns - 1)) + (row % 2 == 0 ? 0f : 1.4f);
+                if (row == 0 && MathF.Abs(x) < 1.8f)
+                {
+                    continue; // the player's place
+                }
+
+                var point = new SceneObject("Spawn").Transform;
+                point.SetParent(root, false);
+                point.LocalPosition = new Vector3(x, 0f, RaceTuning.StartZ - row * 1.8f + (column % 2) * 0.5f);
+            }
+        }
+
+        return root;
+    }
+
+    /// <summary>Three bot models in the same green suit, each with its own set of looks handed out in turn.</summary>
+    private static List<PoolModel> BotModels()
+    {
+        var models = new List<PoolModel>();
+        for (var id = 1; id <= 3; id++)
+        {
+            var poolId = id;
+            models.Add(new PoolModel(new Template("RedLightBot" + poolId, () => BuildBot(poolId)), poolId));
+        }
+
+        return models;
+    }
+
+    private static SceneObject BuildBot(int poolId)
+    {
+        var obj = new SceneObject("Bot") { Layer = LayerMask.NameToLayer("Enemy") };
+        var character = obj.AddComponent<Character>();
+        character.PoolId = poolId;
+        var bot = obj.AddComponent<AICharacter>();
+        bot.body = Body(obj);
+        var rig = HumanoidRig.Build(obj.Transform);
+        rig.Animator.Controller = RaceAnimations.Runner;
+        bot.rig = rig;
+        bot.animator = rig.Animator;
+        bot.characters = BotLooks(poolId);
+        bot.nameLabel = Label(obj.Transform, "", Color.White, 0.2f, 2.1f);
+        var flag = RedLightShapes.Solid("Flag", bot.nameLabel.Transform, PrimitiveType.Cube, new Vector3(0f, 0.22f, 0f), new Vector3(0.36f, 0.24f, 0.02f), Color.White, unlit: true);
+        bot.flags = flag.GetComponent<MeshRenderer>();
+        bot.deadFx = RedLightShapes.Burst("DeadFx", obj.Transform, new Vector3(0f, 1.1f, 0f), Color.FromBytes(200, 20, 30), 30, 4f, 0.2f, 0.8f);
+        return obj;
+    }
+
+    private static List<HumanoidLook> BotLooks(int poolId)
+    {
+        var skins = new[] { Color.FromBytes(255, 220, 190), Color.FromBytes(225, 175, 135), Color.FromBytes(160, 110, 75), Color.FromBytes(110, 75, 50) };
+        var hairs = new[] { Color.FromBytes(30, 25, 20), Color.FromBytes(120, 70, 30), Color.FromBytes(230, 200, 120), Color.FromBytes(160, 50, 30) };
+        var looks = new List<HumanoidLook>();
+        for (var i = 0; i < 6; i++)
+        {
+            looks.Add(new HumanoidLook
+            {
+                Skin = skins[(i + poolId) % skins.Length],
+                Hair = hairs[(i * 3 + poolId) % hairs.Length],
+                Shirt = Tracksuit,
+                Pants = Tracksuit,
+                Shoes = Color.White,
+                HairStyle = (i + poolId) % 3 == 0 ? HairStyle.Long : HairStyle.Short,
+            });
+        }
+
+        return looks;
+    }
+
+    private static Rigidbody Body(SceneObject obj)
+    {
+        var body = obj.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        return body;
+    }
+
+    private static TextMesh Label(Transform parent, string text, Color color, float size, float height)
+    {
+        var obj = new SceneObject("Name");
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var label = obj.AddComponent<TextMesh>();
+        label.Text = text;
+        label.Color = color;
+        label.CharacterSize = size;
+        label.Billboard = true;
+        return label;
+    }
+}

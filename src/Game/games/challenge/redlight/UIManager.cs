@@ -1,0 +1,70 @@
+using MiniHub.Engine;
+
+namespace HideAndSeek;
+
+/// <summary>The race's screens: the start panel, the clock, the hold-to-run hint and the players counter.</summary>
+public sealed class UIManager : Behaviour
+{
+    public static UIManager? Instance { get; private set; }
+
+    public MainMenu? mainMenu;
+    public Timer? timer;
+    public SceneObject? handTut;
+    public PlayerCounter? playerCounter;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => OnShowMenu();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void OnShowMenu()
+    {
+        mainMenu?.Show();
+        UpdatePlayerCount();
+    }
+
+    public void OnStartGame()
+    {
+        SetHandTutState(true);
+        timer?.StartTiming(0f);
+    }
+
+    public void UpdatePlayerCount() => playerCounter?.UpdateCounter(LevelManager.Instance?.PlayerCount ?? LevelManager.StartPlayerCount);
+
+    public void OnCompleteGame()
+    {
+        RaceHub.Current.BoosterPlayCount++;
+        RaceHub.Current.OnCompleteGame();
+    }
+
+    public void OnLoseGame(bool isSecondChance)
+    {
+        RaceHub.Current.BoosterPlayCount++;
+        RaceHub.Current.OnLoseGame(isSecondChance);
+    }
+
+    public void HideHand() => SetHandTutState(false);
+
+    public void SetHandTutState(bool state)
+    {
+        if (handTut is not null && handTut.ActiveSelf != state)
+        {
+            handTut.SetActive(state);
+        }
+    }
+
+    public void HideInGame()
+    {
+    }
+
+    public void OnShowIngame()
+    {
+    }
+}

@@ -1,0 +1,46 @@
+using HideAndSeek;
+using MiniHub.Engine;
+
+namespace MiniHub.Game.Showcase;
+
+/// <summary>
+/// The red-light race on its own, started at once: hold the mouse button (or Space / W) to run, steer with the
+/// stick or the arrow keys. A finished race starts again after a short pause.
+/// </summary>
+public static class RedLightShowcase
+{
+    public const string SceneName = "Showcase.RedLight";
+    public const float RestartDelay = 3f;
+
+    public static void Build()
+    {
+        var hub = new StandaloneRaceHub();
+        RaceHub.Current = hub;
+        RenderSettings.Fog = true;
+        RenderSettings.FogStartDistance = 60f;
+        RenderSettings.FogEndDistance = 160f;
+        RedLightRace.Build();
+        var starter = new SceneObject("ShowcaseStarter").AddComponent<ShowcaseRaceStarter>();
+        hub.WhenCompleted = starter.RestartSoon;
+        hub.WhenLost = _ => starter.RestartSoon();
+    }
+
+    /// <summary>Presses the start panel's play button on the first frame and reloads the scene after a result.</summary>
+    private sealed class ShowcaseRaceStarter : Behaviour
+    {
+        private bool started;
+
+        public void RestartSoon() => Invoke(nameof(Restart), RestartDelay);
+
+        public void Restart() => SceneManager.LoadScene(SceneName);
+
+        protected override void Update()
+        {
+            if (!started && UIManager.Instance?.mainMenu is { } menu)
+            {
+                started = true;
+                menu.OnPlayGame();
+            }
+        }
+    }
+}

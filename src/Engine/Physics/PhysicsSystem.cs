@@ -28,6 +28,9 @@ public sealed partial class PhysicsSystem
     private bool flushing;
     private float lastStepDt = 0.02f;
 
+    /// <summary>Steps with at least this many awake dynamic bodies use the library's worker threads.</summary>
+    public const int ParallelBodyCount = 200;
+
     internal PhysicsSystem(EngineRuntime runtime)
     {
         this.runtime = runtime;
@@ -442,18 +445,26 @@ public sealed partial class PhysicsSystem
 
         lastStepDt = deltaTime;
         SyncFromTransforms(deltaTime, stepping: true);
+        var awake = 0;
         foreach (var body in movingBodies)
         {
             if (body.Rigidbody is { } rb && !rb.IsKinematic)
             {
                 rb.ApplyPendingForces(body.Body, deltaTime);
+                if (body.Body.IsActive)
+                {
+                    awake++;
+                }
             }
 
             body.StepStart = body.Body.Position.ToNumerics();
         }
 
         BeginContactStep();
-        world.Step(deltaTime, multiThread: false);
+
+        // A crowd of moving bodies steps on the library's worker threads; small worlds stay on this one, where
+        // the contacts are found (and their callbacks later raised) in the same order every run.
+        world.Step(deltaTime, multiThread: awake >= ParallelBodyCount);
         CheckFastBodies();
         WriteBack();
         FinishContactStep();

@@ -18,6 +18,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
         engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
         engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
+        engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         return FirstScene;
     }
 

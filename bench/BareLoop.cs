@@ -10,7 +10,8 @@ namespace MiniHub.Bench;
 
 /// <summary>
 /// The baseline: the scene's meshes as plain arrays, turned and bobbed with plain maths and drawn with DrawMesh
-/// and a minimal lit shader: what a hand-written Raylib program would do for the same picture.
+/// and a minimal lit shader, then the screen UI as plain rectangles and texts: what a hand-written Raylib program
+/// would do for the same picture.
 /// </summary>
 internal static unsafe class BareLoop
 {
@@ -65,6 +66,7 @@ internal static unsafe class BareLoop
             }
         }
 
+        var ui = new BareUi(engine);
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -107,6 +109,7 @@ internal static unsafe class BareLoop
                 Rlgl.DisableDepthTest();
                 Rlgl.SetMatrixProjection(screenProjection);
                 Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+                ui.Draw();
                 Raylib.EndDrawing();
                 if (i >= 0)
                 {

@@ -24,6 +24,7 @@ public static class AnimationBindings
         Register<MeshRenderer>("MeshRenderer.color.a", r => r.Material.Color.A, (r, v) => r.Material.Color = r.Material.Color with { A = v });
         Register<Camera>("Camera.fieldOfView", c => c.FieldOfView, (c, v) => c.FieldOfView = v);
         Register<Light>("Light.intensity", l => l.Intensity, (l, v) => l.Intensity = v);
+        UiAnimationBindings.Register();
     }
 
     /// <summary>Registers (or replaces) a binder for a property name.</summary>

@@ -15,6 +15,9 @@ public sealed class HumanoidRig : Component
     /// <summary>Height of the hip joint above the soles at rest.</summary>
     public const float HipHeight = 0.95f;
 
+    /// <summary>How much larger than life the head is drawn.</summary>
+    public const float HeadScale = 1.35f;
+
     private readonly List<HumanoidPart> parts = [];
     private readonly HumanoidPart?[] byBone = new HumanoidPart?[Enum.GetValues<HumanoidBone>().Length];
     private readonly List<(MeshRenderer Renderer, Func<HumanoidLook, Color> Colour)> tinted = [];
@@ -80,19 +83,21 @@ public sealed class HumanoidRig : Component
         var hips = Add(HumanoidBone.Hips, null, new Vector3(0f, HipHeight, 0f), PrimitiveType.Cube, new Vector3(0.36f, 0.2f, 0.22f), Vector3.Zero, pants);
         hips.Renderer.CastShadow = true;
         Add(HumanoidBone.Torso, HumanoidBone.Hips, new Vector3(0f, 0.05f, 0f), PrimitiveType.Capsule, new Vector3(0.4f, 0.5f, 0.26f), new Vector3(0f, 0.24f, 0f), shirt);
-        var head = Add(HumanoidBone.Head, HumanoidBone.Torso, new Vector3(0f, 0.48f, 0f), PrimitiveType.Sphere, new Vector3(0.32f), new Vector3(0f, 0.16f, 0f), skin);
+        // A big head reads as friendly: the whole head (face, hair and hat) is scaled up and sits low on the shoulders.
+        var head = Add(HumanoidBone.Head, HumanoidBone.Torso, new Vector3(0f, 0.48f - 0.16f * (HeadScale - 1f) * 2f, 0f), PrimitiveType.Sphere, new Vector3(0.32f), new Vector3(0f, 0.16f, 0f), skin);
+        head.Joint.LocalScale = new Vector3(HeadScale);
         BuildFace(head.Joint);
 
         foreach (var side in new[] { -1f, 1f })
         {
             var left = side < 0f;
-            var upperArm = Add(left ? HumanoidBone.LeftUpperArm : HumanoidBone.RightUpperArm, HumanoidBone.Torso, new Vector3(0.26f * side, 0.44f, 0f), PrimitiveType.Capsule, new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0f, -0.14f, 0f), shirt);
-            var lowerArm = Add(left ? HumanoidBone.LeftLowerArm : HumanoidBone.RightLowerArm, upperArm.Bone, new Vector3(0f, -0.28f, 0f), PrimitiveType.Capsule, new Vector3(0.11f, 0.28f, 0.11f), new Vector3(0f, -0.13f, 0f), skin);
-            Add(left ? HumanoidBone.LeftHand : HumanoidBone.RightHand, lowerArm.Bone, new Vector3(0f, -0.27f, 0f), PrimitiveType.Sphere, new Vector3(0.13f), new Vector3(0f, -0.05f, 0f), skin);
+            var upperArm = Add(left ? HumanoidBone.LeftUpperArm : HumanoidBone.RightUpperArm, HumanoidBone.Torso, new Vector3(0.28f * side, 0.44f, 0f), PrimitiveType.Capsule, new Vector3(0.15f, 0.3f, 0.15f), new Vector3(0f, -0.14f, 0f), shirt);
+            var lowerArm = Add(left ? HumanoidBone.LeftLowerArm : HumanoidBone.RightLowerArm, upperArm.Bone, new Vector3(0f, -0.28f, 0f), PrimitiveType.Capsule, new Vector3(0.14f, 0.28f, 0.14f), new Vector3(0f, -0.13f, 0f), skin);
+            Add(left ? HumanoidBone.LeftHand : HumanoidBone.RightHand, lowerArm.Bone, new Vector3(0f, -0.27f, 0f), PrimitiveType.Sphere, new Vector3(0.16f), new Vector3(0f, -0.05f, 0f), skin);
 
-            var upperLeg = Add(left ? HumanoidBone.LeftUpperLeg : HumanoidBone.RightUpperLeg, HumanoidBone.Hips, new Vector3(0.1f * side, -0.05f, 0f), PrimitiveType.Capsule, new Vector3(0.16f, 0.44f, 0.16f), new Vector3(0f, -0.2f, 0f), pants);
-            var lowerLeg = Add(left ? HumanoidBone.LeftLowerLeg : HumanoidBone.RightLowerLeg, upperLeg.Bone, new Vector3(0f, -0.42f, 0f), PrimitiveType.Capsule, new Vector3(0.14f, 0.4f, 0.14f), new Vector3(0f, -0.2f, 0f), pants);
-            Add(left ? HumanoidBone.LeftFoot : HumanoidBone.RightFoot, lowerLeg.Bone, new Vector3(0f, -0.4f, 0f), PrimitiveType.Cube, new Vector3(0.14f, 0.08f, 0.26f), new Vector3(0f, -0.04f, 0.05f), shoes);
+            var upperLeg = Add(left ? HumanoidBone.LeftUpperLeg : HumanoidBone.RightUpperLeg, HumanoidBone.Hips, new Vector3(0.1f * side, -0.05f, 0f), PrimitiveType.Capsule, new Vector3(0.19f, 0.44f, 0.19f), new Vector3(0f, -0.2f, 0f), pants);
+            var lowerLeg = Add(left ? HumanoidBone.LeftLowerLeg : HumanoidBone.RightLowerLeg, upperLeg.Bone, new Vector3(0f, -0.42f, 0f), PrimitiveType.Capsule, new Vector3(0.17f, 0.4f, 0.17f), new Vector3(0f, -0.2f, 0f), pants);
+            Add(left ? HumanoidBone.LeftFoot : HumanoidBone.RightFoot, lowerLeg.Bone, new Vector3(0f, -0.4f, 0f), PrimitiveType.Cube, new Vector3(0.17f, 0.09f, 0.27f), new Vector3(0f, -0.035f, 0.05f), shoes);
         }
 
         ApplyLook(Look);

@@ -124,7 +124,17 @@ public sealed partial class PhysicsSystem
         contactsNow.Clear();
     }
 
-    private void RecordTrigger(Collider a, Collider b) => triggersNow.Add(ColliderPair.Of(a, b, out _));
+    /// <summary>The filters record from the library's worker threads when a step runs in parallel.</summary>
+    private readonly Lock recordLock = new();
+
+    private void RecordTrigger(Collider a, Collider b)
+    {
+        var pair = ColliderPair.Of(a, b, out _);
+        lock (recordLock)
+        {
+            triggersNow.Add(pair);
+        }
+    }
 
     /// <summary>Adds a contact point; the normal points from a towards b, the velocity is a's relative to b's.</summary>
     private void RecordContact(Collider a, Collider b, Vector3 pointA, Vector3 pointB, Vector3 normal, float separation, Vector3 relativeVelocity)
@@ -136,16 +146,19 @@ public sealed partial class PhysicsSystem
             relativeVelocity = -relativeVelocity;
         }
 
-        contactsNow.TryGetValue(pair, out var record);
-        if (record.Count == 0)
+        lock (recordLock)
         {
-            record.Normal = normal;
-            record.RelativeVelocity = relativeVelocity;
-            record.Separation = separation;
-        }
+            contactsNow.TryGetValue(pair, out var record);
+            if (record.Count == 0)
+            {
+                record.Normal = normal;
+                record.RelativeVelocity = relativeVelocity;
+                record.Separation = separation;
+            }
 
-        record.Add((pointA + pointB) * 0.5f);
-        contactsNow[pair] = record;
+            record.Add((pointA + pointB) * 0.5f);
+            contactsNow[pair] = record;
+        }
     }
 
     /// <summary>Drops every pair with this collider without an exit (it was disabled, deactivated or destroyed).</summary>

@@ -453,6 +453,8 @@ public sealed partial class PhysicsSystem
         }
 
         BeginContactStep();
+
+        // One thread, so contacts are found (and their callbacks raised) in the same order every run.
         world.Step(deltaTime, multiThread: false);
         CheckFastBodies();
         WriteBack();

@@ -20,5 +20,10 @@ public static class TweenProperties
     public const string OrthographicSize = "orthographicSize";
     public const string Shake = "shake";
     public const string AnchoredPosition = "anchoredPosition";
+    public const string AnchoredPositionX = "anchoredPosition.x";
+    public const string AnchoredPositionY = "anchoredPosition.y";
     public const string SizeDelta = "sizeDelta";
+    public const string SizeDeltaX = "sizeDelta.x";
+    public const string SizeDeltaY = "sizeDelta.y";
+    public const string FillAmount = "fillAmount";
 }

@@ -11,15 +11,27 @@ public static class PhysicsPlayground
 {
     public const string SceneName = "Showcase.Physics";
 
-    private static readonly Color Grass = new(0.42f, 0.68f, 0.38f);
-    private static readonly Color Ramp = new(0.85f, 0.75f, 0.55f);
+    private static readonly Color Grass = Color.FromBytes(124, 204, 110);
+    private static readonly Color Ramp = Color.FromBytes(246, 200, 120);
+    private static readonly Color Stone = Color.FromBytes(150, 160, 200);
+
+    private static readonly Color[] BallColours =
+    [
+        Color.FromBytes(80, 150, 250), Color.FromBytes(250, 90, 120), Color.FromBytes(255, 200, 50),
+        Color.FromBytes(120, 220, 140), Color.FromBytes(190, 120, 250), Color.FromBytes(255, 140, 60),
+    ];
+
+    private static readonly Color[] BoxColours =
+    [
+        Color.FromBytes(245, 110, 85), Color.FromBytes(255, 170, 60), Color.FromBytes(90, 190, 230), Color.FromBytes(250, 215, 90),
+    ];
 
     public static void Build()
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FieldOfView = 55f;
-        camera.Transform.Position = new Vector3(0f, 11f, -16f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, 1f));
+        camera.Transform.Position = new Vector3(0f, 10f, -14.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>();
@@ -30,7 +42,7 @@ public static class PhysicsPlayground
 
         Solid(PrimitiveType.Cube, "Ramp Left", new Vector3(-5f, 1.2f, 3f), new Vector3(4f, 0.3f, 7f), Ramp).Transform.Rotation = Mathf.Euler(-22f, 0f, 0f);
         Solid(PrimitiveType.Cube, "Ramp Right", new Vector3(5f, 1.2f, 3f), new Vector3(4f, 0.3f, 7f), Ramp).Transform.Rotation = Mathf.Euler(-22f, 0f, 0f);
-        var stone = new Color(0.6f, 0.6f, 0.68f);
+        var stone = Stone;
         Solid(PrimitiveType.Cube, "Back Wall", new Vector3(0f, 1f, 9f), new Vector3(20f, 2f, 0.5f), stone);
 
         // Low rails keep what rolls inside the yard.
@@ -41,17 +53,18 @@ public static class PhysicsPlayground
         for (var i = 0; i < 6; i++)
         {
             var ball = Body(PrimitiveType.Sphere, $"Ball {i}", new Vector3(i < 3 ? -5f : 5f, 5f + i, 5f + (i % 3) * 0.6f), Vector3.One * 0.7f,
-                new Color(0.3f, 0.55f, 0.95f));
+                BallColours[i % BallColours.Length]);
             ball.GetComponent<SphereCollider>()!.Material = new PhysicMaterial(0.5f, 0.35f);
         }
 
         for (var i = 0; i < 8; i++)
         {
             Body(PrimitiveType.Cube, $"Box {i}", new Vector3(-1.5f + (i % 4), 0.5f + (i / 4) * 1.05f, -1f), Vector3.One * 0.9f,
-                new Color(0.9f, 0.35f + i * 0.05f, 0.3f));
+                BoxColours[(i + i / 4) % BoxColours.Length]);
         }
 
-        var pusher = Solid(PrimitiveType.Cube, "Pusher", new Vector3(-8f, 0.5f, -1f), new Vector3(0.6f, 1f, 3f), new Color(0.35f, 0.35f, 0.4f));
+        var pusher = Solid(PrimitiveType.Cube, "Pusher", new Vector3(-8f, 0.5f, -1f), new Vector3(0.6f, 1f, 3f), Color.FromBytes(90, 95, 130));
+        pusher.GetComponent<MeshRenderer>()!.CastShadow = true;
         pusher.AddComponent<Rigidbody>().IsKinematic = true;
         pusher.AddComponent<Pusher>();
 
@@ -60,17 +73,15 @@ public static class PhysicsPlayground
         zone.Transform.LocalScale = new Vector3(4f, 1f, 2f);
         var zoneRenderer = zone.AddComponent<MeshRenderer>();
         zoneRenderer.Mesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
-        zoneRenderer.Material = new Material(new Color(0.2f, 0.8f, 0.3f, 0.35f));
+        zoneRenderer.Material = new Material(GlowZone.Idle);
         zone.AddComponent<BoxCollider>().IsTrigger = true;
         zone.AddComponent<GlowZone>();
 
         var walker = new SceneObject("Walker") { Layer = LayerMask.NameToLayer("Player") };
         walker.Transform.Position = new Vector3(4f, 0f, -5f);
-        var body = SceneObject.CreatePrimitive(PrimitiveType.Capsule, "Walker Body");
-        SceneObject.DestroyImmediate(body.GetComponent<Collider>()); // The capsule is only the look; the controller collides.
-        body.Transform.SetParent(walker.Transform, false);
-        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        body.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.95f, 0.8f, 0.3f));
+        // The rig is only the look; the controller collides.
+        var look = HumanoidRig.Build(walker.Transform, HumanoidLook.Default with { Shirt = Color.FromBytes(255, 190, 40), HasHat = true, Hat = Color.FromBytes(240, 80, 80) });
+        look.Animator.SetFloat(HumanoidAnimator.SpeedParameter, LoopWalker.Speed);
         var controller = walker.AddComponent<CharacterController>();
         controller.Center = new Vector3(0f, 1f, 0f);
         walker.AddComponent<LoopWalker>();
@@ -88,6 +99,7 @@ public static class PhysicsPlayground
     private static SceneObject Body(PrimitiveType type, string name, Vector3 position, Vector3 scale, Color color)
     {
         var obj = Solid(type, name, position, scale, color);
+        obj.GetComponent<MeshRenderer>()!.CastShadow = true;
         obj.AddComponent<Rigidbody>();
         return obj;
     }
@@ -109,8 +121,8 @@ public static class PhysicsPlayground
     /// <summary>Lights up while anything is inside.</summary>
     private sealed class GlowZone : Behaviour
     {
-        private static readonly Color Idle = new(0.2f, 0.8f, 0.3f, 0.35f);
-        private static readonly Color Busy = new(1f, 0.45f, 0.2f, 0.55f);
+        public static readonly Color Idle = new(0.35f, 0.85f, 1f, 0.3f);
+        private static readonly Color Busy = new(1f, 0.85f, 0.2f, 0.5f);
         private int inside;
 
         protected override void OnTriggerEnter(Collider other)
@@ -133,6 +145,7 @@ public static class PhysicsPlayground
     {
         private static readonly Vector3[] Corners = [new(4f, 0f, -5f), new(-4f, 0f, -5f), new(-4f, 0f, -7f), new(4f, 0f, -7f)];
         private CharacterController? controller;
+        public const float Speed = 2.5f;
         private int target = 1;
         private float fall;
 
@@ -153,7 +166,7 @@ public static class PhysicsPlayground
                 target = (target + 1) % Corners.Length;
             }
 
-            var step = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) * 2.5f : Vector3.Zero;
+            var step = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) * Speed : Vector3.Zero;
             fall = controller.IsGrounded ? -1f : fall - 9.81f * dt;
             controller.Move((step + new Vector3(0f, fall, 0f)) * dt);
             if (step != Vector3.Zero)

@@ -177,7 +177,7 @@ public sealed class HumanoidRigTests : IDisposable
         host.RunSeconds(2f);
 
         Assert.True(idle.Animator.GetCurrentStateInfo().IsName("Idle"));
-        Assert.True(idle.Head.Position.Y > 1.4f);
+        Assert.True(idle.Part(HumanoidBone.Head).Visual.Position.Y > 1.4f);
         Assert.True(dead.Head.Position.Y < 0.4f, $"head at {dead.Head.Position}");
         Assert.True(dead.Head.Position.Z < -0.8f, "falls backwards");
         Assert.True(deadForward.Head.Position.Y < 0.4f);

@@ -18,6 +18,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
         engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
         engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
+        engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
+        engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);
         return FirstScene;
     }
 

@@ -11,10 +11,14 @@ public static class GameSetup
     /// <summary>A lit scene of every primitive shape, a shadow, fog, a transparent box and world text (the window smoke test draws it).</summary>
     public const string ShowcaseScene = "Showcase";
 
+    /// <summary>The same scene under the name the window first showed it.</summary>
+    public const string BasicShowcase = "Showcase.Basic";
+
     public static string Register(EngineRuntime engine)
     {
-        engine.Scenes.Register(FirstScene, BuildShowcase);
+        engine.Scenes.Register(FirstScene, Hub.HubScene.Build);
         engine.Scenes.Register(ShowcaseScene, BuildShowcase);
+        engine.Scenes.Register(BasicShowcase, BuildShowcase);
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
         engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
         engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
@@ -23,7 +27,7 @@ public static class GameSetup
         return FirstScene;
     }
 
-    // The first scene until the hub takes its place.
+    // A lit scene of primitives to check the renderer by.
     private static void BuildShowcase()
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };

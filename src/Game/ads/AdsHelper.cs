@@ -206,6 +206,12 @@ public sealed partial class AdsHelper : Behaviour
         currConfig.saveAllConfig();
         checkSpecialCon(true);
         initAllLists();
+        if (adsAdmobMy is AdsAdmobMy plugin)
+        {
+            plugin.initBanner();
+            plugin.initFull();
+            plugin.initGift();
+        }
 
         if (currConfig.OpenAdShowat != -1)
         {

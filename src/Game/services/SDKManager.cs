@@ -11,6 +11,9 @@ public sealed class SDKManager : Behaviour
 {
     public static SDKManager? Instance { get; private set; }
 
+    /// <summary>Raised once when loading has finished; only subscribers present at that moment hear it.</summary>
+    public static event Action? CBFinishloadDing;
+
     /// <summary>Sessions played since install, this one included.</summary>
     public int counSessionGame { get; set; } = 1;
 
@@ -55,5 +58,12 @@ public sealed class SDKManager : Behaviour
         }
     }
 
-    internal static void ClearInstance() => Instance = null;
+    /// <summary>Raises the finished-loading event (the start-up layer does so when the splash ends).</summary>
+    internal static void raiseFinishLoading() => CBFinishloadDing?.Invoke();
+
+    internal static void ClearInstance()
+    {
+        Instance = null;
+        CBFinishloadDing = null;
+    }
 }

@@ -85,8 +85,9 @@ public sealed class BannerTests : AdsTestRig
     [Fact]
     public void AndroidBuildBelowTheConfiguredOne_ShowsNoBanner()
     {
-        PlayerPrefs.SetInt("android_build_ver_show_bn", 99);
         Build();
+        // The device bridge applies the region's configuration at start, which writes this key; set it after.
+        PlayerPrefs.SetInt("android_build_ver_show_bn", 99);
         RunSeconds(6f);
         RequestBanner();
         Assert.False(Ads.isShowBanner);

@@ -1,0 +1,119 @@
+using System.Numerics;
+using MiniHub.Engine;
+
+namespace MiniHub.Game.Hub;
+
+/// <summary>Small builders of the hub's UI pieces, so screens read as layouts rather than plumbing.</summary>
+public static class HubWidgets
+{
+    public static readonly Color Ink = Color.FromBytes(38, 42, 64);
+    public static readonly Color Cream = Color.FromBytes(255, 251, 240);
+    public static readonly Color Gold = Color.FromBytes(255, 215, 0);
+    public static readonly Color GoGreen = Color.FromBytes(60, 200, 90);
+    public static readonly Color GoGreenDark = Color.FromBytes(30, 150, 60);
+
+    public static RectTransform Rect(Transform? parent, string name)
+    {
+        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
+        return (RectTransform)obj.Transform;
+    }
+
+    public static Image Image(Transform parent, string name, Sprite? sprite, Color color, bool raycast = false)
+    {
+        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        if (sprite is { HasBorder: true })
+        {
+            image.Type = ImageType.Sliced;
+        }
+
+        return image;
+    }
+
+    public static Image Panel(Transform parent, string name, Color color, int radius, bool raycast = false) =>
+        Image(parent, name, ProceduralSprites.RoundedRect(radius), color, raycast);
+
+    public static Image Gradient(Transform parent, string name, Color top, Color bottom, int radius, bool raycast = false) =>
+        Image(parent, name, ProceduralSprites.RoundedGradient(radius, top, bottom), Color.White, raycast);
+
+    public static Image Icon(Transform parent, IconKind kind, float size)
+    {
+        var image = Image(parent, kind.ToString(), ProceduralSprites.Icon(kind), Color.White);
+        image.RectTransform.SizeDelta = new Vector2(size, size);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string value, float size, Color color, TextAnchor alignment, FontStyle style = FontStyle.Bold)
+    {
+        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
+        var text = obj.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.FontStyle = style;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        return text;
+    }
+
+    /// <summary>A bold white label with a dark outline and a drop shadow, readable over any colour.</summary>
+    public static Text Title(Transform parent, string name, string value, float size, TextAnchor alignment, Color? outline = null)
+    {
+        var text = Label(parent, name, value, size, Color.White, alignment);
+        text.OutlineWidth = Math.Max(2f, size / 16f);
+        text.OutlineColor = outline ?? Color.FromBytes(30, 30, 80, 220);
+        text.ShadowOffset = new Vector2(0, -size / 12f);
+        text.ShadowColor = new Color(0, 0, 0, 0.35f);
+        return text;
+    }
+
+    /// <summary>A rounded, gradient push button with a label (and an optional icon on its left).</summary>
+    public static Button PillButton(Transform parent, string name, string label, Color top, Color bottom, Vector2 size, float fontSize, IconKind? icon = null)
+    {
+        var face = Gradient(parent, name, top, bottom, (int)(size.Y / 2f), raycast: true);
+        face.RectTransform.SizeDelta = size;
+        var rim = Image(face.Transform, "Rim", ProceduralSprites.RoundedRect((int)(size.Y / 2f), 6), Color.FromBytes(255, 255, 255, 80));
+        rim.RectTransform.Stretch();
+        var text = Title(face.Transform, "Label", label, fontSize, TextAnchor.MiddleCenter, Color.Lerp(bottom, Color.Black, 0.45f));
+        text.RectTransform.Stretch();
+        if (icon is { } kind)
+        {
+            var glyph = Icon(face.Transform, kind, size.Y * 0.62f);
+            glyph.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(size.Y * 0.45f, 0), new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(0.5f, 0.5f));
+            text.RectTransform.Span(Vector2.Zero, Vector2.One, left: size.Y * 0.7f);
+        }
+
+        var button = face.SceneObject.AddComponent<Button>();
+        button.Colors = ColorBlock.Default with { PressedColor = Color.FromBytes(190, 200, 190), HighlightedColor = Color.FromBytes(250, 255, 250) };
+        return button;
+    }
+
+    /// <summary>A round icon button.</summary>
+    public static Button RoundButton(Transform parent, string name, IconKind icon, Color color, float size)
+    {
+        var face = Image(parent, name, ProceduralSprites.Circle(), color, raycast: true);
+        face.RectTransform.SizeDelta = new Vector2(size, size);
+        var ring = Image(face.Transform, "Ring", ProceduralSprites.Ring(128, 10), Color.FromBytes(255, 255, 255, 120));
+        ring.RectTransform.Stretch();
+        var glyph = Icon(face.Transform, icon, size * 0.58f);
+        glyph.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.58f, size * 0.58f));
+        return face.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>A colour from "#RRGGBB" text; the fallback when the text is not one.</summary>
+    public static Color ParseColor(string? hex, Color fallback)
+    {
+        if (hex is null || hex.Length != 7 || hex[0] != '#'
+            || !int.TryParse(hex.AsSpan(1), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var rgb))
+        {
+            return fallback;
+        }
+
+        return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+    }
+}

@@ -1,0 +1,109 @@
+namespace MiniHub.Game.Platform.SimAds;
+
+/// <summary>
+/// A full-screen simulated ad on screen: a house card for one of the game's own mini-games with a
+/// countdown. It may be closed once the countdown is over; a skip leaves at once. A rewarded ad counts as
+/// watched only when its countdown ran out before it left.
+/// </summary>
+public sealed class SimAdOnScreen
+{
+    private readonly SimAdsService service;
+    private readonly Action<SimAdOnScreen> onWatched;
+    private readonly Action<SimAdOnScreen> onClosed;
+
+    internal SimAdOnScreen(SimAdsService service, SimAdKind kind, string unitId, int houseGameId, long startMs, long lengthMs, Action<SimAdOnScreen> onWatched, Action<SimAdOnScreen> onClosed)
+    {
+        this.service = service;
+        Kind = kind;
+        UnitId = unitId;
+        HouseGameId = houseGameId;
+        StartMs = startMs;
+        LengthMs = lengthMs;
+        this.onWatched = onWatched;
+        this.onClosed = onClosed;
+    }
+
+    public SimAdKind Kind { get; }
+
+    public string UnitId { get; }
+
+    /// <summary>The id of the mini-game the house card promotes.</summary>
+    public int HouseGameId { get; }
+
+    public long StartMs { get; }
+
+    public long LengthMs { get; }
+
+    /// <summary>The countdown ran out while the ad was on screen.</summary>
+    public bool WatchedToEnd { get; private set; }
+
+    public bool IsClosed { get; private set; }
+
+    /// <summary>Whole seconds left on the countdown, 0 when over.</summary>
+    public int SecondsLeft => (int)Math.Ceiling(Math.Max(0L, StartMs + LengthMs - service.NowMs) / 1000.0);
+
+    /// <summary>The close button is offered.</summary>
+    public bool CanClose => !IsClosed && WatchedToEnd;
+
+    /// <summary>The close button: only once the countdown is over.</summary>
+    public bool Close()
+    {
+        if (!CanClose)
+        {
+            return false;
+        }
+
+        End();
+        return true;
+    }
+
+    /// <summary>Leaves at once; a rewarded ad skipped early pays nothing.</summary>
+    public void Skip()
+    {
+        if (!IsClosed)
+        {
+            End();
+        }
+    }
+
+    /// <summary>The player tapped the house card.</summary>
+    public void Click()
+    {
+        if (!IsClosed)
+        {
+            Clicks++;
+            Clicked?.Invoke(this);
+        }
+    }
+
+    /// <summary>Taps on the house card so far.</summary>
+    public int Clicks { get; private set; }
+
+    internal Action<SimAdOnScreen>? Clicked { get; set; }
+
+    /// <summary>Moves the countdown; called each frame by the service.</summary>
+    internal void Tick(long nowMs, bool autoClose)
+    {
+        if (IsClosed)
+        {
+            return;
+        }
+
+        if (!WatchedToEnd && nowMs - StartMs >= LengthMs)
+        {
+            WatchedToEnd = true;
+            onWatched(this);
+            if (autoClose)
+            {
+                End();
+            }
+        }
+    }
+
+    private void End()
+    {
+        IsClosed = true;
+        service.Remove(this);
+        onClosed(this);
+    }
+}

@@ -1,0 +1,27 @@
+namespace MiniHub.Game.Platform.SimAds;
+
+/// <summary>A simulated banner strip: which unit, where, and whether it is visible now.</summary>
+public sealed class SimBanner
+{
+    internal SimBanner(string owner, string unitId, SimBannerPosition position, int houseGameId)
+    {
+        Owner = owner;
+        UnitId = unitId;
+        Position = position;
+        HouseGameId = houseGameId;
+    }
+
+    /// <summary>The network instance that placed it.</summary>
+    public string Owner { get; }
+
+    public string UnitId { get; internal set; }
+
+    public SimBannerPosition Position { get; internal set; }
+
+    /// <summary>Horizontal offset of the strip's centre, in the caller's units.</summary>
+    public float CenterOffset { get; internal set; }
+
+    public int HouseGameId { get; }
+
+    public bool Visible { get; internal set; } = true;
+}

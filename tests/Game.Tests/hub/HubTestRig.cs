@@ -1,0 +1,60 @@
+using MiniHub.Engine;
+using MiniHub.Game.Hub;
+using MiniHub.Game.Tests.Services;
+using zavari.sdk;
+
+namespace MiniHub.Game.Tests.Hub;
+
+/// <summary>
+/// The hub's first scene, headless, with a small test mini-game registered as the red-light race (id 1) and
+/// the horror house (id 18). Preferences set before <see cref="Build"/> shape the start.
+/// </summary>
+public sealed class HubTestRig : ServicesTestHost
+{
+    public HubTestRig()
+    {
+        Singleton<AudioController>.ForgetInstance();
+        AdCanvasHelper.ClearInstance();
+        GameSetup.Register(Host.Engine);
+        Host.Engine.Resources.RegisterTemplate("Games/HideNSeek", () => TestMiniGame.Build("TestRace"));
+        Host.Engine.Resources.RegisterTemplate("Games/HorrorGame", () => TestMiniGame.Build("TestHorror"));
+    }
+
+    public GameMaster Master => GameMaster.Instance ?? throw new InvalidOperationException("No hub controller.");
+
+    public MyUI Ui => MyUI.Instance ?? throw new InvalidOperationException("No UI root.");
+
+    public MainMenu Menu => Ui.mainMenu ?? throw new InvalidOperationException("No menu.");
+
+    public IReadOnlyList<string> Events => FIRhelper.SentEvents.Select(e => e.Name).ToList();
+
+    /// <summary>Builds the first scene and runs until the finished-loading event has opened the hub.</summary>
+    public HubTestRig Build()
+    {
+        Host.LoadScene(GameSetup.FirstScene);
+        RunFrames(3);
+        return this;
+    }
+
+    /// <summary>Chooses a game from the menu and runs past the transition.</summary>
+    public void PlayFromMenu(int id)
+    {
+        Menu.OnSelectGame(id);
+        RunSeconds(1.2f);
+    }
+
+    public GameSelectButton Tile(int id) => Menu.gameSelectButtons.Single(t => t.game.id == id);
+
+    public int Count(string eventName) => Events.Count(e => e == eventName);
+}
+
+/// <summary>A mini-game that does nothing but exist, so the hub has something to load.</summary>
+public sealed class TestMiniGame : Behaviour
+{
+    public static SceneObject Build(string name)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<TestMiniGame>();
+        return root;
+    }
+}

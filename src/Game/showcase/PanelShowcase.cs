@@ -19,7 +19,7 @@ public static class PanelShowcase
         var hub = BuildCommon(out var root);
         var panel = WinPanelBuilder.Build(root, "WinPanel");
         panel.Hub = hub;
-        hub.Reopen = panel.Show;
+        hub.Reopen = () => panel.Show();
         hub.Reopen();
     }
 

@@ -10,7 +10,7 @@ namespace MiniHub.Game.Hub;
 /// The win panel: pays the win reward, swings an arrow over the multiplier bar that a rewarded ad stops to multiply
 /// the reward, and leads on to the same game's next level (menu mode) or to the pool's next game (sequential mode).
 /// </summary>
-public sealed class GameComplete : Behaviour
+public sealed class GameComplete : ResultPanel
 {
     public const int WinMoney = 100;
     public const int WinMedals = 1;
@@ -52,12 +52,11 @@ public sealed class GameComplete : Behaviour
 
     public IPanelAds Ads { get; set; } = MediationPanelAds.Instance;
 
-    public bool IsShown => SceneObject.ActiveSelf;
-
     /// <summary>Whether a press has already started leaving the panel (next level, next game or a paid multiply).</summary>
     public bool IsLeaving => isLeaving;
 
-    public void Show()
+    /// <summary>Opens the panel and pays the win; the argument is the lose panel's and means nothing here.</summary>
+    public override void Show(bool isShowSecondChance = false)
     {
         SceneObject.SetActive(true);
         Hub.ShowFireworks();
@@ -69,7 +68,7 @@ public sealed class GameComplete : Behaviour
         isSpin = true;
         StopRoutine(skipRoutine);
         skipRoutine = null;
-        if (PanelPrefs.IsSequentialMode)
+        if (GameMaster.IsSequentialMode)
         {
             SetActive(moneyDisplay, false);
             SetActive(medalDisplay, true);
@@ -92,10 +91,10 @@ public sealed class GameComplete : Behaviour
         }
 
         UpdateBonus();
-        Hub.PlaySound(PanelSounds.Win);
+        Hub.PlaySound(HubSounds.Win);
     }
 
-    public void Hide()
+    public override void Hide()
     {
         isSpin = false;
         SceneObject.SetActive(false);
@@ -120,7 +119,7 @@ public sealed class GameComplete : Behaviour
             return;
         }
 
-        Hub.PlaySound(PanelSounds.Click);
+        Hub.PlaySound(HubSounds.Click);
         PanelInterstitial.Show(Ads, PlacementNext, Hub.PlayCurrentGame);
     }
 
@@ -133,7 +132,7 @@ public sealed class GameComplete : Behaviour
             return;
         }
 
-        Hub.PlaySound(PanelSounds.Click);
+        Hub.PlaySound(HubSounds.Click);
         var request = showing;
         var code = Ads.showGift(MultiplyAdLevel, PlacementMultiply, state => OnMultiplyAd(request, state));
         if (code != AdsHelper.GiftStarted)
@@ -154,7 +153,7 @@ public sealed class GameComplete : Behaviour
             return;
         }
 
-        Hub.PlaySound(PanelSounds.Click);
+        Hub.PlaySound(HubSounds.Click);
         Hub.NextGame();
     }
 
@@ -244,7 +243,7 @@ public sealed class GameComplete : Behaviour
                 SetText(moneyTxt, "+" + (countBonus * WinMoney).ToString(CultureInfo.InvariantCulture));
                 SetText(medalText, "+" + (WinMedals + countBonus).ToString(CultureInfo.InvariantCulture));
                 SetActive(doublePrize, false);
-                Hub.PlaySound(PanelSounds.Coin);
+                Hub.PlaySound(HubSounds.Coin);
                 Hub.PlayCurrentGame();
                 FIRhelper.logEvent(EventMultiply);
                 break;

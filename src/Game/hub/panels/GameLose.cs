@@ -9,7 +9,7 @@ namespace MiniHub.Game.Hub;
 /// The lose panel: a retry behind an interstitial, the way home (every second press behind one) and, when the
 /// game's report asks for it, a second chance for a rewarded ad; in the sequential mode only a replay.
 /// </summary>
-public sealed class GameLose : Behaviour
+public sealed class GameLose : ResultPanel
 {
     public const string PlacementRetry = "Retry";
     public const string PlacementBackToMenu = "BackToMenu";
@@ -46,12 +46,10 @@ public sealed class GameLose : Behaviour
 
     public IPanelAds Ads { get; set; } = MediationPanelAds.Instance;
 
-    public bool IsShown => SceneObject.ActiveSelf;
-
     /// <summary>Whether a press has already started leaving the panel (retry, home, replay or a paid second chance).</summary>
     public bool IsLeaving => isLeaving;
 
-    public void Show(bool isShowSecondChance)
+    public override void Show(bool isShowSecondChance = false)
     {
         SceneObject.SetActive(true);
         showing++;
@@ -60,8 +58,8 @@ public sealed class GameLose : Behaviour
         isGiftOpen = false;
         StopRoutine(backRoutine);
         backRoutine = null;
-        Hub.PlaySound(PanelSounds.Lose);
-        if (PanelPrefs.IsSequentialMode)
+        Hub.PlaySound(HubSounds.Lose);
+        if (GameMaster.IsSequentialMode)
         {
             SetActive(replayButton, true);
             SetActive(secondChanceButton, false);
@@ -105,7 +103,7 @@ public sealed class GameLose : Behaviour
         backRoutine = StartRoutine(AfterRealSeconds(BackButtonDelay, ShowBackButton));
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    public override void Hide() => SceneObject.SetActive(false);
 
     public void ShowBackButton() => SetActive(backButton, true);
 
@@ -117,7 +115,7 @@ public sealed class GameLose : Behaviour
             return;
         }
 
-        Hub.PlaySound(PanelSounds.Click);
+        Hub.PlaySound(HubSounds.Click);
         PanelInterstitial.Show(Ads, PlacementRetry, Hub.PlayCurrentGame);
     }
 
@@ -129,7 +127,7 @@ public sealed class GameLose : Behaviour
             return;
         }
 
-        Hub.PlaySound(PanelSounds.Click);
+        Hub.PlaySound(HubSounds.Click);
         var c = backToMenuCount;
         backToMenuCount = c + 1;
         if (c == 1)
@@ -150,7 +148,7 @@ public sealed class GameLose : Behaviour
             return;
         }
 
-        Hub.PlaySound(PanelSounds.Click);
+        Hub.PlaySound(HubSounds.Click);
         var request = showing;
         var code = Ads.showGift(GameRes.GetLevel(Level_type.Normal), PlacementSecondChance, state => OnSecondChanceAd(request, state));
         isGiftOpen = code == AdsHelper.GiftStarted;
@@ -164,7 +162,7 @@ public sealed class GameLose : Behaviour
             return;
         }
 
-        Hub.PlaySound(PanelSounds.Click);
+        Hub.PlaySound(HubSounds.Click);
         Hub.Replay();
     }
 

@@ -23,7 +23,7 @@ public sealed class SwitchGameLose : Behaviour
 
     protected override void OnEnable()
     {
-        var t = PanelPrefs.TypeGameLose;
+        var t = PlayerPrefs.GetInt(PrefsUtils.KeyTypeGameLose, 0);
         if (t == 1)
         {
             PlayClip(anicase1);

@@ -168,12 +168,12 @@ public static class WinPanelBuilder
         var claim = ChunkyButton(pop, "DoublePrize", "CLAIM", GreenTop, GreenBottom, new Vector2(0, -150), new Vector2(680, 196), 66);
         var face = claim.TargetGraphic!.Transform;
         var label = face.Find("Label")!.SceneObject.GetComponent<Text>()!;
-        label.RectTransform.Span(Vector2.Zero, Vector2.One, left: 180, right: 250);
+        label.RectTransform.Span(Vector2.Zero, Vector2.One, left: 190, right: 235);
         var badge = AdBadge(face, 86, GreenBottom);
-        badge.Place(new Vector2(0, 0.5f), new Vector2(110, 4), badge.SizeDelta);
+        badge.Place(new Vector2(0, 0.5f), new Vector2(112, 4), badge.SizeDelta, new Vector2(0.5f, 0.5f));
         var bonus = Title(face, "CountBonus", "X5", 92, Color.FromBytes(20, 90, 30));
         bonus.Color = Color.FromBytes(255, 236, 90);
-        bonus.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-125, 4), new Vector2(180, 140));
+        bonus.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-120, 4), new Vector2(180, 140), new Vector2(0.5f, 0.5f));
         claim.SceneObject.AddComponent<PanelPulse>();
         panel.doublePrize = claim;
         panel.countBonusTxt = bonus;

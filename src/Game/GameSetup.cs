@@ -27,6 +27,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.RedLightShowcase.SceneName, Showcase.RedLightShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
+        engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
+        engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);
         return FirstScene;
     }
 

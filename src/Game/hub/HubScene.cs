@@ -37,10 +37,10 @@ public static class HubScene
 
         ui.mainMenu = BuildMenu(root, ui, canvas.SceneObject.GetComponent<CanvasScaler>());
         ui.ingameUI = BuildIngame(root, ui);
-        ui.gameComplete = BuildResultPanel(root, "WinPanel", true);
-        ui.gameLose = BuildResultPanel(root, "LosePanel", false);
-        ui.hozGameComplete = BuildResultPanel(root, "WinPanelLandscape", true);
-        ui.hozGameLose = BuildResultPanel(root, "LosePanelLandscape", false);
+        ui.gameComplete = WinPanelBuilder.Build(root, "WinPanel");
+        ui.gameLose = LosePanelBuilder.Build(root, "LosePanel");
+        ui.hozGameComplete = WinPanelBuilder.Build(root, "WinPanelLandscape");
+        ui.hozGameLose = LosePanelBuilder.Build(root, "LosePanelLandscape");
         ui.fxFireWork = BuildFireworks(root);
         ui.getMore = BuildGetMore(root);
         master.noAds = BuildNoAds(root);

@@ -200,30 +200,6 @@ public static class HubScene
     }
 
     // ---- Panels and popups ----
-    private static ResultPanel BuildResultPanel(Transform root, string name, bool isWin)
-    {
-        var dim = Image(root, name, null, Color.FromBytes(10, 10, 30, 150), raycast: true);
-        dim.RectTransform.Stretch();
-        var panel = dim.SceneObject.AddComponent<BasicResultPanel>();
-        panel.isWin = isWin;
-
-        var card = Panel(dim.Transform, "Card", Cream, 56);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 760));
-        var ribbon = Gradient(card.Transform, "Ribbon", isWin ? Color.FromBytes(255, 200, 60) : Color.FromBytes(255, 110, 110), isWin ? Color.FromBytes(245, 140, 20) : Color.FromBytes(220, 50, 70), 50);
-        ribbon.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, 60), new Vector2(760, 150), new Vector2(0.5f, 1));
-        var head = Title(ribbon.Transform, "Title", isWin ? "YOU WIN!" : "YOU LOSE", 84, TextAnchor.MiddleCenter);
-        head.RectTransform.Stretch();
-        var glyph = Icon(card.Transform, isWin ? IconKind.Trophy : IconKind.Heart, 240);
-        glyph.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(240, 240), new Vector2(0.5f, 1));
-
-        panel.primaryButton = PillButton(card.Transform, "Primary", isWin ? "NEXT" : "RETRY", GoGreen, GoGreenDark, new Vector2(560, 130), 64, IconKind.Play);
-        panel.primaryButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(560, 130), new Vector2(0.5f, 0));
-        panel.homeButton = PillButton(card.Transform, "Home", "HOME", Color.FromBytes(120, 150, 255), Color.FromBytes(70, 90, 220), new Vector2(420, 110), 52);
-        panel.homeButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 110), new Vector2(0.5f, 0));
-        dim.SceneObject.SetActive(false);
-        return panel;
-    }
-
     private static SceneObject BuildFireworks(Transform root)
     {
         var fx = Rect(root, "FireWork");

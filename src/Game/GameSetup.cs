@@ -22,6 +22,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
         engine.Scenes.Register(Showcase.PhysicsPlayground.SceneName, Showcase.PhysicsPlayground.Build);
         engine.Scenes.Register(Showcase.UiShowcase.SceneName, Showcase.UiShowcase.Build);
+        engine.Scenes.Register(Showcase.AdShowcase.InterstitialScene, Showcase.AdShowcase.BuildInterstitial);
+        engine.Scenes.Register(Showcase.AdShowcase.RewardedScene, Showcase.AdShowcase.BuildRewarded);
         return FirstScene;
     }
 

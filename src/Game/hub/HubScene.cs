@@ -20,7 +20,7 @@ public static class HubScene
     public static void Build()
     {
         BuildCamera();
-        var services = BuildServices();
+        var services = ServicesScene.Build();
         var audio = new SceneObject("AudioController").AddComponent<AudioController>();
         audio.commonSound = HubSounds.CommonSounds();
         audio.musics = HubSounds.MusicClips();
@@ -61,18 +61,6 @@ public static class HubScene
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>();
         sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
-    }
-
-    private static SceneObject BuildServices()
-    {
-        var services = new SceneObject("Services");
-        services.AddComponent<MainThreadDispatcher>();
-        services.AddComponent<AdsProcessCB>();
-        services.AddComponent<FIRhelper>();
-        services.AddComponent<GameHelper>();
-        services.AddComponent<SDKManager>();
-        SceneObject.DontDestroyOnLoad(services);
-        return services;
     }
 
     // ---- The menu ----

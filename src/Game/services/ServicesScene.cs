@@ -26,7 +26,7 @@ public static class ServicesScene
 
     public static SceneObject Build()
     {
-        if (SceneObject.Find(RootName) is { } existing && existing.GetComponent<AdsHelper>() is not null)
+        if (SceneObject.Find(RootName) is { } existing && existing.GetComponent<SDKManager>() is not null)
         {
             return existing;
         }

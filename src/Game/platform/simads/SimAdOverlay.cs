@@ -18,6 +18,10 @@ public sealed class SimAdOverlay : Behaviour
 
     private const float CardHeight = 1200f;
 
+    // Room the card leaves for the top bar and the reward line, and for the time bar below it.
+    private const float TopRoom = 340f;
+    private const float BottomRoom = 60f;
+
     private SimAdsService? service;
     private SimHouseCards? cards;
     private int shownSeconds = -1;
@@ -65,6 +69,8 @@ public sealed class SimAdOverlay : Behaviour
     public RectTransform? CardRect { get; internal set; }
 
     public Image? CardHeader { get; internal set; }
+
+    public Image? CardHeaderBase { get; internal set; }
 
     public Image? CardIcon { get; internal set; }
 
@@ -219,6 +225,7 @@ public sealed class SimAdOverlay : Behaviour
 
         SetColor(Backdrop, Color.Lerp(card.Color, Color.Black, 0.35f));
         SetColor(CardHeader, card.Color);
+        SetColor(CardHeaderBase, card.Color);
         if (CardIcon != null)
         {
             CardIcon.Sprite = Hub.GameIconArt.SpriteFor(card.IconKey);
@@ -308,7 +315,7 @@ public sealed class SimAdOverlay : Behaviour
         FitCard();
     }
 
-    // A landscape screen is shorter than the card: shrink it to fit between the top bar and the bottom.
+    // A landscape screen is shorter than the card: shrink it into the band between the top bar and the time bar.
     private void FitCard()
     {
         if (CardRect == null || Canvas == null)
@@ -317,12 +324,15 @@ public sealed class SimAdOverlay : Behaviour
         }
 
         var height = Canvas.RectTransform.Rect.Height;
-        var scale = Math.Clamp((height - 420f) / CardHeight, 0.4f, 1f);
-        if (MathF.Abs(scale - cardScale) > 0.001f)
+        var scale = Math.Clamp((height - TopRoom - BottomRoom - 40f) / CardHeight, 0.4f, 1f);
+        if (MathF.Abs(scale - cardScale) <= 0.001f)
         {
-            cardScale = scale;
-            CardRect.LocalScale = new Vector3(scale, scale, 1f);
+            return;
         }
+
+        cardScale = scale;
+        CardRect.LocalScale = new Vector3(scale, scale, 1f);
+        CardRect.AnchoredPosition = new Vector2(0f, scale < 1f ? (BottomRoom - TopRoom) / 2f : -40f);
     }
 
     private void ShowNotice(string text)

@@ -92,11 +92,11 @@ public static partial class SimAdsView
         overlay.CloseFace = close.SceneObject.GetComponent<Image>();
 
         var pill = Panel(panel, "RewardPill", Shade, 56);
-        pill.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(640, 112), new Vector2(0.5f, 1));
+        pill.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(700, 112), new Vector2(0.5f, 1));
         var icon = Icon(pill.Transform, IconKind.Coin, 84);
         icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(84, 84));
-        var text = Title(pill.Transform, "Text", "Reward in 5s", 54, TextAnchor.MiddleCenter);
-        text.RectTransform.Span(Vector2.Zero, Vector2.One, left: 110, right: 30);
+        var text = Title(pill.Transform, "Text", "Reward in 5s", 52, TextAnchor.MiddleCenter);
+        text.RectTransform.Span(Vector2.Zero, Vector2.One, left: 124, right: 36);
         overlay.RewardPill = pill.SceneObject;
         overlay.RewardPillFace = pill;
         overlay.RewardIcon = icon;
@@ -113,8 +113,11 @@ public static partial class SimAdsView
         var card = Panel(holder, "Card", Cream, 60, raycast: true);
         card.RectTransform.Stretch();
 
-        var header = Image(card.Transform, "Header", ProceduralSprites.RoundedGradient(60, Color.FromBytes(255, 255, 255), Color.FromBytes(190, 190, 200)), Color.White);
+        var header = Panel(card.Transform, "Header", Color.White, 60);
         header.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -560);
+        // The header's lower edge runs straight into the card.
+        var headerBase = Image(card.Transform, "HeaderBase", null, Color.White);
+        headerBase.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -560, top: 480);
         (Vector2 Anchor, float Size)[] sparkles = [(new Vector2(0.15f, 0.75f), 120), (new Vector2(0.85f, 0.3f), 170), (new Vector2(0.8f, 0.85f), 70)];
         foreach (var (anchor, size) in sparkles)
         {
@@ -156,6 +159,7 @@ public static partial class SimAdsView
 
         overlay.CardRect = holder;
         overlay.CardHeader = header;
+        overlay.CardHeaderBase = headerBase;
         overlay.CardIconDisc = disc.RectTransform;
         overlay.CardIcon = icon;
         overlay.CardTitle = title;
@@ -167,7 +171,7 @@ public static partial class SimAdsView
     // The open-app ad's way back to the game, and the bar of the ad's time.
     private static void BuildFooter(RectTransform panel, SimAdOverlay overlay)
     {
-        var resume = PillButton(panel, "ContinueButton", "CONTINUE TO APP", Color.FromBytes(255, 255, 255), Color.FromBytes(215, 220, 235), new Vector2(640, 110), 48, IconKind.Play);
+        var resume = PillButton(panel, "ContinueButton", "CONTINUE TO APP", Color.FromBytes(80, 80, 110), Color.FromBytes(40, 40, 62), new Vector2(640, 110), 48, IconKind.Play);
         resume.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(640, 110), new Vector2(0.5f, 0));
         resume.SceneObject.SetActive(false);
         overlay.ContinueButton = resume;

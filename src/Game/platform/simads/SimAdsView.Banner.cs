@@ -19,20 +19,20 @@ public static partial class SimAdsView
         edge.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -1.5f);
 
         var tag = Panel(bar.Transform, "AdTag", BadgeYellow, 4);
-        tag.RectTransform.Place(new Vector2(0, 1), new Vector2(4, -4), new Vector2(24, 15), new Vector2(0, 1));
-        var tagText = Label(tag.Transform, "Text", "Ad", 11, Ink, TextAnchor.MiddleCenter);
+        tag.RectTransform.Place(new Vector2(0, 1), new Vector2(4, -4), new Vector2(28, 18), new Vector2(0, 1));
+        var tagText = Label(tag.Transform, "Text", "Ad", 13, Ink, TextAnchor.MiddleCenter);
         tagText.RectTransform.Stretch();
 
         var disc = Panel(bar.Transform, "IconTile", Color.White, 9);
-        disc.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(42, 42), new Vector2(0, 0.5f));
+        disc.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(42, 42), new Vector2(0, 0.5f));
         var icon = Image(disc.Transform, "Icon", ProceduralSprites.Icon(IconKind.Star), Color.White);
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32, 32));
 
         var title = Label(bar.Transform, "Title", "Mini Game", 19, Ink, TextAnchor.LowerLeft);
-        title.RectTransform.Span(Vector2.Zero, Vector2.One, left: 88, bottom: 28, right: 120, top: 4);
+        title.RectTransform.Span(Vector2.Zero, Vector2.One, left: 90, bottom: 28, right: 120, top: 4);
         var line = Label(bar.Transform, "Line", "Play free now!", 14, Color.FromBytes(105, 105, 125), TextAnchor.UpperLeft, FontStyle.Normal);
-        line.RectTransform.Span(Vector2.Zero, Vector2.One, left: 88, bottom: 4, right: 120, top: 30);
+        line.RectTransform.Span(Vector2.Zero, Vector2.One, left: 90, bottom: 4, right: 120, top: 30);
 
         var button = Panel(bar.Transform, "PlayButton", GoGreen, 16);
         button.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(100, 34), new Vector2(1, 0.5f));

@@ -29,6 +29,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);
+        engine.Scenes.Register(Showcase.AdShowcase.InterstitialScene, Showcase.AdShowcase.BuildInterstitial);
+        engine.Scenes.Register(Showcase.AdShowcase.RewardedScene, Showcase.AdShowcase.BuildRewarded);
         return FirstScene;
     }
 

@@ -20,7 +20,7 @@ public static class HubScene
     public static void Build()
     {
         BuildCamera();
-        var services = BuildServices();
+        var services = ServicesScene.Build();
         var audio = new SceneObject("AudioController").AddComponent<AudioController>();
         audio.commonSound = HubSounds.CommonSounds();
         audio.musics = HubSounds.MusicClips();
@@ -60,18 +60,6 @@ public static class HubScene
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>();
         sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
-    }
-
-    private static SceneObject BuildServices()
-    {
-        var services = new SceneObject("Services");
-        services.AddComponent<MainThreadDispatcher>();
-        services.AddComponent<AdsProcessCB>();
-        services.AddComponent<FIRhelper>();
-        services.AddComponent<GameHelper>();
-        SdkStartupObjects.Attach(services, showSplash: true);
-        SceneObject.DontDestroyOnLoad(services);
-        return services;
     }
 
     // ---- The menu ----

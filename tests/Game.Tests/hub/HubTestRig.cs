@@ -1,5 +1,6 @@
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Platform.SimAds;
 using MiniHub.Game.Tests.Services;
 using zavari.sdk;
 
@@ -7,18 +8,26 @@ namespace MiniHub.Game.Tests.Hub;
 
 /// <summary>
 /// The hub's first scene, headless, with a small test mini-game registered as the red-light race (id 1) and
-/// the horror house (id 18). Preferences set before <see cref="Build"/> shape the start.
+/// the horror house (id 18). Preferences set before <see cref="Build"/> shape the start. The simulated
+/// networks fill nothing unless a test gives its own settings, so the hub's flows go on without ads.
 /// </summary>
 public sealed class HubTestRig : ServicesTestHost
 {
-    public HubTestRig()
+    public HubTestRig(SimAdsSettings? ads = null)
     {
         Singleton<AudioController>.ForgetInstance();
         AdCanvasHelper.ClearInstance();
+        AdsAdmobMyBridge.ClearInstance();
+        AdsAdmobMyLowBridge.ClearInstance();
+        AdsPaidHandOver.Clear();
+        Ads = SimAdsService.Current;
+        Ads.Settings = ads ?? new SimAdsSettings { Fill = 0f };
         GameSetup.Register(Host.Engine);
         Host.Engine.Resources.RegisterTemplate("Games/HideNSeek", () => TestMiniGame.Build("TestRace"));
         Host.Engine.Resources.RegisterTemplate("Games/HorrorGame", () => TestMiniGame.Build("TestHorror"));
     }
+
+    public SimAdsService Ads { get; }
 
     public GameMaster Master => GameMaster.Instance ?? throw new InvalidOperationException("No hub controller.");
 

@@ -64,7 +64,25 @@ public sealed class SimAdsService
     }
 
     /// <summary>The visible banner strip, if any (the last one shown).</summary>
-    public SimBanner? VisibleBanner => Banners.LastOrDefault(b => b.Visible);
+    public SimBanner? VisibleBanner
+    {
+        get
+        {
+            // Read every frame by the strip: no copy of the list.
+            lock (gate)
+            {
+                for (var i = banners.Count - 1; i >= 0; i--)
+                {
+                    if (banners[i].Visible)
+                    {
+                        return banners[i];
+                    }
+                }
+
+                return null;
+            }
+        }
+    }
 
     public int PendingCount
     {
@@ -93,15 +111,15 @@ public sealed class SimAdsService
         }
     }
 
-    /// <summary>Puts a full-screen ad on screen; null when one is already up.</summary>
-    public SimAdOnScreen? Open(SimAdKind kind, string unitId, Action<SimAdOnScreen> onWatched, Action<SimAdOnScreen> onClosed)
+    /// <summary>Puts a full-screen ad on screen, promoting the next house game unless one is named; null when one is already up.</summary>
+    public SimAdOnScreen? Open(SimAdKind kind, string unitId, Action<SimAdOnScreen> onWatched, Action<SimAdOnScreen> onClosed, int? houseGameId = null)
     {
         if (OnScreen != null)
         {
             return null;
         }
 
-        var ad = new SimAdOnScreen(this, kind, unitId, NextHouseGame(), NowMs, Settings.LengthMs, onWatched, onClosed);
+        var ad = new SimAdOnScreen(this, kind, unitId, houseGameId ?? NextHouseGame(), NowMs, Settings.LengthMs, onWatched, onClosed);
         OnScreen = ad;
         return ad;
     }

@@ -15,8 +15,8 @@ public static class ActionIcons
     public static void RoadRun(IconPen pen)
     {
         var road = Polygon(V(0.06f, 0.06f), V(0.94f, 0.06f), V(0.6f, 0.66f), V(0.4f, 0.66f));
-        var pole = Line(V(0.36f, 0.6f), V(0.36f, 0.95f), 0.04f);
-        var flag = Polygon(V(0.36f, 0.93f), V(0.7f, 0.9f), V(0.68f, 0.7f), V(0.36f, 0.73f));
+        var pole = Line(V(0.36f, 0.6f), V(0.36f, 0.92f), 0.04f);
+        var flag = Polygon(V(0.36f, 0.9f), V(0.7f, 0.87f), V(0.68f, 0.67f), V(0.36f, 0.7f));
         pen.Sticker(road.Union(pole, flag));
         pen.Part(road, Rgb(96, 100, 126));
         pen.Flat(Polygon(V(0.06f, 0.06f), V(0.14f, 0.06f), V(0.43f, 0.66f), V(0.4f, 0.66f)), Rgb(255, 255, 255, 220));
@@ -40,7 +40,7 @@ public static class ActionIcons
 
                 var x0 = 0.36f + col * 0.085f;
                 var lean = -0.0075f * col;
-                var y0 = 0.73f + row * 0.0667f + lean;
+                var y0 = 0.7f + row * 0.0667f + lean;
                 pen.Line(Polygon(V(x0, y0), V(x0 + 0.085f, y0 - 0.0075f), V(x0 + 0.085f, y0 + 0.059f), V(x0, y0 + 0.0667f)).Intersect(flag));
             }
         }
@@ -74,10 +74,10 @@ public static class ActionIcons
     public static void Target(IconPen pen)
     {
         var centre = V(0.5f, 0.5f);
-        var ticks = Line(V(0.5f, 0.05f), V(0.5f, 0.26f), 0.05f).Union(
-            Line(V(0.5f, 0.74f), V(0.5f, 0.95f), 0.05f),
-            Line(V(0.05f, 0.5f), V(0.26f, 0.5f), 0.05f),
-            Line(V(0.74f, 0.5f), V(0.95f, 0.5f), 0.05f));
+        var ticks = Line(V(0.5f, 0.09f), V(0.5f, 0.26f), 0.05f).Union(
+            Line(V(0.5f, 0.74f), V(0.5f, 0.91f), 0.05f),
+            Line(V(0.09f, 0.5f), V(0.26f, 0.5f), 0.05f),
+            Line(V(0.74f, 0.5f), V(0.91f, 0.5f), 0.05f));
         pen.Sticker(Circle(centre, 0.38f).Union(ticks));
         var red = Rgb(240, 60, 72);
         var white = Rgb(255, 255, 255);
@@ -124,7 +124,7 @@ public static class ActionIcons
     {
         var body = Line(V(0.5f, 0.38f), V(0.5f, 0.58f), 0.54f);
         var feet = Ellipse(V(0.36f, 0.12f), V(0.11f, 0.065f)).Union(Ellipse(V(0.66f, 0.12f), V(0.11f, 0.065f)));
-        var antenna = Line(V(0.5f, 0.84f), V(0.56f, 0.93f), 0.03f).Union(Circle(V(0.57f, 0.93f), 0.045f));
+        var antenna = Line(V(0.5f, 0.82f), V(0.56f, 0.9f), 0.03f).Union(Circle(V(0.57f, 0.9f), 0.04f));
         var visor = RoundedRect(V(0.53f, 0.6f), V(0.2f, 0.11f), 0.11f);
         var bean = body.Union(feet);
         pen.Sticker(bean.Union(antenna));
@@ -145,7 +145,7 @@ public static class ActionIcons
         var sole = RoundedRect(V(0.56f, 0.27f), V(0.38f, 0.065f), 0.065f);
         var upper = Polygon(V(0.24f, 0.32f), V(0.24f, 0.6f), V(0.37f, 0.63f), V(0.48f, 0.5f), V(0.76f, 0.44f), V(0.88f, 0.37f), V(0.88f, 0.32f)).Grow(0.03f);
         var heel = RoundedRect(V(0.24f, 0.5f), V(0.05f, 0.13f), 0.05f);
-        var streaks = Line(V(0.03f, 0.5f), V(0.12f, 0.5f), 0.04f).Union(Line(V(0.05f, 0.38f), V(0.13f, 0.38f), 0.04f), Line(V(0.06f, 0.62f), V(0.13f, 0.62f), 0.04f));
+        var streaks = Line(V(0.07f, 0.5f), V(0.14f, 0.5f), 0.04f).Union(Line(V(0.08f, 0.38f), V(0.14f, 0.38f), 0.04f), Line(V(0.09f, 0.62f), V(0.14f, 0.62f), 0.04f));
         pen.Sticker(sole.Union(upper, heel));
         pen.Sticker(streaks);
         pen.Flat(streaks, Color.White);

@@ -13,7 +13,7 @@ public static class ChallengeIcons
     public static void TrafficLight(IconPen pen)
     {
         var housing = RoundedRect(V(0.5f, 0.55f), V(0.21f, 0.38f), 0.12f);
-        var post = RoundedRect(V(0.5f, 0.1f), V(0.06f, 0.08f), 0.02f);
+        var post = RoundedRect(V(0.5f, 0.13f), V(0.06f, 0.05f), 0.02f);
         var red = V(0.5f, 0.72f);
         var green = V(0.5f, 0.36f);
         pen.Glow(red, 0.27f, Rgb(255, 70, 70, 230));
@@ -82,7 +82,7 @@ public static class ChallengeIcons
         var points = new System.Numerics.Vector2[9];
         for (var i = 0; i < points.Length; i++)
         {
-            var x = 0.06f + 0.88f * i / (points.Length - 1);
+            var x = 0.1f + 0.8f * i / (points.Length - 1);
             points[i] = V(x, Sag(x));
         }
 
@@ -98,7 +98,7 @@ public static class ChallengeIcons
         pen.Part(rightArm, Rgb(255, 80, 90));
         pen.Part(ribbon, Rgb(235, 40, 60));
         pen.Part(rope, Rgb(226, 176, 104));
-        for (var x = 0.08f; x < 0.95f; x += 0.055f)
+        for (var x = 0.12f; x < 0.9f; x += 0.055f)
         {
             var y = Sag(x);
             pen.Flat(Line(V(x - 0.025f, y - 0.05f), V(x + 0.025f, y + 0.05f), 0.014f).Intersect(rope.Grow(-0.005f)), Rgb(160, 110, 50));
@@ -169,7 +169,7 @@ public static class ChallengeIcons
     /// <summary>A hand showing scissors.</summary>
     public static void HandGame(IconPen pen)
     {
-        var cuff = RoundedRect(V(0.5f, 0.1f), V(0.17f, 0.09f), 0.04f);
+        var cuff = RoundedRect(V(0.5f, 0.14f), V(0.17f, 0.07f), 0.04f);
         var palm = RoundedRect(V(0.5f, 0.35f), V(0.19f, 0.17f), 0.09f);
         var index = Line(V(0.44f, 0.44f), V(0.33f, 0.85f), 0.125f);
         var middle = Line(V(0.57f, 0.44f), V(0.69f, 0.85f), 0.125f);

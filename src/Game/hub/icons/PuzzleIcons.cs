@@ -67,26 +67,26 @@ public static class PuzzleIcons
     /// <summary>A light bulb, lit and glowing, rays around it.</summary>
     public static void MemoryLight(IconPen pen)
     {
-        var glassCentre = V(0.5f, 0.6f);
-        var glass = Circle(glassCentre, 0.25f).Union(Polygon(V(0.34f, 0.46f), V(0.66f, 0.46f), V(0.6f, 0.3f), V(0.4f, 0.3f)));
-        var cap = RoundedRect(V(0.5f, 0.24f), V(0.11f, 0.075f), 0.03f);
-        var tip = RoundedRect(V(0.5f, 0.13f), V(0.06f, 0.045f), 0.035f);
+        var glassCentre = V(0.5f, 0.57f);
+        var glass = Circle(glassCentre, 0.25f).Union(Polygon(V(0.34f, 0.43f), V(0.66f, 0.43f), V(0.6f, 0.27f), V(0.4f, 0.27f)));
+        var cap = RoundedRect(V(0.5f, 0.21f), V(0.11f, 0.075f), 0.03f);
+        var tip = RoundedRect(V(0.5f, 0.1f), V(0.06f, 0.045f), 0.035f);
         pen.Glow(glassCentre, 0.47f, Rgb(255, 245, 150, 210));
-        var rays = Line(glassCentre + V(0.33f, 0f), glassCentre + V(0.42f, 0f), 0.05f);
+        var rays = Line(glassCentre + V(0.32f, 0f), glassCentre + V(0.4f, 0f), 0.05f);
         foreach (var angle in new[] { 40f, 90f, 140f, 180f })
         {
             var dir = new Vector2(MathF.Cos(angle * Mathf.Deg2Rad), MathF.Sin(angle * Mathf.Deg2Rad));
-            rays = rays.Union(Line(glassCentre + dir * 0.33f, glassCentre + dir * (angle == 90f ? 0.39f : 0.42f), 0.05f));
+            rays = rays.Union(Line(glassCentre + dir * 0.32f, glassCentre + dir * (angle == 90f ? 0.355f : 0.4f), 0.05f));
         }
 
         pen.Sticker(glass.Union(cap, tip, rays));
         pen.Flat(rays, Rgb(255, 240, 120));
         pen.Part(tip, Rgb(70, 72, 100));
         pen.Part(cap, Rgb(170, 175, 200));
-        pen.Line(Line(V(0.41f, 0.245f), V(0.59f, 0.265f), 0.014f));
-        pen.Line(Line(V(0.41f, 0.205f), V(0.59f, 0.225f), 0.014f));
+        pen.Line(Line(V(0.41f, 0.215f), V(0.59f, 0.235f), 0.014f));
+        pen.Line(Line(V(0.41f, 0.175f), V(0.59f, 0.195f), 0.014f));
         pen.Canvas.Fill(glass, SpriteCanvas.RadialGradient(glassCentre + V(-0.03f, 0.04f), 0.34f, Rgb(255, 255, 230), Rgb(255, 196, 30)));
-        pen.Flat(Polyline(0.022f, V(0.45f, 0.3f), V(0.45f, 0.5f), V(0.42f, 0.58f), V(0.47f, 0.62f), V(0.5f, 0.56f), V(0.53f, 0.62f), V(0.58f, 0.58f), V(0.55f, 0.5f), V(0.55f, 0.3f)), Rgb(240, 120, 20));
+        pen.Flat(Polyline(0.022f, V(0.45f, 0.27f), V(0.45f, 0.47f), V(0.42f, 0.55f), V(0.47f, 0.59f), V(0.5f, 0.53f), V(0.53f, 0.59f), V(0.58f, 0.55f), V(0.55f, 0.47f), V(0.55f, 0.27f)), Rgb(240, 120, 20));
         pen.Shine(Arc(glassCentre, 0.18f, 110f, 60f, 0.04f), 0.85f);
     }
 

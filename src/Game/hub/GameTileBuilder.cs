@@ -20,6 +20,10 @@ public static class GameTileBuilder
         var shadow = Image(root, "Shadow", ProceduralSprites.SoftShadow(40, 22), new Color(0, 0, 0, 0.35f));
         shadow.RectTransform.Span(Vector2.Zero, Vector2.One, left: -10, bottom: -22, right: -10, top: -4);
 
+        // A darker lip under the card gives it a chunky, pressable edge.
+        var lip = Panel(root, "Lip", Color.FromBytes(20, 10, 50, 70), 40);
+        lip.RectTransform.Span(Vector2.Zero, Vector2.One, bottom: -12, top: 12);
+
         var card = Gradient(root, "Card", Color.FromBytes(120, 180, 255), Color.FromBytes(74, 144, 226), 40, raycast: true);
         card.RectTransform.Stretch();
         root.SceneObject.AddComponent<Button>().TargetGraphic = card;
@@ -59,9 +63,9 @@ public static class GameTileBuilder
         var holder = Rect(card.Transform, "TextHolder");
         holder.Stretch();
         tile.textHolder = holder.SceneObject;
-        var level = Label(holder, "Level", "Level: 1", 38, Cream, TextAnchor.MiddleCenter);
+        var level = Title(holder, "Level", "Level: 1", 36, TextAnchor.MiddleCenter);
+        level.Color = Cream;
         level.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -392, top: 346);
-        level.ShadowOffset = new Vector2(0, -3);
         tile.levelTxt = level;
         var counts = Panel(holder, "Counts", Color.FromBytes(20, 16, 60, 70), 22);
         counts.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -398), new Vector2(300, 44), new Vector2(0.5f, 1));

@@ -121,6 +121,8 @@ public sealed class SpriteCanvasTests
         { "mirrored", -4f, 0f, true },
         { "mirrored", 4f, 0f, false },
         { "grown", 3.4f, 0f, true },
+        { "scaled", 3.5f, 2f, true },
+        { "scaled", 3.5f, 3.2f, false },
         { "edge", 3f, 0f, true },
         { "edge", 0f, 0f, false },
     };
@@ -136,6 +138,7 @@ public sealed class SpriteCanvasTests
             "rotated" => VectorShape.RoundedRect(Vector2.Zero, new Vector2(6f, 1f), 0f).Rotate(90f, Vector2.Zero),
             "mirrored" => VectorShape.Circle(new Vector2(4f, 0f), 1f).MirrorX(0f),
             "grown" => VectorShape.Circle(Vector2.Zero, 3f).Grow(0.5f),
+            "scaled" => VectorShape.Circle(new Vector2(1f, 1f), 1f).Scale(3f, new Vector2(1f, 1f)),
             _ => VectorShape.Circle(Vector2.Zero, 3f).Edge(1f),
         };
 

@@ -20,6 +20,10 @@ public static class GameTileBuilder
         var shadow = Image(root, "Shadow", ProceduralSprites.SoftShadow(40, 22), new Color(0, 0, 0, 0.35f));
         shadow.RectTransform.Span(Vector2.Zero, Vector2.One, left: -10, bottom: -22, right: -10, top: -4);
 
+        // A darker lip under the card gives it a chunky, pressable edge.
+        var lip = Panel(root, "Lip", Color.FromBytes(20, 10, 50, 70), 40);
+        lip.RectTransform.Span(Vector2.Zero, Vector2.One, bottom: -12, top: 12);
+
         var card = Gradient(root, "Card", Color.FromBytes(120, 180, 255), Color.FromBytes(74, 144, 226), 40, raycast: true);
         card.RectTransform.Stretch();
         root.SceneObject.AddComponent<Button>().TargetGraphic = card;
@@ -27,15 +31,28 @@ public static class GameTileBuilder
         var gloss = Image(card.Transform, "Gloss", ProceduralSprites.RoundedRect(40, 6), Color.FromBytes(255, 255, 255, 70));
         gloss.RectTransform.Stretch();
 
-        var disc = Image(card.Transform, "IconDisc", ProceduralSprites.Circle(), Color.FromBytes(255, 255, 255, 60));
-        disc.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(250, 250), new Vector2(0.5f, 1));
-        var icon = Image(card.Transform, "Icon", ProceduralSprites.Icon(IconKind.Star), Color.White);
+        // The icon sits on a soft disc with a bright rim, so every picture reads on any tile colour.
+        var disc = Image(card.Transform, "IconDisc", ProceduralSprites.Circle(256), Color.FromBytes(255, 255, 255, 70));
+        disc.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(256, 256), new Vector2(0.5f, 1));
+        var rim = Image(disc.Transform, "Rim", ProceduralSprites.Ring(256, 8), Color.FromBytes(255, 255, 255, 120));
+        rim.RectTransform.Stretch();
+        var icon = Image(card.Transform, "Icon", GameIconArt.SpriteFor(GameIconArt.HomeKey), Color.White);
         icon.PreserveAspect = true;
-        icon.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(190, 190), new Vector2(0.5f, 1));
+        icon.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(240, 240), new Vector2(0.5f, 1));
         tile.icon = icon;
 
+        // Locked: a dim veil over the picture (under the title, which stays readable) and a lock on the disc's edge.
+        var veil = Panel(card.Transform, "LockVeil", Color.FromBytes(24, 18, 60, 105), 40);
+        veil.RectTransform.Stretch();
+        var lockBadge = Image(card.Transform, "LockBadge", ProceduralSprites.Circle(), Color.FromBytes(44, 34, 86, 245));
+        lockBadge.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(84, -236), new Vector2(104, 104), new Vector2(0.5f, 0.5f));
+        var lockRing = Image(lockBadge.Transform, "Ring", ProceduralSprites.Ring(128, 10), Gold);
+        lockRing.RectTransform.Stretch();
+        var lockIcon = Icon(lockBadge.Transform, IconKind.Lock, 60);
+        lockIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(60, 60));
+
         var title = Title(card.Transform, "Title", "Game", 46, TextAnchor.MiddleCenter);
-        title.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 12, bottom: -350, right: 12, top: 285);
+        title.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 12, bottom: -346, right: 12, top: 286);
         title.ResizeTextForBestFit = true;
         title.ResizeTextMinSize = 28;
         title.ResizeTextMaxSize = 46;
@@ -46,28 +63,25 @@ public static class GameTileBuilder
         var holder = Rect(card.Transform, "TextHolder");
         holder.Stretch();
         tile.textHolder = holder.SceneObject;
-        var level = Label(holder, "Level", "Level: 1", 38, Cream, TextAnchor.MiddleCenter);
-        level.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -400, top: 352);
-        level.ShadowOffset = new Vector2(0, -3);
+        var level = Title(holder, "Level", "Level: 1", 36, TextAnchor.MiddleCenter);
+        level.Color = Cream;
+        level.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -392, top: 346);
         tile.levelTxt = level;
-        var wins = Label(holder, "Wins", "Win: 0", 30, Color.FromBytes(255, 255, 255, 230), TextAnchor.MiddleRight, FontStyle.Normal);
-        wins.RectTransform.Span(new Vector2(0, 1), new Vector2(0.5f, 1), bottom: -445, right: 16, top: 405);
+        var counts = Panel(holder, "Counts", Color.FromBytes(20, 16, 60, 70), 22);
+        counts.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -398), new Vector2(300, 44), new Vector2(0.5f, 1));
+        var wins = Label(counts.Transform, "Wins", "Win: 0", 28, Color.White, TextAnchor.MiddleRight);
+        wins.RectTransform.Span(Vector2.Zero, new Vector2(0.5f, 1), right: 14);
         tile.winText = wins;
-        var losses = Label(holder, "Losses", "Lose: 0", 30, Color.FromBytes(255, 255, 255, 230), TextAnchor.MiddleLeft, FontStyle.Normal);
-        losses.RectTransform.Span(new Vector2(0.5f, 1), new Vector2(1, 1), left: 16, bottom: -445, top: 405);
+        var divider = Panel(counts.Transform, "Divider", Color.FromBytes(255, 255, 255, 110), 2);
+        divider.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4, 26));
+        var losses = Label(counts.Transform, "Losses", "Lose: 0", 28, Color.White, TextAnchor.MiddleLeft);
+        losses.RectTransform.Span(new Vector2(0.5f, 0), Vector2.One, left: 14);
         tile.loseText = losses;
         var play = PillButton(holder, "PlayButton", "PLAY", GoGreen, GoGreenDark, new Vector2(300, 84), 44, IconKind.Play);
         play.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(300, 84), new Vector2(0.5f, 0));
         tile.playButton = play;
 
-        // Locked: a dim veil, the lock, the medal progress and the price.
-        var veil = Panel(card.Transform, "LockVeil", Color.FromBytes(20, 20, 45, 120), 40);
-        veil.RectTransform.Stretch();
-        var lockBadge = Image(card.Transform, "LockBadge", ProceduralSprites.Circle(), Color.FromBytes(40, 40, 70, 230));
-        lockBadge.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(130, 130), new Vector2(0.5f, 0.5f));
-        var lockIcon = Icon(lockBadge.Transform, IconKind.Lock, 80);
-        lockIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
-
+        // Locked: the medal progress and the price.
         var pricePill = Panel(card.Transform, "PricePill", Color.FromBytes(0, 0, 0, 130), 34);
         pricePill.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(300, 68), new Vector2(0.5f, 0));
         var fillBack = Panel(pricePill.Transform, "FillBack", Color.FromBytes(255, 255, 255, 40), 30);
@@ -105,6 +119,8 @@ public static class GameTileBuilder
         var badge = Gradient(parent, name, top, bottom, 26);
         badge.RectTransform.Place(new Vector2(0, 1), new Vector2(-8, 12), new Vector2(130, 56), new Vector2(0, 1));
         badge.RectTransform.LocalRotation = Mathf.Euler(0f, 0f, 8f);
+        var rim = Image(badge.Transform, "Rim", ProceduralSprites.RoundedRect(26, 4), Color.FromBytes(255, 255, 255, 160));
+        rim.RectTransform.Stretch();
         var text = Title(badge.Transform, "Label", label, 32, TextAnchor.MiddleCenter, Color.Lerp(bottom, Color.Black, 0.4f));
         text.RectTransform.Stretch();
         badge.SceneObject.SetActive(false);

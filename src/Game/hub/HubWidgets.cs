@@ -12,6 +12,8 @@ public static class HubWidgets
     public static readonly Color GoGreen = Color.FromBytes(60, 200, 90);
     public static readonly Color GoGreenDark = Color.FromBytes(30, 150, 60);
 
+    private static readonly Dictionary<string, Sprite> EdgeFades = new(StringComparer.Ordinal);
+
     public static RectTransform Rect(Transform? parent, string name)
     {
         var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
@@ -103,6 +105,45 @@ public static class HubWidgets
         var glyph = Icon(face.Transform, icon, size * 0.58f);
         glyph.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.58f, size * 0.58f));
         return face.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>
+    /// Soft fades over the top and bottom edges of a scroll list's viewport, so tiles slide under the edges instead of
+    /// being cut by a hard line; each fade runs from clear to the colour seen behind the list at that edge, and keeps
+    /// the viewport panel's round corners (<paramref name="cornerRadius"/>). Add it after the list's content so it
+    /// draws over the tiles; it takes no touches.
+    /// </summary>
+    public static (Image Top, Image Bottom) ListEdgeFades(RectTransform viewport, Color topEdge, Color bottomEdge, int cornerRadius, int topHeight = 36, int bottomHeight = 84)
+    {
+        var top = Image(viewport, "TopFade", EdgeFade(cornerRadius, topHeight, topEdge, atBottom: false), Color.White);
+        top.RectTransform.Span(new Vector2(0, 1), Vector2.One, bottom: -topHeight);
+        var bottom = Image(viewport, "BottomFade", EdgeFade(cornerRadius, bottomHeight, bottomEdge, atBottom: true), Color.White);
+        bottom.RectTransform.Span(Vector2.Zero, new Vector2(1, 0), top: -bottomHeight);
+        return (top, bottom);
+    }
+
+    // A fade as tall as it is drawn (so slicing keeps its corners round), clear at its inner edge.
+    private static Sprite EdgeFade(int radius, int height, Color colour, bool atBottom)
+    {
+        var key = $"{radius}:{height}:{colour}:{atBottom}";
+        lock (EdgeFades)
+        {
+            if (EdgeFades.TryGetValue(key, out var cached))
+            {
+                return cached;
+            }
+
+            radius = Math.Max(1, radius);
+            height = Math.Max(2, height);
+            var width = radius * 2 + 4;
+            var canvas = new SpriteCanvas(width, height, 1f, colour);
+            var edgeY = atBottom ? 0f : height;
+            var body = VectorShape.RoundedRect(new Vector2(width / 2f, height - edgeY), new Vector2(width / 2f, height), radius);
+            canvas.Fill(body, SpriteCanvas.LinearGradient(new Vector2(0f, height - edgeY), new Vector2(0f, edgeY), colour with { A = 0f }, colour));
+            var sprite = Sprite.Create(canvas.ToTexture("ListEdgeFade"), new Vector4(radius + 1, 0f, radius + 1, 0f));
+            EdgeFades[key] = sprite;
+            return sprite;
+        }
     }
 
     /// <summary>A colour from "#RRGGBB" text; the fallback when the text is not one.</summary>

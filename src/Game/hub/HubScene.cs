@@ -104,6 +104,7 @@ public static class HubScene
         scroll.Viewport = view.RectTransform;
         menu.scroll = scroll;
         menu.content = content;
+        ListEdgeFades(view.RectTransform, Color.FromBytes(127, 189, 255), Color.FromBytes(158, 132, 255), 48);
 
         // The skin-shop hint, shown once after the second return home.
         var hint = Panel(menuRect, "SkinHint", Color.FromBytes(255, 255, 255, 235), 36);
@@ -113,11 +114,6 @@ public static class HubScene
         hint.SceneObject.SetActive(false);
         menu.tutSkin = hint.SceneObject;
 
-        // Room for the bottom banner.
-        var bannerBar = Panel(menuRect, "BannerSpace", Color.FromBytes(20, 16, 60, 140), 0);
-        bannerBar.RectTransform.Span(Vector2.Zero, new Vector2(1, 0), top: 170);
-        var bannerText = Label(bannerBar.Transform, "Text", "ad banner", 30, Color.FromBytes(255, 255, 255, 110), TextAnchor.MiddleCenter, FontStyle.Normal);
-        bannerText.RectTransform.Stretch();
         return menu;
     }
 

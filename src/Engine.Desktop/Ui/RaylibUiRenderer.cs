@@ -83,10 +83,10 @@ internal sealed class RaylibUiRenderer : IDisposable
             switch (command.Kind)
             {
                 case UiDrawKind.Triangles:
-                    DrawTriangles(list, command, command.Transform * toTarget);
+                    DrawTriangles(list, command, Flatten(command.Transform * toTarget, screen));
                     break;
                 case UiDrawKind.Glyphs:
-                    DrawGlyphs(engine, list, command, flipText * command.Transform * toTarget, screen);
+                    DrawGlyphs(engine, list, command, Flatten(flipText * command.Transform * toTarget, screen), screen);
                     break;
                 case UiDrawKind.PushClip when screen:
                     clips.Push(command.Clip);
@@ -118,6 +118,23 @@ internal sealed class RaylibUiRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// On screen canvases depth means nothing, and rlgl's 2D vertices sit at the far end of the depth range: a z scale
+    /// or offset from a tween would push them out of it. Screen drawing keeps z as it comes.
+    /// </summary>
+    private static Matrix4x4 Flatten(Matrix4x4 m, bool screen)
+    {
+        if (screen)
+        {
+            m.M13 = 0f;
+            m.M23 = 0f;
+            m.M33 = 1f;
+            m.M43 = 0f;
+        }
+
+        return m;
+    }
+
     private static void Scissor(EngineRuntime engine, Rect clip)
     {
         // Engine rects grow upwards from the bottom; the scissor box is given from the top left.
@@ -126,7 +143,8 @@ internal sealed class RaylibUiRenderer : IDisposable
         var top = (int)MathF.Floor(height - clip.YMax);
         var w = (int)MathF.Ceiling(clip.XMax) - x;
         var h = (int)MathF.Ceiling(height - clip.Y) - top;
-        Raylib.BeginScissorMode(x, top, Math.Max(0, w), Math.Max(0, h));
+        // In a letterboxed window the game area starts after the bars.
+        RaylibRenderer.BeginGameScissor(x, top, Math.Max(0, w), Math.Max(0, h));
     }
 
     private unsafe void DrawTriangles(UiDrawList list, UiDrawCommand command, Matrix4x4 matrix)

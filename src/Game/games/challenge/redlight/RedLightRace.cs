@@ -69,9 +69,10 @@ public static class RedLightRace
         game.player = player;
         game.mainCam = camera;
         game.flags = RedLightFlags.Textures();
-        game.luckySpin = hud.Booster;
-        game.boosterBtn = hud.Booster.SceneObject;
+        game.luckySpin = hud.Wheel;
+        game.boosterBtn = hud.BoosterButton;
         game.skillButton = hud.SkillButton;
+        game.skillCaption = hud.SkillCaption;
 
         var ui = root.AddComponent<UIManager>();
         ui.mainMenu = hud.Menu;

@@ -52,7 +52,7 @@ public static class RedLightHud
         foreach (var side in new[] { -1f, 1f })
         {
             var eye = Image(banner.Transform, "Eye", RedText, ProceduralSprites.Circle());
-            eye.RectTransform.Place(new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(24f * side, 0f), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
+            eye.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(250f * side, 0f), new Vector2(44, 44), new Vector2(0.5f, 0.5f));
             eye.SceneObject.SetActive(false);
         }
 
@@ -74,10 +74,12 @@ public static class RedLightHud
         tick.Alignment = TextAnchor.MiddleLeft;
         tick.RectTransform.Place(new Vector2(0, 0), new Vector2(200, 14), new Vector2(100, 110), new Vector2(0, 0));
         var caption = Label(bar.Transform, "TIME", 34, Color.FromBytes(200, 205, 230));
-        caption.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -40), new Vector2(260, 60), new Vector2(0, 1));
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.RectTransform.Place(new Vector2(0, 1), new Vector2(48, -40), new Vector2(200, 60), new Vector2(0, 1));
 
         var counterCaption = Label(bar.Transform, "PLAYERS", 34, Color.FromBytes(200, 205, 230));
-        counterCaption.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(240, 60), new Vector2(1, 1));
+        counterCaption.Alignment = TextAnchor.MiddleRight;
+        counterCaption.RectTransform.Place(new Vector2(1, 1), new Vector2(-48, -40), new Vector2(200, 60), new Vector2(1, 1));
         var count = Label(bar.Transform, "100", 96, Color.White);
         count.Alignment = TextAnchor.MiddleRight;
         count.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 20), new Vector2(220, 110), new Vector2(1, 0));

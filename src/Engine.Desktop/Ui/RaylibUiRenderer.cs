@@ -83,10 +83,10 @@ internal sealed class RaylibUiRenderer : IDisposable
             switch (command.Kind)
             {
                 case UiDrawKind.Triangles:
-                    DrawTriangles(list, command, command.Transform * toTarget);
+                    DrawTriangles(list, command, Flatten(command.Transform * toTarget, screen));
                     break;
                 case UiDrawKind.Glyphs:
-                    DrawGlyphs(engine, list, command, flipText * command.Transform * toTarget, screen);
+                    DrawGlyphs(engine, list, command, Flatten(flipText * command.Transform * toTarget, screen), screen);
                     break;
                 case UiDrawKind.PushClip when screen:
                     clips.Push(command.Clip);
@@ -116,6 +116,23 @@ internal sealed class RaylibUiRenderer : IDisposable
             Raylib.EndScissorMode();
             clips.Clear();
         }
+    }
+
+    /// <summary>
+    /// On the screen the UI keeps raylib's 2D depth: a scale in z (a pulse tweened on all three axes) would
+    /// otherwise push the quad past the far plane of the 2D projection and it would vanish.
+    /// </summary>
+    private static Matrix4x4 Flatten(Matrix4x4 m, bool screen)
+    {
+        if (screen)
+        {
+            m.M13 = 0f;
+            m.M23 = 0f;
+            m.M33 = 1f;
+            m.M43 = 0f;
+        }
+
+        return m;
     }
 
     private static void Scissor(EngineRuntime engine, Rect clip)

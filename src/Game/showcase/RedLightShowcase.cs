@@ -4,7 +4,7 @@ using MiniHub.Engine;
 namespace MiniHub.Game.Showcase;
 
 /// <summary>
-/// The red-light race on its own, started at once: hold the mouse button (or Space / W) to run, steer with the
+/// The red-light race on its own, started at once (after the booster wheel, from the second level): hold the mouse button (or Space / W) to run, steer with the
 /// stick or the arrow keys. A finished race starts again after a short pause.
 /// </summary>
 public static class RedLightShowcase
@@ -43,7 +43,9 @@ public static class RedLightShowcase
 
         protected override void Update()
         {
-            if (!started && UIManager.Instance?.mainMenu is { } menu)
+            // From the second race level the booster wheel opens first; play starts once it has closed.
+            var wheelOpen = GameManager.Instance?.luckySpin is { } wheel && wheel.SceneObject.ActiveSelf;
+            if (!started && !wheelOpen && UIManager.Instance?.mainMenu is { } menu)
             {
                 started = true;
                 menu.OnPlayGame();

@@ -162,7 +162,7 @@ public sealed class GameManager : Behaviour
         skillButton?.Active(piece.icon);
         if (skillCaption != null)
         {
-            skillCaption.Value = piece.label;
+            skillCaption.Value = RaceSkills.Caption(piece);
         }
 
         if (piece.icon is null)

@@ -22,11 +22,12 @@ public static class RaceSkills
 
     public static WheelPiece MoreTimePiece() => Piece("+15s", MoreTime, (int)GameManager.MoreTimeSeconds);
 
-    public static WheelPiece SpeedPiece() => Piece("SPEED", Speed, 2);
+    // Four letters at most, so a label fits its piece of the disc.
+    public static WheelPiece SpeedPiece() => Piece("FAST", Speed, 2);
 
-    public static WheelPiece ShieldPiece() => Piece("SHIELD", Shield, 1);
+    public static WheelPiece ShieldPiece() => Piece("SAFE", Shield, 1);
 
-    public static WheelPiece InvisiblePiece() => Piece("GHOST", Invisible, 1);
+    public static WheelPiece InvisiblePiece() => Piece("HIDE", Invisible, 1);
 
     /// <summary>The wheel in order: each skill twice, so the disc reads as eight bright pieces.</summary>
     public static WheelPiece[] Wheel() =>
@@ -34,6 +35,16 @@ public static class RaceSkills
         MoreTimePiece(), SpeedPiece(), ShieldPiece(), InvisiblePiece(),
         MoreTimePiece(), SpeedPiece(), ShieldPiece(), InvisiblePiece(),
     ];
+
+    /// <summary>What the skill button says under its icon.</summary>
+    public static string Caption(WheelPiece piece) => piece.id switch
+    {
+        MoreTime => "+15 SEC",
+        Speed => "SPEED x2",
+        Shield => "SHIELD",
+        Invisible => "GHOST",
+        _ => piece.label,
+    };
 
     public static WheelPiece ById(int id) => id switch
     {

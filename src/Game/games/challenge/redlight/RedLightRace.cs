@@ -335,9 +335,9 @@ public static class RedLightRace
             {
                 var x = -RaceTuning.CrowdHalfWidth + column * step + (row % 2 == 0 ? 0f : step * 0.5f);
                 var z = RaceTuning.StartZ + (middle - row) * RaceTuning.BotRowSpacing + (column % 2) * 0.5f;
-                if (row == middle && MathF.Abs(x) < 1.6f)
+                if (row >= middle && MathF.Abs(x) < 1.6f)
                 {
-                    continue; // the player's place
+                    continue; // the player's place, and a lane behind it so the camera sees the player
                 }
 
                 var point = new SceneObject("Spawn").Transform;

@@ -52,7 +52,7 @@ internal static unsafe class BareLoop
         var items = new List<Item>();
         foreach (var renderer in engine.RenderRegistry.Renderers)
         {
-            if (renderer is MeshRenderer { Mesh: { } mesh } meshRenderer)
+            if (renderer is MeshRenderer { Mesh: { } mesh } meshRenderer && renderer.IsVisible)
             {
                 if (!uploaded.TryGetValue(mesh, out var gpu))
                 {
@@ -62,7 +62,7 @@ internal static unsafe class BareLoop
 
                 var t = renderer.Transform;
                 var moving = renderer.SceneObject.GetComponent<SpinAndBob>();
-                items.Add(new Item(gpu, ToRaylib(meshRenderer.Material.Color), t.Position, t.LocalScale, moving?.Speed ?? 0f, moving?.Phase ?? 0f, moving is not null));
+                items.Add(new Item(gpu, ToRaylib(meshRenderer.Material.Color), t.Position, t.LocalScale, t.LocalToWorld, moving?.Speed ?? 0f, moving?.Phase ?? 0f, moving is not null));
             }
         }
 
@@ -99,7 +99,8 @@ internal static unsafe class BareLoop
                         position.Y += 0.3f * MathF.Sin(time * 2f + item.Phase);
                     }
 
-                    var world = Matrix4x4.CreateScale(item.Scale) * Matrix4x4.CreateRotationY(angles[k] * (MathF.PI / 180f)) * Matrix4x4.CreateTranslation(position);
+                    // Parts of a hierarchy (a character's limbs) stand where the scene put them.
+                    var world = item.Moves ? Matrix4x4.CreateScale(item.Scale) * Matrix4x4.CreateRotationY(angles[k] * (MathF.PI / 180f)) * Matrix4x4.CreateTranslation(position) : item.World;
                     material.Maps[0].Color = item.Colour;
                     Raylib.DrawMesh(item.Mesh, material, Matrix4x4.Transpose(world));
                 }
@@ -134,5 +135,5 @@ internal static unsafe class BareLoop
     private static Raylib_cs.Color ToRaylib(Engine.Color c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)255);
 
-    private record struct Item(RlMesh Mesh, Raylib_cs.Color Colour, Vector3 Position, Vector3 Scale, float Speed, float Phase, bool Moves);
+    private record struct Item(RlMesh Mesh, Raylib_cs.Color Colour, Vector3 Position, Vector3 Scale, Matrix4x4 World, float Speed, float Phase, bool Moves);
 }

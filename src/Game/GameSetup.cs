@@ -25,6 +25,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.SplashShowcase.SceneName, Showcase.SplashShowcase.Build);
         engine.Scenes.Register(Showcase.WheelShowcase.SceneName, Showcase.WheelShowcase.Build);
         engine.Scenes.Register(Showcase.RedLightShowcase.SceneName, Showcase.RedLightShowcase.Build);
+        engine.Scenes.Register(Showcase.RedLightRunShowcase.SceneName, Showcase.RedLightRunShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Hub;
 using zavari.sdk;
 
 namespace HideAndSeek;
@@ -19,10 +20,14 @@ public sealed class GameManager : Behaviour
 
     public static GameManager? Instance { get; private set; }
 
-    public RaceBooster? luckySpin;
-    public RaceSkill skill = RaceSkill.Empty();
+    /// <summary>The booster wheel (a plain wheel of the hub: the race adds nothing to it).</summary>
+    public LuckySpin? luckySpin;
+    public WheelPiece skill = new();
     public SceneObject? boosterBtn;
-    public RaceSkillButton? skillButton;
+    public SkillButton? skillButton;
+
+    /// <summary>Shows the held skill's name under the skill button.</summary>
+    public Text? skillCaption;
     public Player? player;
     public List<Transform> admixPos = [];
     public float durationMoveByTurn = RaceTuning.DurationMoveByTurn;
@@ -42,12 +47,18 @@ public sealed class GameManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        if (luckySpin is not null)
+        RaceSkills.RegisterIcons();
+        if (luckySpin != null)
         {
             luckySpin.onComplete = OnSpinComplete;
+            luckySpin.Initialize();
         }
 
-        skillButton?.OnClick(UseSkill);
+        if (skillButton != null)
+        {
+            skillButton.OnUse = _ => ApplySkill();
+        }
+
         boosterBtn?.SetActive(true);
         RestoreSkill();
         RaceHub.Current.SecondChance = OnSecondChance;
@@ -66,35 +77,55 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    /// <summary>Plays of the race counted on its booster wheel; odd counts offer the free spin.</summary>
+    public int BoosterPlayCount
+    {
+        get => luckySpin != null ? luckySpin.PlayCount : PlayerPrefs.GetInt("booster_id" + RaceSkills.WheelId, 0);
+        set
+        {
+            if (luckySpin != null)
+            {
+                luckySpin.PlayCount = value;
+            }
+            else
+            {
+                PlayerPrefs.SetInt("booster_id" + RaceSkills.WheelId, value);
+            }
+        }
+    }
+
     private void RestoreSkill()
     {
+        // Binding the button reads the saved piece; one character or none counts as no skill.
         var saved = PlayerPrefs.GetString(RaceLevels.KeySkill, "");
-        var restored = saved.Length > 1 ? ParseSkill(saved) : null;
+        if (saved.Length > 1 && StoredSkill.Load(RaceLevels.KeySkill) is null && RaceSkills.FromNamedIconForm(saved) is { } older)
+        {
+            // Rewritten in today's form, so the skill is not lost with the old icon name.
+            StoredSkill.Save(RaceLevels.KeySkill, older);
+        }
+
+        var stored = skillButton != null ? skillButton.ShowStored(RaceLevels.KeySkill) : StoredSkill.Load(RaceLevels.KeySkill);
+        var restored = saved.Length > 1 ? stored : null;
         if (restored is not null)
         {
             skill = restored;
             boosterBtn?.SetActive(false);
         }
-        else if ((RaceHub.Current.BoosterPlayCount & 3) != 0)
+        else if ((BoosterPlayCount & 3) != 0)
         {
-            luckySpin?.SceneObject.SetActive(true);
+            luckySpin?.Active();
         }
 
-        luckySpin?.SceneObject.SetActive(PlayerPrefs.GetInt(RaceLevels.KeyLevel, 1) != 1);
+        if (PlayerPrefs.GetInt(RaceLevels.KeyLevel, 1) == 1)
+        {
+            luckySpin?.Deactive();
+        }
+        else
+        {
+            luckySpin?.Active();
+        }
+
         OnSpinComplete(skill);
-    }
-
-    private static RaceSkill? ParseSkill(string json)
-    {
-        try
-        {
-            return JsonUtility.FromJson<RaceSkill>(json);
-        }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException)
-        {
-            Log.Warning($"The saved race skill is unreadable ({e.Message}); it is dropped.");
-            return null;
-        }
     }
 
     /// <summary>The play button: the doll turns its back, the camera flies to the player, then the race is on.</summary>
@@ -124,45 +155,84 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    public void OnSpinComplete(RaceSkill piece)
+    /// <summary>The booster wheel's result: the piece is held for the round, shown on the skill button and saved.</summary>
+    public void OnSpinComplete(WheelPiece piece)
     {
         skill = piece;
         skillButton?.Active(piece.icon);
-        if (!piece.HasIcon)
+        if (skillCaption != null)
+        {
+            skillCaption.Value = RaceSkills.Caption(piece);
+        }
+
+        if (piece.icon is null)
         {
             return;
         }
 
-        skillButton?.FlyToCorner();
+        FlySkillButton();
         Invoke(nameof(HideSpin), 0.5f);
         boosterBtn?.SetActive(false);
-        PlayerPrefs.SetString(RaceLevels.KeySkill, JsonUtility.ToJson(piece));
+        StoredSkill.Save(RaceLevels.KeySkill, piece);
+        // The button uses what is saved, so a press after a restart finds the same piece.
+        skillButton?.ShowStored(RaceLevels.KeySkill);
     }
 
-    public void HideSpin() => luckySpin?.SceneObject.SetActive(false);
+    public void HideSpin() => luckySpin?.Deactive();
 
+    /// <summary>Uses the held skill: through the skill button when it holds it, so the saved piece is forgotten there too.</summary>
     public void UseSkill()
+    {
+        if (skillButton?.Skill != null)
+        {
+            skillButton.Use();
+        }
+        else
+        {
+            ApplySkill();
+        }
+    }
+
+    private void ApplySkill()
     {
         Log.Info(skill.label + " used");
         switch (skill.id)
         {
-            case RaceSkill.MoreTime:
+            case RaceSkills.MoreTime:
                 UIManager.Instance?.timer?.AddTime(MoreTimeSeconds);
                 break;
-            case RaceSkill.Speed:
+            case RaceSkills.Speed:
                 player?.ActiveSkill(Player.StateSpeed);
                 break;
-            case RaceSkill.Shield:
+            case RaceSkills.Shield:
                 player?.ActiveSkill(Player.StateShield);
                 break;
-            case RaceSkill.Invisible:
+            case RaceSkills.Invisible:
                 player?.ActiveSkill(Player.StateInvisible);
                 break;
         }
 
-        skill = RaceSkill.Empty();
-        skillButton?.Hide();
+        skill = new WheelPiece();
+        skillButton?.SceneObject.SetActive(false);
         PlayerPrefs.SetString(RaceLevels.KeySkill, "");
+    }
+
+    /// <summary>The skill button starts in the middle of the screen and flies to the right edge.</summary>
+    private void FlySkillButton()
+    {
+        if (skillButton?.Transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        var centre = new System.Numerics.Vector2(0.5f, 0.5f);
+        var corner = new System.Numerics.Vector2(1f, 0.5f);
+        rect.AnchorMin = centre;
+        rect.AnchorMax = centre;
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        Tween.To(rect, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, new System.Numerics.Vector2(-50f, 0f), 1f).SetDelay(0.3f);
+        Tween.To(rect, () => rect.AnchorMin, v => rect.AnchorMin = v, corner, 1f, "anchorMin").SetDelay(0.3f);
+        Tween.To(rect, () => rect.AnchorMax, v => rect.AnchorMax = v, corner, 1f, "anchorMax").SetDelay(0.3f);
     }
 
     /// <summary>The player crossed and came to rest: the level goes up, gold is paid and the win is reported after the fireworks.</summary>

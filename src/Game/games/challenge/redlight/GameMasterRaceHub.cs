@@ -24,12 +24,6 @@ public sealed class GameMasterRaceHub : IRaceHub
         }
     }
 
-    public int BoosterPlayCount
-    {
-        get => fallback.BoosterPlayCount;
-        set => fallback.BoosterPlayCount = value;
-    }
-
     public int NormalLevel => GameRes.GetLevel(Level_type.Normal);
 
     public void OnCompleteGame() => GameMaster.Instance?.OnCompleteGame();

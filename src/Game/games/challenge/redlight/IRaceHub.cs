@@ -4,7 +4,7 @@ namespace HideAndSeek;
 
 /// <summary>
 /// What the race asks of the hub and the ads layer: the round, the doll setting, the result reports, the second
-/// chance, the in-game overlay, the fireworks, the booster wheel's play count and the rewarded ad.
+/// chance, the in-game overlay, the fireworks and the ads.
 /// </summary>
 public interface IRaceHub
 {
@@ -15,9 +15,6 @@ public interface IRaceHub
 
     /// <summary>The revive action the hub runs when its second chance is granted.</summary>
     Action? SecondChance { get; set; }
-
-    /// <summary>How many times the booster wheel has been played (its low bits decide whether it shows).</summary>
-    int BoosterPlayCount { get; set; }
 
     int NormalLevel { get; }
 

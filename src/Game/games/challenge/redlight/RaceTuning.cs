@@ -24,18 +24,21 @@ public static class RaceTuning
     /// <summary>The red length (s).</summary>
     public const float KillStateTime = 3.0f;
 
-    public const int BotRows = 4;
-    public const int BotColumns = 10;
+    /// <summary>The crowd: rows ahead of and behind the player's row, so the player starts among the bots.</summary>
+    public const int BotRows = 5;
+    public const int BotColumns = 12;
+    public const float BotRowSpacing = 1.8f;
+    public const float CrowdHalfWidth = 14f;
 
-    public static readonly Vector3 CameraOffset = new(0f, 6f, -9.5f);
-    public static readonly Vector3 CameraRotation = new(14f, 0f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 8f, -11.5f);
+    public static readonly Vector3 CameraRotation = new(18f, 0f, 0f);
     public static readonly Vector3 CameraStartPosition = new(0f, 15f, -84f);
     public static readonly Vector3 CameraStartRotation = new(24f, 0f, 0f);
 
     public static readonly Vector3 DollPosition = new(0f, 0f, 7f);
-    public const float DollScale = 3.2f;
+    public const float DollScale = 4.6f;
 
-    public const uint PoolCapacityPerModel = 14;
+    public const uint PoolCapacityPerModel = 20;
 
     public static readonly string[] BotNames =
     [

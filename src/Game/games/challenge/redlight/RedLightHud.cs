@@ -1,6 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Arena;
+using MiniHub.Game.Hub;
 
 namespace HideAndSeek;
 
@@ -15,7 +16,7 @@ public static class RedLightHud
     public static readonly Color RedText = Color.FromBytes(255, 70, 80);
     private static readonly Color Panel = Color.FromBytes(16, 20, 40, 150);
 
-    public sealed record Parts(DynamicJoystick Joystick, RaceBooster Booster, RaceSkillButton SkillButton, MainMenu Menu, Timer Timer, SceneObject Hand, PlayerCounter Counter);
+    public sealed record Parts(DynamicJoystick Joystick, LuckySpin Wheel, SceneObject BoosterButton, SkillButton SkillButton, Text SkillCaption, MainMenu Menu, Timer Timer, SceneObject Hand, PlayerCounter Counter);
 
     public static Parts Build(Transform parent)
     {
@@ -31,10 +32,11 @@ public static class RedLightHud
 
         var timer = BuildTopBar(root, out var counter);
         var hand = BuildHand(root);
-        var booster = BuildBooster(root);
-        var skill = BuildSkillButton(root);
+        var skill = BuildSkillButton(root, out var caption);
         var menu = BuildMenu(root);
-        return new Parts(joystick, booster, skill, menu, timer, hand, counter);
+        var wheel = BuildWheel(root);
+        var booster = BuildBoosterButton(menu.Transform, wheel);
+        return new Parts(joystick, wheel, booster, skill, caption, menu, timer, hand, counter);
     }
 
     private static Timer BuildTopBar(Transform root, out PlayerCounter counter)
@@ -50,7 +52,7 @@ public static class RedLightHud
         foreach (var side in new[] { -1f, 1f })
         {
             var eye = Image(banner.Transform, "Eye", RedText, ProceduralSprites.Circle());
-            eye.RectTransform.Place(new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(24f * side, 0f), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
+            eye.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(250f * side, 0f), new Vector2(44, 44), new Vector2(0.5f, 0.5f));
             eye.SceneObject.SetActive(false);
         }
 
@@ -72,10 +74,12 @@ public static class RedLightHud
         tick.Alignment = TextAnchor.MiddleLeft;
         tick.RectTransform.Place(new Vector2(0, 0), new Vector2(200, 14), new Vector2(100, 110), new Vector2(0, 0));
         var caption = Label(bar.Transform, "TIME", 34, Color.FromBytes(200, 205, 230));
-        caption.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -40), new Vector2(260, 60), new Vector2(0, 1));
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.RectTransform.Place(new Vector2(0, 1), new Vector2(48, -40), new Vector2(200, 60), new Vector2(0, 1));
 
         var counterCaption = Label(bar.Transform, "PLAYERS", 34, Color.FromBytes(200, 205, 230));
-        counterCaption.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(240, 60), new Vector2(1, 1));
+        counterCaption.Alignment = TextAnchor.MiddleRight;
+        counterCaption.RectTransform.Place(new Vector2(1, 1), new Vector2(-48, -40), new Vector2(200, 60), new Vector2(1, 1));
         var count = Label(bar.Transform, "100", 96, Color.White);
         count.Alignment = TextAnchor.MiddleRight;
         count.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 20), new Vector2(220, 110), new Vector2(1, 0));
@@ -120,36 +124,79 @@ public static class RedLightHud
         return hint;
     }
 
-    private static RaceBooster BuildBooster(Transform root)
+    /// <summary>The booster wheel over a dimmed screen, with a title and a close button; hidden until the race shows it.</summary>
+    private static LuckySpin BuildWheel(Transform root)
     {
-        var button = Image(root, "BoosterButton", Color.FromBytes(250, 190, 40), ProceduralSprites.Circle());
-        button.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40, 260), new Vector2(170, 170), new Vector2(0f, 0.5f));
-        var wheel = Image(button.Transform, "Wheel", Color.White, ProceduralSprites.Icon(IconKind.Star));
-        wheel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(110, 110), new Vector2(0.5f, 0.5f));
-        wheel.RaycastTarget = false;
-        var caption = Label(button.Transform, "BOOST", 36, Color.White);
-        caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(220, 50), new Vector2(0.5f, 0f));
-        caption.OutlineWidth = 3;
-        caption.RaycastTarget = false;
-        var booster = button.SceneObject.AddComponent<RaceBooster>();
-        booster.spinButton = button.SceneObject.AddComponent<Button>();
-        booster.wheel = wheel.Transform;
-        return booster;
+        var wheel = LuckySpinView.Build(root, RaceSkills.Wheel(), mainSpin: false, RaceSkills.WheelId, new Vector2(0, 60));
+        var panel = wheel.Transform;
+        var shade = Image(panel, "Shade", Color.FromBytes(12, 8, 40, 200), null);
+        shade.RectTransform.Stretch();
+        shade.RaycastTarget = true;
+        shade.Transform.SetAsFirstSibling();
+
+        var title = Label(panel, "BOOSTER", 120, Color.FromBytes(255, 220, 70));
+        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 640), new Vector2(900, 150), new Vector2(0.5f, 0.5f));
+        title.OutlineWidth = 8;
+        title.OutlineColor = Color.FromBytes(120, 40, 10, 255);
+        var hint = Label(panel, "One skill for this race", 46, Color.White);
+        hint.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 545), new Vector2(900, 70), new Vector2(0.5f, 0.5f));
+        hint.OutlineWidth = 3;
+
+        var close = Image(panel, "Close", Color.FromBytes(255, 80, 90), ProceduralSprites.Circle());
+        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-70, -330), new Vector2(110, 110), new Vector2(0.5f, 0.5f));
+        var cross = Image(close.Transform, "Cross", Color.White, ProceduralSprites.Icon(IconKind.Cross));
+        cross.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), new Vector2(0.5f, 0.5f));
+        cross.RaycastTarget = false;
+        close.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            if (!wheel.isSpinning)
+            {
+                wheel.Deactive();
+            }
+        });
+        wheel.SceneObject.SetActive(false);
+        return wheel;
     }
 
-    private static RaceSkillButton BuildSkillButton(Transform root)
+    /// <summary>The start panel's button that opens the booster wheel.</summary>
+    private static SceneObject BuildBoosterButton(Transform menu, LuckySpin wheel)
     {
-        var image = Image(root, "SkillButton", Color.FromBytes(120, 90, 250), ProceduralSprites.RoundedRect(40));
-        image.Type = ImageType.Sliced;
-        image.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(220, 120), new Vector2(1f, 0.5f));
-        var label = Label(image.Transform, "", 44, Color.White);
-        label.RectTransform.Stretch();
-        label.OutlineWidth = 3;
-        label.RaycastTarget = false;
-        var skill = image.SceneObject.AddComponent<RaceSkillButton>();
-        skill.button = image.SceneObject.AddComponent<Button>();
-        skill.label = label;
-        image.SceneObject.SetActive(false);
+        var button = Image(menu, "BoosterButton", Color.White, ProceduralSprites.RoundedGradient(60, Color.FromBytes(255, 210, 70), Color.FromBytes(240, 130, 30)));
+        button.Type = ImageType.Sliced;
+        button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(420, 130), new Vector2(0.5f, 0f));
+        var star = Image(button.Transform, "Star", Color.White, ProceduralSprites.Icon(IconKind.Star));
+        star.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
+        star.RaycastTarget = false;
+        var caption = Label(button.Transform, "BOOSTER", 58, Color.White);
+        caption.RectTransform.Span(Vector2.Zero, Vector2.One, left: 110);
+        caption.OutlineWidth = 4;
+        caption.OutlineColor = Color.FromBytes(150, 70, 10, 230);
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(wheel.Active);
+        return button.SceneObject;
+    }
+
+    /// <summary>The round button that uses the held skill: its icon, a glow ring and the skill's name under it.</summary>
+    private static SkillButton BuildSkillButton(Transform root, out Text caption)
+    {
+        var face = Image(root, "SkillButton", Color.White, ProceduralSprites.Circle(256));
+        face.Color = Color.FromBytes(110, 70, 230);
+        face.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(210, 210), new Vector2(1f, 0.5f));
+        var ring = Image(face.Transform, "Ring", Color.FromBytes(255, 230, 120), ProceduralSprites.Ring(256, 18));
+        ring.RectTransform.Stretch();
+        ring.RaycastTarget = false;
+        ring.Transform.TweenScale(1.08f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        var icon = Image(face.Transform, "Icon", Color.White, null);
+        icon.PreserveAspect = true;
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(130, 130), new Vector2(0.5f, 0.5f));
+        icon.RaycastTarget = false;
+        caption = Label(face.Transform, "", 44, Color.White);
+        caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -40), new Vector2(260, 60), new Vector2(0.5f, 0.5f));
+        caption.OutlineWidth = 4;
+        caption.OutlineColor = Color.FromBytes(40, 20, 90, 255);
+        var skill = face.SceneObject.AddComponent<SkillButton>();
+        skill.button = face.SceneObject.AddComponent<Button>();
+        skill.icon = icon;
+        face.SceneObject.SetActive(false);
         return skill;
     }
 

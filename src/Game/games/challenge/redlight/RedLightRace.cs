@@ -69,9 +69,10 @@ public static class RedLightRace
         game.player = player;
         game.mainCam = camera;
         game.flags = RedLightFlags.Textures();
-        game.luckySpin = hud.Booster;
-        game.boosterBtn = hud.Booster.SceneObject;
+        game.luckySpin = hud.Wheel;
+        game.boosterBtn = hud.BoosterButton;
         game.skillButton = hud.SkillButton;
+        game.skillCaption = hud.SkillCaption;
 
         var ui = root.AddComponent<UIManager>();
         ui.mainMenu = hud.Menu;
@@ -120,6 +121,9 @@ public static class RedLightRace
         const float length = 110f;
         const float centreZ = -32f;
         RedLightShapes.Solid("Sand", field, PrimitiveType.Cube, new Vector3(0f, -0.5f, centreZ), new Vector3(42f, 1f, length), Sand);
+        // Beyond the finish the ground is grass: the safe side reads at a glance.
+        var safeLength = 20f - RaceTuning.FinishZ;
+        RedLightShapes.Solid("SafeZone", field, PrimitiveType.Cube, new Vector3(0f, 0.005f, RaceTuning.FinishZ + safeLength * 0.5f), new Vector3(40f, 0.01f, safeLength), Color.FromBytes(150, 205, 110));
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = RedLightShapes.Solid("Wall", field, PrimitiveType.Cube, new Vector3(21f * side, 4f, centreZ), new Vector3(1f, 8f, length), WallColor);
@@ -136,17 +140,70 @@ public static class RedLightRace
         RedLightShapes.Solid("BackWall", field, PrimitiveType.Cube, new Vector3(0f, 5f, 20f), new Vector3(42f, 10f, 1f), Color.FromBytes(170, 215, 240));
         RedLightShapes.Solid("Hill", field, PrimitiveType.Sphere, new Vector3(-10f, 0f, 19f), new Vector3(22f, 9f, 1f), Color.FromBytes(120, 190, 110), unlit: true);
         RedLightShapes.Solid("Hill", field, PrimitiveType.Sphere, new Vector3(12f, 0f, 19.2f), new Vector3(26f, 7f, 1f), Color.FromBytes(100, 175, 95), unlit: true);
-        RedLightShapes.Solid("StartLine", field, PrimitiveType.Cube, new Vector3(0f, 0.01f, RaceTuning.StartZ + 4f), new Vector3(40f, 0.02f, 0.4f), Color.White, unlit: true);
+        // Raked stripes across the sand every ten metres, so the run's progress shows.
+        for (var z = RaceTuning.FinishZ - 10f; z > RaceTuning.StartZ; z -= 10f)
+        {
+            RedLightShapes.Solid("Rake", field, PrimitiveType.Cube, new Vector3(0f, 0.004f, z), new Vector3(40f, 0.008f, 1.4f), Color.FromBytes(229, 197, 141), unlit: true);
+        }
+
+        RedLightShapes.Solid("StartLine", field, PrimitiveType.Cube, new Vector3(0f, 0.01f, RaceTuning.StartZ + RaceTuning.BotRowSpacing * (RaceTuning.BotRows / 2) + 1.5f), new Vector3(40f, 0.02f, 0.4f), Color.White, unlit: true);
 
         // The tree beside the doll.
-        RedLightShapes.Solid("Trunk", field, PrimitiveType.Cylinder, new Vector3(6f, 3f, 10f), new Vector3(0.9f, 6f, 0.9f), Color.FromBytes(110, 75, 50));
-        RedLightShapes.Solid("Crown", field, PrimitiveType.Sphere, new Vector3(6f, 6.5f, 10f), new Vector3(4.2f, 3.4f, 4.2f), Color.FromBytes(90, 160, 80));
+        RedLightShapes.Solid("Trunk", field, PrimitiveType.Cylinder, new Vector3(7.5f, 4.5f, 11f), new Vector3(1.2f, 9f, 1.2f), Color.FromBytes(110, 75, 50));
+        RedLightShapes.Solid("Crown", field, PrimitiveType.Sphere, new Vector3(7.5f, 9.5f, 11f), new Vector3(6f, 4.6f, 6f), Color.FromBytes(90, 160, 80));
+        RedLightShapes.Solid("Crown", field, PrimitiveType.Sphere, new Vector3(9f, 8.3f, 11.5f), new Vector3(3.6f, 3f, 3.6f), Color.FromBytes(110, 180, 90));
     }
 
+    /// <summary>
+    /// The finish: a wide band that glows green or red with the light, a chequered strip beyond it and two striped
+    /// posts with flags, so the goal reads from the start.
+    /// </summary>
     private static Material BuildFinishLine(Transform parent)
     {
-        var obj = RedLightShapes.Solid("FinishLine", parent, PrimitiveType.Cube, new Vector3(0f, 0.02f, RaceTuning.FinishZ), new Vector3(40f, 0.04f, 0.6f), LevelManager.GreenLine, unlit: true);
+        var finish = new SceneObject("Finish").Transform;
+        finish.SetParent(parent, false);
+        var obj = RedLightShapes.Solid("FinishLine", finish, PrimitiveType.Cube, new Vector3(0f, 0.03f, RaceTuning.FinishZ - 0.6f), new Vector3(40f, 0.04f, 1.2f), LevelManager.GreenLine, unlit: true);
+        var chequer = RedLightShapes.Solid("Chequer", finish, PrimitiveType.Cube, new Vector3(0f, 0.03f, RaceTuning.FinishZ + 1.4f), new Vector3(40f, 0.04f, 2.8f), Color.White, unlit: true);
+        chequer.GetComponent<MeshRenderer>()!.Material.Texture = Chequer();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = 19.2f * side;
+            for (var i = 0; i < 5; i++)
+            {
+                RedLightShapes.Solid("Post", finish, PrimitiveType.Cylinder, new Vector3(x, 0.6f + i * 1.2f, RaceTuning.FinishZ), new Vector3(0.5f, 1.2f, 0.5f), i % 2 == 0 ? Color.White : Color.FromBytes(230, 40, 60));
+            }
+
+            var flag = RedLightShapes.Solid("Flag", finish, PrimitiveType.Cube, new Vector3(x - 1.1f * side, 5.4f, RaceTuning.FinishZ), new Vector3(2f, 1.2f, 0.08f), Color.White, unlit: true);
+            flag.GetComponent<MeshRenderer>()!.Material.Texture = Chequer();
+            flag.GetComponent<MeshRenderer>()!.CastShadow = false;
+        }
+
         return obj.GetComponent<MeshRenderer>()!.Material;
+    }
+
+    private static Texture? chequer;
+
+    /// <summary>Black and white squares, two rows of them along the strip.</summary>
+    private static Texture Chequer()
+    {
+        if (chequer is not null)
+        {
+            return chequer;
+        }
+
+        const int w = 50;
+        const int h = 2;
+        chequer = new Texture(w, h) { Name = "Chequer", Smooth = false };
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                chequer.SetPixel(x, y, (x + y) % 2 == 0 ? new Color32(245, 245, 245) : new Color32(30, 30, 36));
+            }
+        }
+
+        chequer.MarkChanged();
+        return chequer;
     }
 
     private static AnnabelleDoll BuildDoll(Transform parent)
@@ -154,7 +211,7 @@ public static class RedLightRace
         var holder = new SceneObject("Doll");
         holder.Transform.SetParent(parent, false);
         holder.Transform.LocalPosition = RaceTuning.DollPosition;
-        RedLightShapes.Solid("Stand", holder.Transform, PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(3.2f, 0.3f, 3.2f), Color.FromBytes(200, 170, 130));
+        RedLightShapes.Solid("Stand", holder.Transform, PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(5f, 0.3f, 5f), Color.FromBytes(200, 170, 130));
 
         var range = new SceneObject("Range");
         range.Transform.SetParent(holder.Transform, false);
@@ -171,7 +228,7 @@ public static class RedLightRace
         rig.Transform.LocalScale = new Vector3(RaceTuning.DollScale);
         rig.Animator.Controller = RaceAnimations.Doll;
         // A yellow collar and a skirt make the dress read from far away.
-        RedLightShapes.Solid("Skirt", rig.Part(HumanoidBone.Hips).Joint, PrimitiveType.Cone, new Vector3(0f, -0.25f, 0f), new Vector3(0.62f, 0.5f, 0.5f), Color.FromBytes(250, 140, 40));
+        RedLightShapes.Solid("Skirt", rig.Part(HumanoidBone.Hips).Joint, PrimitiveType.Cone, new Vector3(0f, -0.12f, 0f), new Vector3(0.78f, 0.62f, 0.62f), Color.FromBytes(250, 140, 40));
         RedLightShapes.Solid("Collar", rig.Part(HumanoidBone.Torso).Joint, PrimitiveType.Cube, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.42f, 0.08f, 0.3f), Color.FromBytes(255, 220, 60));
         foreach (var side in new[] { -1f, 1f })
         {
@@ -193,8 +250,17 @@ public static class RedLightRace
         var spots = new[] { new Vector3(-15f, 6f, 4f), new Vector3(15f, 6f, 4f), new Vector3(-9f, 7f, 14f), new Vector3(9f, 7f, 14f) };
         foreach (var spot in spots)
         {
-            var tower = RedLightShapes.Solid("GunTower", parent, PrimitiveType.Cube, new Vector3(spot.X, spot.Y * 0.5f - 0.5f, spot.Z), new Vector3(1.4f, spot.Y - 1f, 1.4f), Color.FromBytes(60, 50, 70));
-            tower.Name = "GunTower";
+            // A guard in a pink suit and a black mask stands on each tower, the gun at its hands.
+            var deck = spot.Y - 1.4f;
+            RedLightShapes.Solid("GunTower", parent, PrimitiveType.Cube, new Vector3(spot.X, deck * 0.5f, spot.Z), new Vector3(1.3f, deck, 1.3f), Color.FromBytes(70, 60, 80));
+            RedLightShapes.Solid("Deck", parent, PrimitiveType.Cube, new Vector3(spot.X, deck, spot.Z), new Vector3(2f, 0.2f, 2f), Color.FromBytes(230, 70, 130));
+            var guard = HumanoidRig.Build(parent, GuardLook);
+            guard.Transform.LocalPosition = new Vector3(spot.X, deck + 0.1f, spot.Z);
+            guard.Transform.LocalRotation = Mathf.Euler(0f, 180f, 0f);
+            guard.Transform.LocalScale = new Vector3(1.1f);
+            guard.Animator.Controller = RaceAnimations.Runner;
+            var mark = spot.X < 0f ? PrimitiveType.Sphere : PrimitiveType.Cone;
+            RedLightShapes.Solid("MaskMark", guard.Head, mark, new Vector3(0f, 0.05f, -0.2f), new Vector3(0.1f, 0.1f, 0.02f), Color.White, unlit: true);
             var obj = new SceneObject("Gun");
             obj.Transform.SetParent(parent, false);
             obj.Transform.LocalPosition = spot;
@@ -247,23 +313,36 @@ public static class RedLightRace
         return player;
     }
 
+    private static readonly HumanoidLook GuardLook = new()
+    {
+        Skin = Color.FromBytes(25, 25, 30),
+        Shirt = Color.FromBytes(235, 80, 140),
+        Pants = Color.FromBytes(235, 80, 140),
+        Shoes = Color.FromBytes(30, 30, 30),
+        Hair = Color.FromBytes(235, 80, 140),
+        HairStyle = HairStyle.Short,
+    };
+
     private static Transform BuildSpawnPoints(Transform parent)
     {
         var root = new SceneObject("SpawnPoints").Transform;
         root.SetParent(parent, false);
+        var middle = RaceTuning.BotRows / 2;
+        var step = 2f * RaceTuning.CrowdHalfWidth / (RaceTuning.BotColumns - 1);
         for (var row = 0; row < RaceTuning.BotRows; row++)
         {
             for (var column = 0; column < RaceTuning.BotColumns; column++)
             {
-                var x = -15.5f + column * (31f / (RaceTuning.BotColumns - 1)) + (row % 2 == 0 ? 0f : 1.4f);
-                if (row == 0 && MathF.Abs(x) < 1.8f)
+                var x = -RaceTuning.CrowdHalfWidth + column * step + (row % 2 == 0 ? 0f : step * 0.5f);
+                var z = RaceTuning.StartZ + (middle - row) * RaceTuning.BotRowSpacing + (column % 2) * 0.5f;
+                if (row >= middle && MathF.Abs(x) < 1.6f)
                 {
-                    continue; // the player's place
+                    continue; // the player's place, and a lane behind it so the camera sees the player
                 }
 
                 var point = new SceneObject("Spawn").Transform;
                 point.SetParent(root, false);
-                point.LocalPosition = new Vector3(x, 0f, RaceTuning.StartZ - row * 1.8f + (column % 2) * 0.5f);
+                point.LocalPosition = new Vector3(x, 0f, z);
             }
         }
 

@@ -10,21 +10,12 @@ namespace HideAndSeek;
 public sealed class StandaloneRaceHub : IRaceHub
 {
     public const string KeyUseDoll = "is_use_doll";
-    // The play count of the booster wheel, keyed by the wheel id.
-    public const string KeyBoosterCount = "booster_id1";
-    public const int BoosterWheelId = 1;
 
     public int Round { get; set; } = 1;
 
     public bool IsUseDoll => PlayerPrefs.GetInt(KeyUseDoll, 1) == 1;
 
     public Action? SecondChance { get; set; }
-
-    public int BoosterPlayCount
-    {
-        get => PlayerPrefs.GetInt(KeyBoosterCount, 0);
-        set => PlayerPrefs.SetInt(KeyBoosterCount, value);
-    }
 
     public int NormalLevel => GameRes.GetLevel(Level_type.Normal);
 

@@ -40,14 +40,23 @@ public sealed class UIManager : Behaviour
 
     public void OnCompleteGame()
     {
-        RaceHub.Current.BoosterPlayCount++;
+        CountPlay();
         RaceHub.Current.OnCompleteGame();
     }
 
     public void OnLoseGame(bool isSecondChance)
     {
-        RaceHub.Current.BoosterPlayCount++;
+        CountPlay();
         RaceHub.Current.OnLoseGame(isSecondChance);
+    }
+
+    // Every result counts one play on the booster wheel, so free spins alternate with paid ones.
+    private static void CountPlay()
+    {
+        if (GameManager.Instance is { } game)
+        {
+            game.BoosterPlayCount++;
+        }
     }
 
     public void HideHand() => SetHandTutState(false);

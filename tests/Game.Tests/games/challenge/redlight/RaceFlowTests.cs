@@ -1,6 +1,7 @@
 using System.Numerics;
 using HideAndSeek;
 using MiniHub.Engine;
+using MiniHub.Game.Hub;
 using zavari.sdk;
 
 namespace MiniHub.Game.Tests.Games.Challenge.RedLight;
@@ -83,7 +84,8 @@ public sealed class RaceFlowTests : IDisposable
 
         Assert.Equal(1, race.Hub.Lost);
         Assert.True(race.Hub.LastLoseOfferedSecondChance);
-        Assert.Equal(1, race.Hub.BoosterPlayCount);
+        Assert.Equal(1, race.Game.luckySpin!.PlayCount);
+        Assert.Equal(1, PlayerPrefs.GetInt("booster_id" + RaceSkills.WheelId));
 
         race.Hub.SecondChance!.Invoke();
         race.Host.RunFrame();
@@ -186,14 +188,14 @@ public sealed class RaceFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RaceSkill.MoreTime)]
-    [InlineData(RaceSkill.Speed)]
-    [InlineData(RaceSkill.Shield)]
-    [InlineData(RaceSkill.Invisible)]
+    [InlineData(RaceSkills.MoreTime)]
+    [InlineData(RaceSkills.Speed)]
+    [InlineData(RaceSkills.Shield)]
+    [InlineData(RaceSkills.Invisible)]
     public void UsingASkill_ActsByItsId_AndClearsTheSavedPiece(int id)
     {
         race.StartRace();
-        race.Game.OnSpinComplete(new RaceSkill { label = "x", icon = "icon", id = id });
+        race.Game.OnSpinComplete(RaceSkills.ById(id));
         Assert.NotEqual("", PlayerPrefs.GetString(RaceLevels.KeySkill, ""));
         var clock = race.Timer.totalTime;
         var speed = race.Player.speedMove;
@@ -204,13 +206,13 @@ public sealed class RaceFlowTests : IDisposable
         Assert.Equal(0, race.Game.skill.id);
         switch (id)
         {
-            case RaceSkill.MoreTime:
+            case RaceSkills.MoreTime:
                 Assert.Equal(clock + 15f, race.Timer.totalTime, 3);
                 break;
-            case RaceSkill.Speed:
+            case RaceSkills.Speed:
                 Assert.Equal(speed * 2f, race.Player.speedMove);
                 break;
-            case RaceSkill.Shield:
+            case RaceSkills.Shield:
                 Assert.True(race.Player.shield!.ActiveSelf);
                 break;
             default:
@@ -222,7 +224,7 @@ public sealed class RaceFlowTests : IDisposable
     [Fact]
     public void PieceWithoutIcon_IsHeldButNotSaved()
     {
-        race.Game.OnSpinComplete(new RaceSkill { label = "empty", id = 2 });
+        race.Game.OnSpinComplete(new WheelPiece("empty", null, 2, 1));
 
         Assert.Equal(2, race.Game.skill.id);
         Assert.Equal("", PlayerPrefs.GetString(RaceLevels.KeySkill, ""));

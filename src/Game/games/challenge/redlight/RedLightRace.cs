@@ -16,7 +16,12 @@ public static class RedLightRace
     private static readonly Color Sand = Color.FromBytes(236, 205, 150);
     private static readonly Color WallColor = Color.FromBytes(244, 196, 190);
     private static readonly Color WallTrim = Color.FromBytes(120, 200, 210);
-    private static readonly Color Tracksuit = Color.FromBytes(38, 140, 112);
+    // Runners wear bright team jerseys so the crowd reads as many people and the player's blue stands apart.
+    private static readonly Color[] Jerseys =
+    [
+        Color.FromBytes(235, 70, 70), Color.FromBytes(250, 190, 40), Color.FromBytes(150, 90, 220),
+        Color.FromBytes(250, 130, 40), Color.FromBytes(40, 180, 170), Color.FromBytes(240, 100, 170),
+    ];
     private static readonly Color PlayerSuit = Color.FromBytes(40, 120, 240);
 
     public static SceneObject Build()
@@ -219,21 +224,17 @@ public static class RedLightRace
         var rig = HumanoidRig.Build(range.Transform, new HumanoidLook
         {
             Skin = Color.FromBytes(255, 214, 180),
-            Shirt = Color.FromBytes(250, 140, 40),
-            Pants = Color.FromBytes(250, 140, 40),
+            Shirt = Color.FromBytes(90, 170, 250),
+            Pants = Color.FromBytes(90, 170, 250),
             Shoes = Color.FromBytes(255, 255, 255),
-            Hair = Color.FromBytes(30, 25, 25),
+            Hair = Color.FromBytes(250, 210, 90),
             HairStyle = HairStyle.Long,
         });
         rig.Transform.LocalScale = new Vector3(RaceTuning.DollScale);
         rig.Animator.Controller = RaceAnimations.Doll;
-        // A yellow collar and a skirt make the dress read from far away.
-        RedLightShapes.Solid("Skirt", rig.Part(HumanoidBone.Hips).Joint, PrimitiveType.Cone, new Vector3(0f, -0.12f, 0f), new Vector3(0.78f, 0.62f, 0.62f), Color.FromBytes(250, 140, 40));
-        RedLightShapes.Solid("Collar", rig.Part(HumanoidBone.Torso).Joint, PrimitiveType.Cube, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.42f, 0.08f, 0.3f), Color.FromBytes(255, 220, 60));
-        foreach (var side in new[] { -1f, 1f })
-        {
-            RedLightShapes.Solid("Bun", rig.Head, PrimitiveType.Sphere, new Vector3(0.17f * side, 0.22f, -0.05f), new Vector3(0.14f), Color.FromBytes(30, 25, 25));
-        }
+        // A white collar and a wide skirt make the dress read from far away.
+        RedLightShapes.Solid("Skirt", rig.Part(HumanoidBone.Hips).Joint, PrimitiveType.Cone, new Vector3(0f, -0.12f, 0f), new Vector3(0.78f, 0.62f, 0.62f), Color.FromBytes(90, 170, 250));
+        RedLightShapes.Solid("Collar", rig.Part(HumanoidBone.Torso).Joint, PrimitiveType.Cube, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.42f, 0.08f, 0.3f), Color.FromBytes(255, 255, 255));
 
         var doll = holder.AddComponent<AnnabelleDoll>();
         doll.range = range.Transform;
@@ -250,17 +251,15 @@ public static class RedLightRace
         var spots = new[] { new Vector3(-15f, 6f, 4f), new Vector3(15f, 6f, 4f), new Vector3(-9f, 7f, 14f), new Vector3(9f, 7f, 14f) };
         foreach (var spot in spots)
         {
-            // A guard in a pink suit and a black mask stands on each tower, the gun at its hands.
+            // A guard in a dark uniform stands on each tower, the gun at its hands.
             var deck = spot.Y - 1.4f;
             RedLightShapes.Solid("GunTower", parent, PrimitiveType.Cube, new Vector3(spot.X, deck * 0.5f, spot.Z), new Vector3(1.3f, deck, 1.3f), Color.FromBytes(70, 60, 80));
-            RedLightShapes.Solid("Deck", parent, PrimitiveType.Cube, new Vector3(spot.X, deck, spot.Z), new Vector3(2f, 0.2f, 2f), Color.FromBytes(230, 70, 130));
+            RedLightShapes.Solid("Deck", parent, PrimitiveType.Cube, new Vector3(spot.X, deck, spot.Z), new Vector3(2f, 0.2f, 2f), Color.FromBytes(250, 170, 40));
             var guard = HumanoidRig.Build(parent, GuardLook);
             guard.Transform.LocalPosition = new Vector3(spot.X, deck + 0.1f, spot.Z);
             guard.Transform.LocalRotation = Mathf.Euler(0f, 180f, 0f);
             guard.Transform.LocalScale = new Vector3(1.1f);
             guard.Animator.Controller = RaceAnimations.Runner;
-            var mark = spot.X < 0f ? PrimitiveType.Sphere : PrimitiveType.Cone;
-            RedLightShapes.Solid("MaskMark", guard.Head, mark, new Vector3(0f, 0.05f, -0.2f), new Vector3(0.1f, 0.1f, 0.02f), Color.White, unlit: true);
             var obj = new SceneObject("Gun");
             obj.Transform.SetParent(parent, false);
             obj.Transform.LocalPosition = spot;
@@ -315,11 +314,11 @@ public static class RedLightRace
 
     private static readonly HumanoidLook GuardLook = new()
     {
-        Skin = Color.FromBytes(25, 25, 30),
-        Shirt = Color.FromBytes(235, 80, 140),
-        Pants = Color.FromBytes(235, 80, 140),
+        Skin = Color.FromBytes(225, 175, 135),
+        Shirt = Color.FromBytes(45, 55, 85),
+        Pants = Color.FromBytes(35, 40, 60),
         Shoes = Color.FromBytes(30, 30, 30),
-        Hair = Color.FromBytes(235, 80, 140),
+        Hair = Color.FromBytes(35, 40, 60),
         HairStyle = HairStyle.Short,
     };
 
@@ -392,8 +391,8 @@ public static class RedLightRace
             {
                 Skin = skins[(i + poolId) % skins.Length],
                 Hair = hairs[(i * 3 + poolId) % hairs.Length],
-                Shirt = Tracksuit,
-                Pants = Tracksuit,
+                Shirt = Jerseys[(i + poolId * 2) % Jerseys.Length],
+                Pants = Color.FromBytes(50, 55, 75),
                 Shoes = Color.White,
                 HairStyle = (i + poolId) % 3 == 0 ? HairStyle.Long : HairStyle.Short,
             });

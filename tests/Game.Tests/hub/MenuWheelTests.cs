@@ -113,6 +113,35 @@ public class MenuWheelTests
         Assert.True(wheel.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void WheelCard_SitsUnderTheLastRowOfTiles_AndScrollsWithThem()
+    {
+        using var rig = new HubTestRig().Build();
+        var footer = rig.Menu.SceneObject.Transform.FindDeep("ListFooter")!;
+        rig.RunFrames(2);
+        Assert.True(Top(footer) < rig.Menu.gameSelectButtons.Min(t => Bottom(t.Transform)));
+
+        var before = Top(footer);
+        var tile = rig.Menu.gameSelectButtons[^1].Transform;
+        var tileBefore = Top(tile);
+        var content = (RectTransform)rig.Menu.content!;
+        content.AnchoredPosition += new System.Numerics.Vector2(0, 300);
+        rig.RunFrames(1);
+        Assert.NotEqual(tileBefore, Top(tile), 1);
+        Assert.Equal(Top(tile) - tileBefore, Top(footer) - before, 1);
+    }
+
+    private static float Top(Transform rect) => Corners(rect)[1].Y;
+
+    private static float Bottom(Transform rect) => Corners(rect)[0].Y;
+
+    private static System.Numerics.Vector3[] Corners(Transform rect)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((RectTransform)rect).GetWorldCorners(corners);
+        return corners;
+    }
+
     private static (BoosterPanel Booster, LuckySpin Wheel) Wheel(HubTestRig rig)
     {
         var booster = rig.Menu.SceneObject.GetComponent<BoosterPanel>()!;

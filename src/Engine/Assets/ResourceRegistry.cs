@@ -2,12 +2,14 @@ namespace MiniHub.Engine;
 
 /// <summary>
 /// Assets by resource path: object templates are builders registered in code; data assets are files under
-/// the assets folder ("GameLibrary" reads assets/GameLibrary.json). A missing path logs and returns null.
+/// the assets folder ("GameLibrary" reads assets/GameLibrary.json), unless a text was registered in memory under
+/// that path, which then comes first. A missing path logs and returns null.
 /// </summary>
 public sealed class ResourceRegistry
 {
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> textCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
 
     internal ResourceRegistry(string assetsDirectory)
     {
@@ -24,6 +26,18 @@ public sealed class ResourceRegistry
     }
 
     public bool HasTemplate(string path) => templates.ContainsKey(Normalize(path));
+
+    /// <summary>
+    /// A data asset held in memory: <see cref="LoadText"/> and <see cref="LoadJson{T}"/> return it instead of the
+    /// file at that path (a later registration replaces an earlier one, and a text already read is read again).
+    /// </summary>
+    public void RegisterText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var key = Normalize(path);
+        texts[key] = text;
+        textCache.Remove(key);
+    }
 
     public Template? LoadTemplate(string path)
     {
@@ -66,10 +80,15 @@ public sealed class ResourceRegistry
         return null;
     }
 
-    /// <summary>The text of a data asset (a .json or .txt file), or null with a log line when missing.</summary>
+    /// <summary>The text of a data asset (registered in memory, or a .json or .txt file), or null with a log line when missing.</summary>
     public string? LoadText(string path)
     {
         var key = Normalize(path);
+        if (texts.TryGetValue(key, out var registered))
+        {
+            return registered;
+        }
+
         if (textCache.TryGetValue(key, out var cached))
         {
             return cached;

@@ -76,14 +76,13 @@ public static class HubScene
         background.RectTransform.Stretch();
         Sparkles(menuRect);
 
-        BuildTopBar(menuRect, ui);
         var title = Title(menuRect, "Title", "MINI HUB", 140, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 235));
-        title.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -390, top: 200);
+        title.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -410, top: 220);
         var subtitle = Title(menuRect, "Subtitle", "Pick a game. Win <color=#FFD700>medals</color>. Unlock more!", 44, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 200));
-        subtitle.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -450, top: 385);
+        subtitle.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -470, top: 405);
 
         var view = Panel(menuRect, "GameList", Color.FromBytes(255, 255, 255, 45), 48, raycast: true);
-        view.RectTransform.Span(Vector2.Zero, Vector2.One, left: 30, bottom: 190, right: 30, top: 480);
+        view.RectTransform.Span(Vector2.Zero, Vector2.One, left: 30, bottom: 190, right: 30, top: 500);
         view.SceneObject.AddComponent<RectMask>();
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
@@ -95,7 +94,7 @@ public static class HubScene
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = GameTileBuilder.CellSize;
         grid.Spacing = new Vector2(36, 40);
-        grid.Padding = new RectOffset(0, 0, 36, 60);
+        grid.Padding = new RectOffset(0, 0, 36, ListFooterRoom);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 2;
         grid.ChildAlignment = TextAnchor.UpperCenter;
@@ -104,6 +103,7 @@ public static class HubScene
         scroll.Viewport = view.RectTransform;
         menu.scroll = scroll;
         menu.content = content;
+        var (openFromList, listSpin) = ListFooter(view.RectTransform, content);
         ListEdgeFades(view.RectTransform, Color.FromBytes(127, 189, 255), Color.FromBytes(158, 132, 255), 48);
 
         // The skin-shop hint, shown once after the second return home.
@@ -114,7 +114,133 @@ public static class HubScene
         hint.SceneObject.SetActive(false);
         menu.tutSkin = hint.SceneObject;
 
+        // The wheel opens over the whole menu; the top bar, built last, stays above it so its wallet counts the prize.
+        var wheel = BuildWheelPopup(menuRect, out var closeWheel);
+        menu.luckySpin = wheel;
+        listSpin.wheel = wheel;
+
+        var topBar = BuildTopBar(menuRect, ui);
+        var openWheel = BuildSpinButton(topBar, wheel);
+        var booster = menuRect.SceneObject.AddComponent<BoosterPanel>();
+        booster.luckySpin = wheel;
+        booster.openBooster = openWheel;
+        booster.closeBooster = closeWheel;
+        openFromList.OnClick.AddListener(booster.OpenLuckySpin);
+
         return menu;
+    }
+
+    // Room under the last row of tiles for the "more games" line and the wheel's card.
+    private const int ListFooterRoom = 640;
+
+    // Under the tiles: a line that more games are coming, and a card that invites to the wheel.
+    private static (Button Open, MainMenuSpinButton Readout) ListFooter(RectTransform viewport, RectTransform content)
+    {
+        var holder = Rect(viewport, "ListFooter");
+        holder.Place(new Vector2(0.5f, 1), new Vector2(0, -1000), new Vector2(900, ListFooterRoom - 80), new Vector2(0.5f, 1));
+        var footer = holder.SceneObject.AddComponent<MainMenuListFooter>();
+        footer.content = content;
+        footer.inset = ListFooterRoom - 40;
+
+        var pill = Panel(holder, "ComingSoon", Color.FromBytes(255, 255, 255, 60), 40);
+        pill.RectTransform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(740, 90), new Vector2(0.5f, 1));
+        var star = Icon(pill.Transform, IconKind.Star, 64);
+        star.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(64, 64));
+        var text = Title(pill.Transform, "Text", "More games coming soon!", 42, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 200));
+        text.RectTransform.Span(Vector2.Zero, Vector2.One, left: 96, right: 24);
+
+        var shadow = Image(holder, "CardShadow", ProceduralSprites.SoftShadow(48, 22), new Color(0, 0, 0, 0.3f));
+        shadow.RectTransform.Span(Vector2.Zero, new Vector2(1, 0), left: -10, bottom: -20, right: -10, top: -400);
+        var card = Gradient(holder, "SpinCard", Color.FromBytes(255, 196, 90), Color.FromBytes(255, 110, 120), 48, raycast: true);
+        card.RectTransform.Span(Vector2.Zero, new Vector2(1, 0), top: -390);
+        var gloss = Image(card.Transform, "Gloss", ProceduralSprites.RoundedRect(48, 6), Color.FromBytes(255, 255, 255, 80));
+        gloss.RectTransform.Stretch();
+
+        var discBack = Image(card.Transform, "WheelShadow", ProceduralSprites.Circle(256), Color.FromBytes(120, 30, 60, 90));
+        discBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(200, -10), new Vector2(320, 320), new Vector2(0.5f, 0.5f));
+        var disc = Image(card.Transform, "Wheel", WheelArt.Disc(8, 45f, 512), Color.White);
+        disc.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(310, 310), new Vector2(0.5f, 0.5f));
+        var hub = Image(card.Transform, "Hub", ProceduralSprites.Circle(128), Color.FromBytes(255, 214, 64));
+        hub.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(70, 70), new Vector2(0.5f, 0.5f));
+        var hubStar = Icon(hub.Transform, IconKind.Star, 46);
+        hubStar.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46, 46));
+        var pointer = Image(card.Transform, "Pointer", WheelArt.Pointer(), Color.FromBytes(255, 72, 88));
+        pointer.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(200, 178), new Vector2(56, 74), new Vector2(0.5f, 1));
+
+        var heading = Title(card.Transform, "Title", "LUCKY SPIN", 70, TextAnchor.MiddleCenter, Color.FromBytes(150, 40, 60, 235));
+        heading.RectTransform.Span(new Vector2(0, 1), Vector2.One, left: 380, bottom: -130, right: 20, top: 30);
+        var line = Title(card.Transform, "Line", "Win <color=#FFF3A0>medals</color> and <color=#FFF3A0>coins</color>!\nA free spin every " + LuckySpin.FreeSpinMinutes + " minutes.", 36, TextAnchor.MiddleCenter, Color.FromBytes(150, 40, 60, 200));
+        line.RectTransform.Span(new Vector2(0, 1), Vector2.One, left: 380, bottom: -230, right: 20, top: 130);
+        var open = PillButton(card.Transform, "OpenWheel", MainMenuSpinButton.ReadyText, GoGreen, GoGreenDark, new Vector2(360, 110), 54, IconKind.Play);
+        open.RectTransform.Place(new Vector2(0, 0), new Vector2(620, 40), new Vector2(360, 110), new Vector2(0.5f, 0));
+
+        var readout = holder.SceneObject.AddComponent<MainMenuSpinButton>();
+        readout.label = open.SceneObject.GetComponentInChildren<Text>();
+        readout.wheelIcon = disc.Transform;
+        readout.breathe = false;
+        return (open, readout);
+    }
+
+    private static LuckySpin BuildWheelPopup(RectTransform menu, out Button close)
+    {
+        var wheel = LuckySpinView.Build(menu, WheelPresets.MainWheel(), mainSpin: true, WheelPresets.MainWheelId, new Vector2(0, -10));
+        var root = wheel.Transform;
+
+        // Behind the wheel, and catching every touch so nothing under the popup is pressed.
+        var backdrop = Image(root, "Backdrop", ProceduralSprites.Gradient(Color.FromBytes(80, 170, 255), Color.FromBytes(110, 60, 220)), Color.White, raycast: true);
+        backdrop.RectTransform.Stretch();
+        backdrop.Transform.SetSiblingIndex(0);
+        var glow = Image(root, "Glow", ProceduralSprites.Circle(256), Color.FromBytes(255, 255, 255, 40));
+        glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1060, 1060));
+        glow.Transform.SetSiblingIndex(1);
+
+        var title = Title(root, "Title", "LUCKY SPIN", 112, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 235));
+        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(900, 150));
+        var line = Title(root, "Subtitle", "A free spin every " + LuckySpin.FreeSpinMinutes + " minutes!", 42, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 200));
+        line.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -362), new Vector2(900, 70));
+
+        close = RoundButton(root, "Close", IconKind.Cross, Color.FromBytes(230, 70, 90), 120);
+        close.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -230), new Vector2(120, 120), new Vector2(1, 1));
+        wheel.SceneObject.SetActive(false);
+        return wheel;
+    }
+
+    // The round button in the top bar that opens the wheel: a small turning wheel, its label ("SPIN" or the wait) and a badge.
+    private static Button BuildSpinButton(Transform bar, LuckySpin wheel)
+    {
+        const float size = 168;
+        var holder = Rect(bar, "SpinButton");
+        holder.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(size, size));
+        var shadow = Image(holder, "Shadow", ProceduralSprites.Circle(256), Color.FromBytes(20, 10, 60, 110));
+        shadow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(size + 8, size + 8));
+        var face = Image(holder, "Face", ProceduralSprites.Circle(256), Color.FromBytes(255, 214, 64), raycast: true);
+        face.RectTransform.Stretch();
+        var disc = Image(face.Transform, "Wheel", WheelArt.Disc(8, 45f, 256), Color.White);
+        disc.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 22, size - 22));
+        var hub = Image(face.Transform, "Hub", ProceduralSprites.Circle(64), Color.White);
+        hub.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        var pointer = Image(face.Transform, "Pointer", WheelArt.Pointer(), Color.FromBytes(255, 72, 88));
+        pointer.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, 14), new Vector2(40, 54), new Vector2(0.5f, 1));
+
+        var pill = Gradient(holder, "LabelPill", Color.FromBytes(255, 120, 200), Color.FromBytes(220, 50, 140), 28);
+        pill.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(150, 58), new Vector2(0.5f, 0));
+        var label = Title(pill.Transform, "Value", MainMenuSpinButton.ReadyText, 40, TextAnchor.MiddleCenter, Color.FromBytes(120, 20, 70, 230));
+        label.RectTransform.Stretch();
+
+        var badge = Panel(holder, "FreeBadge", Color.FromBytes(255, 60, 80), 22);
+        badge.RectTransform.Place(new Vector2(1, 1), new Vector2(24, 6), new Vector2(96, 44), new Vector2(1, 1));
+        badge.Transform.LocalRotation = Mathf.Euler(0f, 0f, -12f);
+        var free = Title(badge.Transform, "Text", "FREE", 30, TextAnchor.MiddleCenter, Color.FromBytes(140, 10, 30, 230));
+        free.RectTransform.Stretch();
+
+        var readout = holder.SceneObject.AddComponent<MainMenuSpinButton>();
+        readout.wheel = wheel;
+        readout.label = label;
+        readout.freeBadge = badge.SceneObject;
+        readout.wheelIcon = disc.Transform;
+        var button = face.SceneObject.AddComponent<Button>();
+        button.Colors = ColorBlock.Default with { PressedColor = Color.FromBytes(220, 200, 170) };
+        return button;
     }
 
     private static void Sparkles(Transform parent)
@@ -131,12 +257,13 @@ public static class HubScene
         }
     }
 
-    private static void BuildTopBar(Transform parent, MyUI ui)
+    private static Transform BuildTopBar(Transform parent, MyUI ui)
     {
         var bar = Panel(parent, "TopBar", Color.FromBytes(30, 20, 90, 150), 44);
         bar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 30, bottom: -180, right: 30, top: 40);
-        ui.moneyText = Counter(bar.Transform, "Money", IconKind.Coin, new Vector2(0, 0.5f), new Vector2(40, 0), 380);
+        ui.moneyText = Counter(bar.Transform, "Money", IconKind.Coin, new Vector2(0, 0.5f), new Vector2(40, 0), 330);
         ui.medalText = Counter(bar.Transform, "Medals", IconKind.Medal, new Vector2(1, 0.5f), new Vector2(-40, 0), 300);
+        return bar.Transform;
     }
 
     private static Text Counter(Transform parent, string name, IconKind icon, Vector2 anchor, Vector2 position, float width)

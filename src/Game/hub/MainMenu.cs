@@ -13,6 +13,9 @@ public sealed partial class MainMenu : Behaviour
     public GameContains gameOwner = new();
     public CanvasScaler? canvasScaler;
     public List<GameSelectButton> gameSelectButtons = [];
+
+    /// <summary>The menu's reward wheel; its prizes are paid by <see cref="OnSpinComplete"/>.</summary>
+    public LuckySpin? luckySpin;
     public ScrollRect? scroll;
     public Transform? content;
     public Template? selectGamePrf;
@@ -37,6 +40,11 @@ public sealed partial class MainMenu : Behaviour
         LoadData();
         UpdateGameSiblingIndex();
         ApplyUnlocks();
+        if (luckySpin != null)
+        {
+            luckySpin.onComplete = OnSpinComplete;
+        }
+
         MoveLastTile();
     }
 
@@ -112,23 +120,24 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>The trial play of a locked game: the same load, the tile staying locked.</summary>
     public void OnSelectGame(int id, Game game) => OnSelectGame(id);
 
-    public void OnSpinComplete(int pieceId, int amount)
+    /// <summary>Pays the menu wheel's prize: medals for ids 1 and 2, money for 3 and above, nothing for 0 or less.</summary>
+    public void OnSpinComplete(WheelPiece wheelPiece)
     {
-        if (pieceId <= 0)
+        if (wheelPiece.id <= 0)
         {
             return;
         }
 
         var ui = MyUI.Instance;
-        if (pieceId <= 2)
+        if (wheelPiece.id <= 2)
         {
-            ui?.Notify("YOU RECEIVED " + amount + " MEDALS");
-            ui?.AddMedal(amount);
+            ui?.Notify("YOU RECEIVED " + wheelPiece.amount + " MEDALS");
+            WheelWallet.AddMedal(wheelPiece.amount);
         }
         else
         {
-            ui?.Notify("YOU RECEIVED " + amount);
-            ui?.AddMoney(amount);
+            ui?.Notify("YOU RECEIVED " + wheelPiece.amount);
+            WheelWallet.AddMoney(wheelPiece.amount);
         }
     }
 

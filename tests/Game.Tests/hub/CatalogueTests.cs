@@ -1,5 +1,6 @@
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Tests.Services;
 using GameRecord = MiniHub.Game.Hub.Game;
 
 namespace MiniHub.Game.Tests.Hub;
@@ -15,6 +16,21 @@ public class CatalogueTests
         Assert.Equal(
             "{\"listGame\":[{\"id\":3,\"price\":5,\"isUnlock\":false,\"isTrial\":true,\"isMost\":false,\"isNew\":false,\"icon\":{\"instanceID\":0},\"winCount\":1,\"loseCount\":0}]}",
             JsonUtility.ToJson(list));
+    }
+
+    [Fact]
+    public void ShippedCatalogue_ListsOnlyGamesThatAreBuilt_EachWithItsTileArt()
+    {
+        using var host = new ServicesTestHost();
+        GameSetup.Register(host.Host.Engine);
+        var master = new SceneObject("GameMaster").AddComponent<GameMaster>();
+
+        var catalogue = GameLibrary.Load();
+
+        Assert.NotEmpty(catalogue.listGame);
+        Assert.All(catalogue.listGame, g => Assert.True(master.HasTemplate(g.id), $"the catalogue lists game {g.id}, which has no template"));
+        Assert.All(catalogue.listGame, g => Assert.True(GameIconArt.HasIcon(catalogue.ArtOf(g.id)?.icon), $"game {g.id} has no tile art"));
+        Assert.Equal(0, catalogue.listGame[0].price);
     }
 
     [Fact]

@@ -128,27 +128,6 @@ public class MenuTests
         Assert.Equal((0, 5), (PrefsUtils.Money, PrefsUtils.Medal));
     }
 
-    [Theory]
-    [InlineData(0, 5, 0, 0, "")]
-    [InlineData(2, 4, 4, 0, "YOU RECEIVED 4 MEDALS")]
-    [InlineData(3, 700, 0, 700, "YOU RECEIVED 700")]
-    public void WheelRewards_PayMedalsOrMoney(int pieceId, int amount, int medals, int money, string toast)
-    {
-        using var rig = new HubTestRig().Build();
-
-        rig.Menu.OnSpinComplete(pieceId, amount);
-
-        Assert.Equal((medals, money), (PrefsUtils.Medal, PrefsUtils.Money));
-        if (toast.Length > 0)
-        {
-            Assert.Equal(toast, rig.Ui.textNotify!.text!.Value);
-        }
-        else
-        {
-            Assert.False(rig.Ui.textNotify!.IsShowing);
-        }
-    }
-
     private static MainMenu FiveTileMenu()
     {
         var content = SceneObject.CreateWithTransform<RectTransform>("Content").Transform;

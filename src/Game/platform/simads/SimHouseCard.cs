@@ -19,6 +19,7 @@ public sealed record SimHouseCard(int GameId, string Title, Color Color, string 
 public sealed class SimHouseCards
 {
     private readonly Dictionary<int, SimHouseCard> cards = [];
+    private readonly List<SimHouseCard> inOrder = [];
 
     private SimHouseCards()
     {
@@ -40,15 +41,30 @@ public sealed class SimHouseCards
 
             var locked = library.listGame.Find(g => g.id == art.id) is { isUnlock: false };
             var title = string.IsNullOrWhiteSpace(art.title) ? "Mini Game" : art.title;
-            result.cards[art.id] = new SimHouseCard(art.id, title, HubWidgets.ParseColor(art.color, SimHouseCard.FallbackColor), art.icon)
+            var card = new SimHouseCard(art.id, title, HubWidgets.ParseColor(art.color, SimHouseCard.FallbackColor), art.icon)
             {
                 CallToAction = locked ? "INSTALL" : "PLAY NOW",
             };
+            result.cards[art.id] = card;
+            result.inOrder.Add(card);
         }
 
         return result;
     }
 
-    public SimHouseCard For(int gameId) =>
-        cards.TryGetValue(gameId, out var card) ? card : new SimHouseCard(gameId, "Mini Game", SimHouseCard.FallbackColor, "");
+    /// <summary>
+    /// The card of a game; a game the catalogue does not list (not built yet) is promoted by one the catalogue has,
+    /// picked by its id, so ads only show games the player can find. A plain card only when the catalogue is empty.
+    /// </summary>
+    public SimHouseCard For(int gameId)
+    {
+        if (cards.TryGetValue(gameId, out var card))
+        {
+            return card;
+        }
+
+        return inOrder.Count > 0
+            ? inOrder[(int)((uint)gameId % (uint)inOrder.Count)]
+            : new SimHouseCard(gameId, "Mini Game", SimHouseCard.FallbackColor, "");
+    }
 }

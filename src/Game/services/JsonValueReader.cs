@@ -1,4 +1,4 @@
-using System.Text.Json;
+using MiniHub.Engine;
 
 namespace zavari.sdk;
 
@@ -15,28 +15,14 @@ public static class JsonValueReader
             return null;
         }
 
-        try
+        if (JsonReader.TryParse(text, out var value, out var error))
         {
-            using var doc = JsonDocument.Parse(text);
-            return Convert(doc.RootElement);
+            return value;
         }
-        catch (JsonException e)
-        {
-            MiniHub.Engine.Log.Warning("darar: ex=" + e.Message);
-            return null;
-        }
-    }
 
-    public static object? Convert(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.Object => e.EnumerateObject().ToDictionary(p => p.Name, p => Convert(p.Value)),
-        JsonValueKind.Array => e.EnumerateArray().Select(Convert).ToList(),
-        JsonValueKind.String => e.GetString(),
-        JsonValueKind.Number => e.TryGetInt64(out var l) ? l : e.GetDouble(),
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => null,
-    };
+        Log.Warning("darar: ex=" + error);
+        return null;
+    }
 
     /// <summary>A number or numeric text as an int; throws <see cref="FormatException"/> otherwise.</summary>
     public static int ToInt(object? value) => value switch

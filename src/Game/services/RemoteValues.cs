@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
+using MiniHub.Engine;
 using MiniHub.Game.Platform;
 
 namespace zavari.sdk;
@@ -39,8 +39,12 @@ internal static class RemoteValues
 
     public static Dictionary<string, object?> ParseObject(string text, string what)
     {
-        using var doc = JsonDocument.Parse(text);
-        return AsObject(JsonValueReader.Convert(doc.RootElement), what);
+        if (!JsonReader.TryParse(text, out var value, out var error))
+        {
+            throw new FormatException($"'{what}' is not valid JSON: {error}");
+        }
+
+        return AsObject(value, what);
     }
 
     public static Dictionary<string, object?> AsObject(object? value, string what) =>

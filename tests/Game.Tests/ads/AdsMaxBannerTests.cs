@@ -37,6 +37,22 @@ public class AdsMaxBannerTests
     }
 
     [Fact]
+    public void ShowBanner_AgainAtAnotherWidth_SwitchesTheAdaptiveSetting()
+    {
+        using var rig = new NetworksTestRig();
+        rig.Build();
+        rig.WaitForMaxInit();
+        var sdk = MediationSdk.Current;
+        rig.Max.showBanner(0, (int)AD_BANNER_POS.BOTTOM, 0, rig.Listener, 0f);
+        rig.RunSeconds(1f);
+        Assert.Equal("true", sdk.GetBannerExtraParameter(rig.Max.bannerId, "adaptive_banner"));
+
+        rig.Max.hideBanner(0);
+        Assert.True(rig.Max.showBanner(0, (int)AD_BANNER_POS.BOTTOM, 320, rig.Listener, 0f));
+        Assert.Equal("false", sdk.GetBannerExtraParameter(rig.Max.bannerId, "adaptive_banner"));
+    }
+
+    [Fact]
     public void BannerHiddenWhileLoading_ArrivesHidden_AndAnswersItsLoad()
     {
         using var rig = new NetworksTestRig();

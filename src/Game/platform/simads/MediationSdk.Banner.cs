@@ -46,7 +46,14 @@ public sealed partial class MediationSdk
         });
     }
 
-    public void SetBannerExtraParameter(string unit, string key, string value) => View(unit)?.Extras.TryAdd(key, value);
+    public void SetBannerExtraParameter(string unit, string key, string value)
+    {
+        // A later value replaces the earlier one, so a banner shown again at another width is laid out anew.
+        if (View(unit) is { } view)
+        {
+            view.Extras[key] = value;
+        }
+    }
 
     public string? GetBannerExtraParameter(string unit, string key) =>
         View(unit) is { } view && view.Extras.TryGetValue(key, out var value) ? value : null;

@@ -1,3 +1,4 @@
+using System.Collections;
 using MiniHub.Engine;
 
 namespace MiniHub.Game.Hub;
@@ -11,4 +12,30 @@ public abstract class ResultPanel : Behaviour
     public virtual void Show(bool isShowSecondChance = false) => SceneObject.SetActive(true);
 
     public virtual void Hide() => SceneObject.SetActive(false);
+
+    /// <summary>True while the panel is on its way out; its buttons then do nothing.</summary>
+    public bool IsLeaving { get; protected set; }
+
+    /// <summary>Starts leaving once per showing; a second press (or a doubled answer) gets false.</summary>
+    protected bool BeginLeaving()
+    {
+        if (IsLeaving || !IsShown)
+        {
+            return false;
+        }
+
+        IsLeaving = true;
+        return true;
+    }
+
+    /// <summary>Waits real seconds, so a game that left the time scale at 0 cannot freeze the panel.</summary>
+    protected static IEnumerator AfterRealSeconds(float seconds, Action action)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        action();
+    }
+
+    protected static void SetActive(Component? component, bool value) => component?.SceneObject.SetActive(value);
+
+    protected static void SetActive(SceneObject? obj, bool value) => obj?.SetActive(value);
 }

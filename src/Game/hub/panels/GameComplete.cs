@@ -44,7 +44,6 @@ public sealed class GameComplete : ResultPanel
 
     private Routine? skipRoutine;
     private int showing;
-    private bool isLeaving;
     private bool isRewardPaid;
     private bool isGiftOpen;
 
@@ -53,7 +52,6 @@ public sealed class GameComplete : ResultPanel
     public IPanelAds Ads { get; set; } = MediationPanelAds.Instance;
 
     /// <summary>Whether a press has already started leaving the panel (next level, next game or a paid multiply).</summary>
-    public bool IsLeaving => isLeaving;
 
     /// <summary>Opens the panel and pays the win; the argument is the lose panel's and means nothing here.</summary>
     public override void Show(bool isShowSecondChance = false)
@@ -61,7 +59,7 @@ public sealed class GameComplete : ResultPanel
         SceneObject.SetActive(true);
         Hub.ShowFireworks();
         showing++;
-        isLeaving = false;
+        IsLeaving = false;
         isRewardPaid = false;
         isGiftOpen = false;
         OnGameComplete();
@@ -127,7 +125,7 @@ public sealed class GameComplete : ResultPanel
     public void OnClickDoubleCoin()
     {
         // One request at a time, and none once the reward was multiplied or the panel is on its way out.
-        if (isLeaving || isRewardPaid || isGiftOpen)
+        if (IsLeaving || isRewardPaid || isGiftOpen)
         {
             return;
         }
@@ -230,13 +228,13 @@ public sealed class GameComplete : ResultPanel
         {
             case AD_State.AD_REWARD_OK:
                 // Paid once, and only to the showing that asked: a late or repeated reward pays nothing more.
-                if (request != showing || isRewardPaid || isLeaving || !IsShown)
+                if (request != showing || isRewardPaid || IsLeaving || !IsShown)
                 {
                     return;
                 }
 
                 isRewardPaid = true;
-                isLeaving = true;
+                IsLeaving = true;
                 isGiftOpen = false;
                 Hub.AddMedal(countBonus);
                 Hub.AddMoney((countBonus * WinMoney) - WinMoney);
@@ -257,26 +255,9 @@ public sealed class GameComplete : ResultPanel
         }
     }
 
-    private bool BeginLeaving()
-    {
-        if (isLeaving || !IsShown)
-        {
-            return false;
-        }
 
-        isLeaving = true;
-        return true;
-    }
 
-    private static IEnumerator AfterRealSeconds(float seconds, Action action)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        action();
-    }
 
-    private static void SetActive(Component? component, bool value) => component?.SceneObject.SetActive(value);
-
-    private static void SetActive(SceneObject? obj, bool value) => obj?.SetActive(value);
 
     private static void SetText(Text? text, string value)
     {

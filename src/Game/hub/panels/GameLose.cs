@@ -38,7 +38,6 @@ public sealed class GameLose : ResultPanel
 
     private Routine? backRoutine;
     private int showing;
-    private bool isLeaving;
     private bool isRevived;
     private bool isGiftOpen;
 
@@ -47,13 +46,12 @@ public sealed class GameLose : ResultPanel
     public IPanelAds Ads { get; set; } = MediationPanelAds.Instance;
 
     /// <summary>Whether a press has already started leaving the panel (retry, home, replay or a paid second chance).</summary>
-    public bool IsLeaving => isLeaving;
 
     public override void Show(bool isShowSecondChance = false)
     {
         SceneObject.SetActive(true);
         showing++;
-        isLeaving = false;
+        IsLeaving = false;
         isRevived = false;
         isGiftOpen = false;
         StopRoutine(backRoutine);
@@ -143,7 +141,7 @@ public sealed class GameLose : ResultPanel
     /// <summary>Asks for the "LoseGame" rewarded ad; a paid one revives the game and takes the counted loss back.</summary>
     public void SecondChance()
     {
-        if (isLeaving || isRevived || isGiftOpen || !IsShown)
+        if (IsLeaving || isRevived || isGiftOpen || !IsShown)
         {
             return;
         }
@@ -182,7 +180,7 @@ public sealed class GameLose : ResultPanel
             case AD_State.AD_REWARD_OK:
                 // Once, and only for the showing that asked: a repeated or late reward must not revive or
                 // take a loss back twice.
-                if (request != showing || isRevived || isLeaving || !IsShown)
+                if (request != showing || isRevived || IsLeaving || !IsShown)
                 {
                     return;
                 }
@@ -203,22 +201,6 @@ public sealed class GameLose : ResultPanel
         }
     }
 
-    private bool BeginLeaving()
-    {
-        if (isLeaving || !IsShown)
-        {
-            return false;
-        }
 
-        isLeaving = true;
-        return true;
-    }
 
-    private static IEnumerator AfterRealSeconds(float seconds, Action action)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        action();
-    }
-
-    private static void SetActive(Component? component, bool value) => component?.SceneObject.SetActive(value);
 }

@@ -15,32 +15,17 @@ public static class PanelWidgets
     public static readonly Color BlueTop = Color.FromBytes(110, 180, 255);
     public static readonly Color BlueBottom = Color.FromBytes(60, 110, 236);
 
-    public static RectTransform Rect(Transform parent, string name)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        return (RectTransform)obj.Transform;
-    }
+    // The basic pieces are the hub's own, so panels and menu are built alike.
+    public static RectTransform Rect(Transform parent, string name) => HubWidgets.Rect(parent, name);
 
-    public static Image Image(Transform parent, string name, Sprite? sprite, Color color, bool raycast = false)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        if (sprite is { HasBorder: true })
-        {
-            image.Type = ImageType.Sliced;
-        }
-
-        return image;
-    }
+    public static Image Image(Transform parent, string name, Sprite? sprite, Color color, bool raycast = false) =>
+        HubWidgets.Image(parent, name, sprite, color, raycast);
 
     public static Image Panel(Transform parent, string name, Color color, int radius, bool raycast = false) =>
-        Image(parent, name, ProceduralSprites.RoundedRect(radius), color, raycast);
+        HubWidgets.Panel(parent, name, color, radius, raycast);
 
     public static Image Gradient(Transform parent, string name, Color top, Color bottom, int radius, bool raycast = false) =>
-        Image(parent, name, ProceduralSprites.RoundedGradient(radius, top, bottom), Color.White, raycast);
+        HubWidgets.Gradient(parent, name, top, bottom, radius, raycast);
 
     public static Image Icon(Transform parent, IconKind kind, float size, string? name = null)
     {

@@ -41,9 +41,9 @@ public static class HubWidgets
     public static Image Gradient(Transform parent, string name, Color top, Color bottom, int radius, bool raycast = false) =>
         Image(parent, name, ProceduralSprites.RoundedGradient(radius, top, bottom), Color.White, raycast);
 
-    public static Image Icon(Transform parent, IconKind kind, float size)
+    public static Image Icon(Transform parent, IconKind kind, float size, string? name = null)
     {
-        var image = Image(parent, kind.ToString(), ProceduralSprites.Icon(kind), Color.White);
+        var image = Image(parent, name ?? kind.ToString(), ProceduralSprites.Icon(kind), Color.White);
         image.RectTransform.SizeDelta = new Vector2(size, size);
         image.PreserveAspect = true;
         return image;

@@ -27,27 +27,11 @@ public static class PanelWidgets
     public static Image Gradient(Transform parent, string name, Color top, Color bottom, int radius, bool raycast = false) =>
         HubWidgets.Gradient(parent, name, top, bottom, radius, raycast);
 
-    public static Image Icon(Transform parent, IconKind kind, float size, string? name = null)
-    {
-        var image = Image(parent, name ?? kind.ToString(), ProceduralSprites.Icon(kind), Color.White);
-        image.RectTransform.SizeDelta = new Vector2(size, size);
-        image.PreserveAspect = true;
-        return image;
-    }
+    public static Image Icon(Transform parent, IconKind kind, float size, string? name = null) =>
+        HubWidgets.Icon(parent, kind, size, name);
 
-    public static Text Label(Transform parent, string name, string value, float size, Color color, TextAnchor alignment, FontStyle style = FontStyle.Bold)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.FontStyle = style;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        return text;
-    }
+    public static Text Label(Transform parent, string name, string value, float size, Color color, TextAnchor alignment, FontStyle style = FontStyle.Bold) =>
+        HubWidgets.Label(parent, name, value, size, color, alignment, style);
 
     /// <summary>A bold white label with a coloured outline and a drop shadow.</summary>
     public static Text Title(Transform parent, string name, string value, float size, Color outline, TextAnchor alignment = TextAnchor.MiddleCenter)

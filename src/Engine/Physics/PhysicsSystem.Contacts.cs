@@ -327,12 +327,7 @@ public sealed partial class PhysicsSystem
 
     private void SendTrigger(Collider self, Collider other, PhysicsCallbacks flag)
     {
-        var first = self.SceneObject;
-        var second = self.Owner is { } owner && owner.Kind != PhysicsBodyKind.Static ? owner.Transform.SceneObject : null;
-        if (ReferenceEquals(first, second))
-        {
-            second = null;
-        }
+        var (first, second) = Receivers(self);
 
         SendTriggerTo(first, other, flag);
         if (second is not null)
@@ -341,7 +336,20 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private void SendTriggerTo(SceneObject target, Collider other, PhysicsCallbacks flag)
+    /// <summary>The collider's own object, and its body's object when that is another one.</summary>
+    private static (SceneObject First, SceneObject? Second) Receivers(Collider self)
+    {
+        var first = self.SceneObject;
+        var second = self.Owner is { } owner && owner.Kind != PhysicsBodyKind.Static ? owner.Transform.SceneObject : null;
+        return (first, ReferenceEquals(first, second) ? null : second);
+    }
+
+    private void SendTriggerTo(SceneObject target, Collider other, PhysicsCallbacks flag) => Raise(target, flag, other, null);
+
+    private void SendCollisionTo(SceneObject target, Collision collision, PhysicsCallbacks flag) => Raise(target, flag, null, collision);
+
+    /// <summary>Calls one contact callback on every awoken behaviour of the object that listens for it.</summary>
+    private void Raise(SceneObject target, PhysicsCallbacks flag, Collider? other, Collision? collision)
     {
         if (target.IsDestroyed)
         {
@@ -359,13 +367,22 @@ public sealed partial class PhysicsSystem
             switch (flag)
             {
                 case PhysicsCallbacks.TriggerEnter:
-                    runtime.Guard(() => b.OnTriggerEnter(other), b, "OnTriggerEnter");
+                    runtime.Guard(() => b.OnTriggerEnter(other!), b, "OnTriggerEnter");
                     break;
                 case PhysicsCallbacks.TriggerStay:
-                    runtime.Guard(() => b.OnTriggerStay(other), b, "OnTriggerStay");
+                    runtime.Guard(() => b.OnTriggerStay(other!), b, "OnTriggerStay");
+                    break;
+                case PhysicsCallbacks.TriggerExit:
+                    runtime.Guard(() => b.OnTriggerExit(other!), b, "OnTriggerExit");
+                    break;
+                case PhysicsCallbacks.CollisionEnter:
+                    runtime.Guard(() => b.OnCollisionEnter(collision!), b, "OnCollisionEnter");
+                    break;
+                case PhysicsCallbacks.CollisionStay:
+                    runtime.Guard(() => b.OnCollisionStay(collision!), b, "OnCollisionStay");
                     break;
                 default:
-                    runtime.Guard(() => b.OnTriggerExit(other), b, "OnTriggerExit");
+                    runtime.Guard(() => b.OnCollisionExit(collision!), b, "OnCollisionExit");
                     break;
             }
         }
@@ -373,12 +390,7 @@ public sealed partial class PhysicsSystem
 
     private void SendCollision(Collider self, Collider other, in ContactRecord record, bool flip, PhysicsCallbacks flag)
     {
-        var first = self.SceneObject;
-        var second = self.Owner is { } owner && owner.Kind != PhysicsBodyKind.Static ? owner.Transform.SceneObject : null;
-        if (ReferenceEquals(first, second))
-        {
-            second = null;
-        }
+        var (first, second) = Receivers(self);
 
         if (!Listens(first, flag) && (second is null || !Listens(second, flag)))
         {
@@ -418,36 +430,6 @@ public sealed partial class PhysicsSystem
         }
 
         return false;
-    }
-
-    private void SendCollisionTo(SceneObject target, Collision collision, PhysicsCallbacks flag)
-    {
-        if (target.IsDestroyed)
-        {
-            return;
-        }
-
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.IsDestroyed || !b.Awoken || (b.PhysicsCallbackMask & flag) == 0)
-            {
-                continue;
-            }
-
-            switch (flag)
-            {
-                case PhysicsCallbacks.CollisionEnter:
-                    runtime.Guard(() => b.OnCollisionEnter(collision), b, "OnCollisionEnter");
-                    break;
-                case PhysicsCallbacks.CollisionStay:
-                    runtime.Guard(() => b.OnCollisionStay(collision), b, "OnCollisionStay");
-                    break;
-                default:
-                    runtime.Guard(() => b.OnCollisionExit(collision), b, "OnCollisionExit");
-                    break;
-            }
-        }
     }
 
     /// <summary>

@@ -15,21 +15,7 @@ public sealed class TweenBenchScene : IBenchScene
     public void Build(EngineRuntime engine, int count)
     {
         var side = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(count)));
-        var half = (side - 1) * Spacing * 0.5f;
-
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 55f;
-        camera.Transform.Position = new Vector3(0f, half * 1.6f + 6f, -half * 1.6f - 8f);
-        camera.Transform.LookAt(Vector3.Zero);
-
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
-
-        var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
-        ground.Mesh = PrimitiveMeshes.Get(PrimitiveType.Plane);
-        ground.Material = new Material(new Color(0.45f, 0.72f, 0.4f));
-        ground.Transform.LocalScale = new Vector3(side * Spacing + 4f, 1f, side * Spacing + 4f);
+        var half = BenchStage.BuildForGrid(side, Spacing);
 
         var random = new Random(5);
         var cube = PrimitiveMeshes.Get(PrimitiveType.Cube);

@@ -1,0 +1,33 @@
+namespace MiniHub.Game.Hub;
+
+/// <summary>The outfits tab: outfits 0 and 1 are free; a choice dresses the model at once and is saved.</summary>
+public sealed class ShopClothes : Shop
+{
+    public const string IconPrefix = "Shop/Outfit/Icon/";
+
+    public override SkinKind Kind => SkinKind.Outfit;
+
+    public override void Initialize(ShopsManager manager)
+    {
+        prefix = IconPrefix;
+        base.Initialize(manager);
+        MarkWorn();
+    }
+
+    public override void OnSelectItem(int id)
+    {
+        base.OnSelectItem(id);
+        shopsManager?.character?.EquipOutfit(id);
+        if (shopsManager?.data is { } data)
+        {
+            data.data.currentOutfit = id;
+            data.Save();
+        }
+    }
+
+    public override void OnUnlockItem(int id)
+    {
+        shopsManager?.data?.UnlockClothes(id);
+        base.OnUnlockItem(id);
+    }
+}

@@ -311,6 +311,7 @@ public sealed class GameHelper : Behaviour
         }
 
         getLanguageCode();
+        MutilLanguage.Instance.initRes();
     }
 
     protected override void Start()

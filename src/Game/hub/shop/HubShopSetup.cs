@@ -94,7 +94,7 @@ public static class HubShopSetup
     private static SkinShopHint BuildHint(RectTransform menu, ShopsManager shop)
     {
         var bubble = Rect(menu, "SkinHint");
-        bubble.Place(new Vector2(0, 1), new Vector2(40, -385), new Vector2(720, 100), new Vector2(0, 1));
+        bubble.Place(new Vector2(0, 1), new Vector2(40, -400), new Vector2(720, 96), new Vector2(0, 1));
         var tail = Image(bubble, "Tail", ProceduralSprites.RoundedRect(8), Color.FromBytes(255, 255, 255, 245));
         tail.RectTransform.Place(new Vector2(0, 1), new Vector2(70, 6), new Vector2(44, 44), new Vector2(0.5f, 0.5f));
         tail.Transform.LocalRotation = Mathf.Euler(0f, 0f, 45f);

@@ -75,9 +75,16 @@ public abstract class Shop : Behaviour
 
     public virtual void OnUnlockItem(int id) => shopsManager?.ReloadShop();
 
+    /// <summary>Shows the tab scrolled to its top and at rest (a scroll left moving while hidden would carry on).</summary>
     public virtual void Show()
     {
         SceneObject.SetActive(true);
+        SceneObject.GetComponent<ScrollRect>()?.StopMovement();
+        if (holder is RectTransform content)
+        {
+            content.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+
         MarkWorn();
     }
 

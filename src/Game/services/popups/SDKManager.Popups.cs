@@ -93,7 +93,13 @@ public sealed partial class SDKManager
 
     public void showUpdate(int verup, int status, string gameid, string link, string title, string des)
     {
-        updateGameController ??= CreatePopup<UpdateGameController>(PopupUpdatePath, canvasUpdate ?? PopupParent);
+        if (updateGameController is null)
+        {
+            // Made hidden: only a notice that is due shows it.
+            updateGameController = CreatePopup<UpdateGameController>(PopupUpdatePath, canvasUpdate ?? PopupParent);
+            updateGameController?.SceneObject.SetActive(false);
+        }
+
         updateGameController?.showUpdate(verup, status, gameid, link, title, des);
         if (updateGameController is not null)
         {

@@ -68,7 +68,10 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
 
     public string? GetValue(string key) => active.TryGetValue(key, out var value) ? value : null;
 
-    /// <summary>Reads the configuration object: texts as they stand, other members as their JSON text.</summary>
+    /// <summary>
+    /// Reads the configuration object: texts as they stand, other members as their JSON text. A member that does
+    /// not read (a text holding a lone surrogate, which no key can use) is skipped with a log line naming it.
+    /// </summary>
     public static Dictionary<string, string> ReadValues(string text)
     {
         try
@@ -80,11 +83,32 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
             }
 
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            var index = 0;
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                values[member.Name] = member.Value.ValueKind == JsonValueKind.String
-                    ? member.Value.GetString() ?? ""
-                    : member.Value.GetRawText();
+                index++;
+                string name;
+                try
+                {
+                    name = member.Name;
+                }
+                catch (InvalidOperationException e)
+                {
+                    Log.Warning($"darar: remote config member {index} has a name that is not readable text ({e.Message}); skipped");
+                    continue;
+                }
+
+                try
+                {
+                    values[name] = member.Value.ValueKind == JsonValueKind.String
+                        ? member.Value.GetString() ?? ""
+                        : member.Value.GetRawText();
+                }
+                catch (InvalidOperationException e)
+                {
+                    values.Remove(name); // A repeated key's earlier value is not the one the file ends with.
+                    Log.Warning($"darar: remote config member '{name}' is not readable text ({e.Message}); skipped");
+                }
             }
 
             return values;

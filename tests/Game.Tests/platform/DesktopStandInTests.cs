@@ -125,6 +125,23 @@ public sealed class DesktopStandInTests : ServicesTestHost
         Assert.Equal(0, FIRhelper.isFetchConfig);
     }
 
+    [Fact]
+    public void ConfigMember_ThatIsNotReadableText_IsSkippedAndNamed_TheRestApplies()
+    {
+        File.WriteAllText(DataPath(DesktopRemoteConfigService.FileName), """
+            { "cf_time_show_ads": "50", "broken_text": "a\ud800b", "cf_lv_checkcon": 20 }
+            """);
+        var log = CaptureLog();
+
+        StartDesktopServices();
+
+        Assert.Equal(1, configReady);
+        Assert.Equal(50, PlayerPrefsUtil.timeDelayShowAds);
+        Assert.Equal(20, PlayerPrefs.GetInt("cf_lv_checkcon", 0));
+        Assert.Null(PlatformServices.RemoteConfig.GetValue("broken_text"));
+        Assert.Contains(log, l => l.Contains("remote config member 'broken_text'", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, "")]
     [InlineData("", "")]

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using MiniHub.Engine;
 using HideAndSeek;
+using MiniHub.Engine;
 using MiniHub.Game.Hub;
 using MiniHub.Game.Platform;
 using zavari.sdk;

@@ -21,15 +21,17 @@ public sealed class StoredTextCorpusTests
 
         var expected = File.ReadAllText(path).Split('\n');
         var lines = actual.Split('\n');
+        var differences = new List<string>();
         for (var i = 0; i < Math.Min(expected.Length, lines.Length); i++)
         {
             if (expected[i] != lines[i])
             {
-                var header = i - ((i % 3) == 0 ? 0 : i % 3);
-                Assert.Fail($"corpus line {i + 1} ({lines[header]}) differs:\nexpected {expected[i]}\nactual   {lines[i]}");
+                var entry = i - (i % 3);
+                differences.Add($"line {i + 1} ({lines[entry]}):\n  input    {lines[entry + 1]}\n  expected {expected[i]}\n  actual   {lines[i]}");
             }
         }
 
+        Assert.True(differences.Count == 0, string.Join("\n", differences));
         Assert.Equal(expected.Length, lines.Length);
     }
 

@@ -35,6 +35,9 @@ internal static class JsonText
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    [ThreadStatic]
+    private static JsonOutput? cachedOutput;
+
     /// <summary>The text as UTF-8 in a pooled buffer; give it back with <see cref="Return"/>.</summary>
     public static byte[] Rent(string text, out int length)
     {
@@ -251,13 +254,10 @@ internal static class JsonText
         return sb.Append(CompactJsonEncoder.Instance.Encode(value[runStart..])).Append('"').ToString();
     }
 
-    [ThreadStatic]
-    private static JsonOutput? cachedOutput;
-
     /// <summary>Runs a write into a pooled buffer and gives the text.</summary>
     public static string Write<TState>(TState state, Action<Utf8JsonWriter, TState> write)
     {
-        // A nested write (a record written inside a plain value) takes a fresh buffer.
+        // A nested write (a member written as raw text) takes a fresh buffer.
         var output = cachedOutput ?? new JsonOutput();
         cachedOutput = null;
         try

@@ -14,6 +14,9 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
     public const string FileName = "remote-config.json";
     public const string DefaultsAsset = "settings/remote-config-defaults";
 
+    /// <summary>A configuration is a few kilobytes; a file past this is not read into memory at all.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly string dataDirectory;
     private Dictionary<string, string>? fetched;
     private Dictionary<string, string> active = new(StringComparer.Ordinal);
@@ -126,6 +129,12 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
         {
             try
             {
+                if (new FileInfo(path).Length > MaxFileBytes)
+                {
+                    Log.Error($"darar: '{path}' is larger than {MaxFileBytes} bytes; not read");
+                    return (null, path);
+                }
+
                 return (File.ReadAllText(path), path);
             }
             catch (IOException e)

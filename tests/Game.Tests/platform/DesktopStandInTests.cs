@@ -142,6 +142,23 @@ public sealed class DesktopStandInTests : ServicesTestHost
         Assert.Contains(log, l => l.Contains("remote config member 'broken_text'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void OversizedConfigFile_IsNotRead_AndKeepsTheStoredValues()
+    {
+        PlayerPrefs.SetInt("time_delay_show_ads", 33);
+        using (var stream = File.Create(DataPath(DesktopRemoteConfigService.FileName)))
+        {
+            stream.SetLength(DesktopRemoteConfigService.MaxFileBytes + 1L);
+        }
+
+        var log = CaptureLog();
+        StartDesktopServices();
+
+        Assert.Equal(0, configReady);
+        Assert.Equal(33, PlayerPrefsUtil.timeDelayShowAds);
+        Assert.Contains(log, l => l.Contains("is larger than", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, "")]
     [InlineData("", "")]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using HideAndSeek;
 using MiniHub.Engine;
@@ -63,7 +64,7 @@ internal static class StoredTextCorpus
         }
 
         store.SetString("game_owner", JsonUtility.ToJson(SampleGameList()));
-        store.SetString("skill_redlight", RaceSkills.ById(RaceSkills.Shield).ToJson());
+        store.SetString("skill_redlight", SkillPieces()[2].ToJson());
         store.Save();
         entries.Add(("prefs/write/awkward", "", File.ReadAllText(store.FilePath)));
 
@@ -116,14 +117,28 @@ internal static class StoredTextCorpus
         ],
     };
 
+    /// <summary>Won pieces as a mini-game stores them, each with an icon registered under its stable id.</summary>
+    private static WheelPiece[] SkillPieces()
+    {
+        (string Label, int Amount)[] pieces = [("+15s", 15), ("FAST", 2), ("SAFE", 1), ("HIDE", 1)];
+        var result = new WheelPiece[pieces.Length];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var icon = Sprite.Create(new Texture(4, 4)); // A picture of its own, so each id names one sprite.
+            SkillIcons.Register(SkillIcons.FirstCustomId + 1 + i, icon);
+            result[i] = new WheelPiece(pieces[i].Label, icon, i + 1, pieces[i].Amount);
+        }
+
+        return result;
+    }
+
     private static void AddRecordWrites(List<(string, string, string)> entries)
     {
         entries.Add(("record/game_owner", "", JsonUtility.ToJson(SampleGameList())));
         entries.Add(("record/game_owner/empty", "", JsonUtility.ToJson(new GameContains())));
-        RaceSkills.RegisterIcons();
-        for (var id = RaceSkills.MoreTime; id <= RaceSkills.Invisible; id++)
+        foreach (var piece in SkillPieces())
         {
-            entries.Add(("record/skill", id.ToString(CultureInfo.InvariantCulture), RaceSkills.ById(id).ToJson()));
+            entries.Add(("record/skill", piece.id.ToString(CultureInfo.InvariantCulture), piece.ToJson()));
         }
 
         foreach (var text in AwkwardTexts)
@@ -142,13 +157,13 @@ internal static class StoredTextCorpus
 
     private static void AddRecordReads(List<(string, string, string)> entries)
     {
-        foreach (var asset in new[] { GameLibrary.ResourcePath, AttributionEventList.AssetPath, SdkKeys.AssetPath })
+        foreach (var asset in new[] { "GameLibrary", "attribution-events", "sdk-keys" })
         {
-            var text = Resources.LoadText(asset)!;
+            var text = AssetCopy(asset);
             var output = asset switch
             {
-                GameLibrary.ResourcePath => JsonUtility.ToJson(JsonUtility.FromJson<GameLibrary>(text)),
-                AttributionEventList.AssetPath => JsonUtility.ToJson(JsonUtility.FromJson<AttributionEventList>(text)),
+                "GameLibrary" => JsonUtility.ToJson(JsonUtility.FromJson<GameLibrary>(text)),
+                "attribution-events" => JsonUtility.ToJson(JsonUtility.FromJson<AttributionEventList>(text)),
                 _ => JsonUtility.ToJson(JsonUtility.FromJson<SdkKeys>(text)),
             };
             entries.Add(("record/read/asset", text, output));
@@ -180,7 +195,8 @@ internal static class StoredTextCorpus
         foreach (var text in skills)
         {
             entries.Add(("record/read/skill", text, WheelPiece.FromJson(text)?.ToString() ?? "none"));
-            entries.Add(("record/read/skill-old-form", text, RaceSkills.FromNamedIconForm(text)?.ToString() ?? "none"));
+            var old = RaceSkills.FromNamedIconForm(text);
+            entries.Add(("record/read/skill-old-form", text, old is null ? "none" : $"id {old.id}, amount {old.amount}"));
         }
 
         string[] kinds =
@@ -209,6 +225,10 @@ internal static class StoredTextCorpus
         entries.Add(("record/read/overwrite", "", JsonUtility.ToJson(target)));
         entries.Add(("record/read/self-referencing", JsonUtility.ToJson(new Chain()), JsonUtility.ToJson(JsonUtility.FromJson<Chain>(JsonUtility.ToJson(new Chain())))));
     }
+
+    /// <summary>The data assets as they were when the corpus was taken, so later edits to the assets do not show here.</summary>
+    private static string AssetCopy(string name, [CallerFilePath] string source = "") =>
+        File.ReadAllText(Path.Combine(Path.GetDirectoryName(source)!, "assets", name + ".json"));
 
     /// <summary>What a record read makes of a text: the record written back, or the member the refusal names.</summary>
     private static string ReadOrRefuse<T>(string text)
@@ -298,7 +318,7 @@ internal static class StoredTextCorpus
 
     private static void AddRemoteConfigReads(List<(string, string, string)> entries)
     {
-        var defaults = Resources.LoadText(DesktopRemoteConfigService.DefaultsAsset)!;
+        var defaults = AssetCopy("remote-config-defaults");
         string[] texts =
         [
             defaults,

@@ -96,7 +96,7 @@ public static class HubShopSetup
         var bubble = Rect(menu, "SkinHint");
         bubble.Place(new Vector2(0, 1), new Vector2(40, -400), new Vector2(720, 96), new Vector2(0, 1));
         var tail = Image(bubble, "Tail", ProceduralSprites.RoundedRect(8), Color.FromBytes(255, 255, 255, 245));
-        tail.RectTransform.Place(new Vector2(0, 1), new Vector2(70, 6), new Vector2(44, 44), new Vector2(0.5f, 0.5f));
+        tail.RectTransform.Place(new Vector2(0, 1), new Vector2(215, 2), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
         tail.Transform.LocalRotation = Mathf.Euler(0f, 0f, 45f);
         var body = Panel(bubble, "Body", Color.FromBytes(255, 255, 255, 245), 40, raycast: true);
         body.RectTransform.Stretch();

@@ -7,7 +7,7 @@ namespace MiniHub.Game.Hub;
 /// <summary>The card of one shop item: its picture and name, a frame that lights when worn, and a price cover while locked.</summary>
 public static class ShopItemTemplate
 {
-    public static readonly Vector2 CellSize = new(300, 300);
+    public static readonly Vector2 CellSize = new(300, 256);
 
     private static Template? template;
 
@@ -25,12 +25,12 @@ public static class ShopItemTemplate
         card.RectTransform.Stretch();
 
         var glow = Image(card.Transform, "Glow", ProceduralSprites.Circle(256), Color.FromBytes(200, 180, 255, 90));
-        glow.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(210, 210), new Vector2(0.5f, 1));
+        glow.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(180, 180), new Vector2(0.5f, 1));
         var icon = Image(card.Transform, "Icon", null, Color.White);
-        icon.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(200, 200), new Vector2(0.5f, 1));
+        icon.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(180, 180), new Vector2(0.5f, 1));
         item.icon = icon;
         var name = Label(card.Transform, "Name", "", 34, Ink, TextAnchor.MiddleCenter);
-        name.RectTransform.Span(Vector2.Zero, new Vector2(1, 0), left: 10, bottom: 12, right: 10, top: -70);
+        name.RectTransform.Span(Vector2.Zero, new Vector2(1, 0), left: 10, bottom: 8, right: 10, top: -62);
         item.nameText = name;
 
         var status = Image(card.Transform, "Status", ProceduralSprites.RoundedRect(40, 5), Color.White);
@@ -48,7 +48,7 @@ public static class ShopItemTemplate
         var padlock = Icon(locked.Transform, IconKind.Lock, 70);
         padlock.RectTransform.Place(new Vector2(1, 1), new Vector2(-14, -14), new Vector2(70, 70), new Vector2(1, 1));
         var price = Gradient(locked.Transform, "Price", Color.FromBytes(255, 224, 100), Color.FromBytes(245, 160, 30), 34);
-        price.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(200, 68), new Vector2(0.5f, 0));
+        price.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(200, 64), new Vector2(0.5f, 0));
         var coin = Icon(price.Transform, IconKind.Coin, 62);
         coin.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(62, 62), new Vector2(0, 0.5f));
         var priceText = Title(price.Transform, "Value", ShopRules.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 42, TextAnchor.MiddleCenter, Color.FromBytes(140, 70, 0, 230));

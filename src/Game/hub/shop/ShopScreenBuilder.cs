@@ -107,7 +107,7 @@ public static class ShopScreenBuilder
         fill.Type = ImageType.Sliced;
         fill.RectTransform.Stretch();
         var handleArea = Rect(track.Transform, "HandleArea");
-        handleArea.Stretch();
+        handleArea.Span(Vector2.Zero, Vector2.One, left: 28, right: 28);
         var handle = Image(handleArea, "Handle", ProceduralSprites.Circle(), Color.White);
         handle.RectTransform.SizeDelta = new Vector2(56, 56);
         var ring = Image(handle.Transform, "Ring", ProceduralSprites.Ring(128, 18), colour);
@@ -179,8 +179,8 @@ public static class ShopScreenBuilder
         content.SizeDelta = Vector2.Zero;
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = ShopItemTemplate.CellSize;
-        grid.Spacing = new Vector2(26, 26);
-        grid.Padding = new RectOffset(0, 0, 22, 30);
+        grid.Spacing = new Vector2(26, 22);
+        grid.Padding = new RectOffset(0, 0, 18, 30);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
         grid.ChildAlignment = TextAnchor.UpperCenter;

@@ -30,6 +30,12 @@ public class SkinShopTests
         Assert.False(shop.IsOpen);
         Assert.False(shop.stage.ActiveSelf);
         Assert.True(rig.Menu.SceneObject.ActiveSelf);
+
+        shop.ActiveShop();
+        rig.Host.TapKey(KeyCode.Escape);
+        rig.RunFrame();
+        Assert.False(shop.IsOpen);
+        Assert.True(rig.Menu.SceneObject.ActiveSelf);
     }
 
     [Fact]

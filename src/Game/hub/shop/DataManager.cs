@@ -84,6 +84,42 @@ public sealed class DataManager : Behaviour
         Save();
     }
 
+    /// <summary>Adds a bought item to the owned ones of its kind and saves.</summary>
+    public void Unlock(SkinKind kind, int id)
+    {
+        switch (kind)
+        {
+            case SkinKind.Outfit:
+                UnlockClothes(id);
+                break;
+            case SkinKind.Hair:
+                UnlockHair(id);
+                break;
+            default:
+                UnlockHat(id);
+                break;
+        }
+    }
+
+    /// <summary>Makes an item the one of its kind the player wears, and saves.</summary>
+    public void Choose(SkinKind kind, int id)
+    {
+        switch (kind)
+        {
+            case SkinKind.Outfit:
+                data.currentOutfit = id;
+                break;
+            case SkinKind.Hair:
+                data.currentHair = id;
+                break;
+            default:
+                data.currentHat = id;
+                break;
+        }
+
+        Save();
+    }
+
     public void ChangeWeight(int value)
     {
         data.weight = value;

@@ -86,35 +86,27 @@ public sealed class ItemShopButton : Behaviour
         }
     }
 
-    public void DeSelect()
-    {
-        IsShownSelected = false;
-        if (status is not null)
-        {
-            status.Sprite = deSelect;
-            status.Color = deSelectColor;
-        }
-
-        check?.SetActive(false);
-    }
+    public void DeSelect() => ShowState(false);
 
     /// <summary>The frame and tick of the item worn.</summary>
-    public void ShowSelected()
-    {
-        IsShownSelected = true;
-        if (status is not null)
-        {
-            status.Sprite = select;
-            status.Color = selectColor;
-        }
-
-        check?.SetActive(true);
-    }
+    public void ShowSelected() => ShowState(true);
 
     /// <summary>Owned: the lock cover goes.</summary>
     public void MarkOwned()
     {
         isUnlocked = true;
         lockObject?.SetActive(false);
+    }
+
+    private void ShowState(bool selected)
+    {
+        IsShownSelected = selected;
+        if (status is not null)
+        {
+            status.Sprite = selected ? select : deSelect;
+            status.Color = selected ? selectColor : deSelectColor;
+        }
+
+        check?.SetActive(selected);
     }
 }

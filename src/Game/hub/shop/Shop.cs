@@ -64,16 +64,24 @@ public abstract class Shop : Behaviour
         }
     }
 
-    /// <summary>Every item shows itself not chosen; the kinds then wear and save the choice.</summary>
+    /// <summary>Every item shows itself not chosen; the model wears the choice and it is saved.</summary>
     public virtual void OnSelectItem(int id)
     {
         foreach (var item in itemShops)
         {
             item.DeSelect();
         }
+
+        shopsManager?.character?.Equip(Kind, id);
+        shopsManager?.data?.Choose(Kind, id);
     }
 
-    public virtual void OnUnlockItem(int id) => shopsManager?.ReloadShop();
+    /// <summary>A bought item joins the owned ones of its kind (saved), and the shop shows the state again.</summary>
+    public virtual void OnUnlockItem(int id)
+    {
+        shopsManager?.data?.Unlock(Kind, id);
+        shopsManager?.ReloadShop();
+    }
 
     /// <summary>Shows the tab scrolled to its top and at rest (a scroll left moving while hidden would carry on).</summary>
     public virtual void Show()

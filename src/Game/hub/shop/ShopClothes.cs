@@ -11,23 +11,5 @@ public sealed class ShopClothes : Shop
     {
         prefix = IconPrefix;
         base.Initialize(manager);
-        MarkWorn();
-    }
-
-    public override void OnSelectItem(int id)
-    {
-        base.OnSelectItem(id);
-        shopsManager?.character?.EquipOutfit(id);
-        if (shopsManager?.data is { } data)
-        {
-            data.data.currentOutfit = id;
-            data.Save();
-        }
-    }
-
-    public override void OnUnlockItem(int id)
-    {
-        shopsManager?.data?.UnlockClothes(id);
-        base.OnUnlockItem(id);
     }
 }

@@ -12,21 +12,4 @@ public sealed class ShopHair : Shop
         prefix = IconPrefix;
         base.Initialize(manager);
     }
-
-    public override void OnSelectItem(int id)
-    {
-        base.OnSelectItem(id);
-        shopsManager?.character?.EquipHair(id);
-        if (shopsManager?.data is { } data)
-        {
-            data.data.currentHair = id;
-            data.Save();
-        }
-    }
-
-    public override void OnUnlockItem(int id)
-    {
-        shopsManager?.data?.UnlockHair(id);
-        base.OnUnlockItem(id);
-    }
 }

@@ -1,9 +1,6 @@
 namespace MiniHub.Game.Hub;
 
-/// <summary>
-/// The hats tab: the bare head (hat 0) is free. A bought hat is written to the owned hats and a chosen one to the
-/// current hat, so both last beyond the session, and the model wears it.
-/// </summary>
+/// <summary>The hats tab: the bare head (hat 0) is free. A bought hat is written to the owned hats and a chosen one to the current hat, so both last beyond the session.</summary>
 public sealed class ShopHat : Shop
 {
     public const string IconPrefix = "Shop/Hat/Icon/";
@@ -14,22 +11,5 @@ public sealed class ShopHat : Shop
     {
         prefix = IconPrefix;
         base.Initialize(manager);
-    }
-
-    public override void OnSelectItem(int id)
-    {
-        base.OnSelectItem(id);
-        shopsManager?.character?.EquipHat(id);
-        if (shopsManager?.data is { } data)
-        {
-            data.data.currentHat = id;
-            data.Save();
-        }
-    }
-
-    public override void OnUnlockItem(int id)
-    {
-        shopsManager?.data?.UnlockHat(id);
-        base.OnUnlockItem(id);
     }
 }

@@ -111,6 +111,22 @@ public sealed class SkinChar : Behaviour
         shown.SceneObject.SetActive(true);
     }
 
+    public void Equip(SkinKind kind, int id)
+    {
+        switch (kind)
+        {
+            case SkinKind.Outfit:
+                EquipOutfit(id);
+                break;
+            case SkinKind.Hair:
+                EquipHair(id);
+                break;
+            default:
+                EquipHat(id);
+                break;
+        }
+    }
+
     /// <summary>Wears what the player chose (items the player does not own fall back to the free ones).</summary>
     public void Wear(PlayerData data)
     {

@@ -167,7 +167,7 @@ public class SkinShopTests
         Assert.Equal(0, shop.character!.Outfit);
         Assert.Equal(0, shop.character.HairId);
         Assert.Equal(0, shop.character.HatId);
-        Assert.True(shop.shops[0].Item(0)!.IsShownSelected);
+        Assert.True(shop.shops[2].Item(0)!.IsShownSelected);
     }
 
     [Fact]

@@ -14,9 +14,19 @@ public static class GameSetup
     /// <summary>The same scene under the name the window first showed it.</summary>
     public const string BasicShowcase = "Showcase.Basic";
 
-    public static string Register(EngineRuntime engine)
+    /// <summary>Registers everything; with <paramref name="launchGameId"/> the first opening of the hub loads that mini-game.</summary>
+    public static string Register(EngineRuntime engine, int? launchGameId = null)
     {
-        engine.Scenes.Register(FirstScene, Hub.HubScene.Build);
+        var pendingLaunch = launchGameId;
+        engine.Scenes.Register(FirstScene, () =>
+        {
+            Hub.HubScene.Build();
+            if (pendingLaunch is { } id)
+            {
+                pendingLaunch = null;
+                new SceneObject("GameLauncher").AddComponent<Kit.GameLauncher>().gameId = id;
+            }
+        });
         engine.Scenes.Register(ShowcaseScene, BuildShowcase);
         engine.Scenes.Register(BasicShowcase, BuildShowcase);
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);

@@ -15,7 +15,7 @@ public static class RedLightHud
 {
     public const string HoldText = "HOLD TO RUN";
     public const string WaitText = "WAIT FOR GREEN";
-    public const string Controls = "Hold the mouse or Space to run \u2022 steer with the stick, A/D or the arrows";
+    public const string Controls = "Hold mouse or Space to run \u2022 A/D to steer";
 
     /// <summary>How much of the screen's height the stick takes, from the bottom; the camera frames the runner above it.</summary>
     public const float StickShare = 0.3f;

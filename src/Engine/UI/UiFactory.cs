@@ -24,7 +24,8 @@ public static class UiFactory
         return image;
     }
 
-    public static Text Label(Transform? parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Bold)
+    /// <summary>A label; with <paramref name="wrap"/> it breaks into lines inside its rect instead of running past it.</summary>
+    public static Text Label(Transform? parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Bold, bool wrap = false)
     {
         var text = Rect(parent, name).SceneObject.AddComponent<Text>();
         text.Value = value;
@@ -32,7 +33,7 @@ public static class UiFactory
         text.FontStyle = style;
         text.Color = color;
         text.Alignment = alignment;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.HorizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
         text.RaycastTarget = false;
         return text;
     }

@@ -18,7 +18,7 @@ public static class RedLightHud
     public const string Controls = "Hold mouse or Space to run \u2022 A/D to steer";
 
     /// <summary>How much of the screen's height the stick takes, from the bottom; the camera frames the runner above it.</summary>
-    public const float StickShare = 0.3f;
+    public const float StickShare = 0.28f;
 
     public static readonly Color GreenText = Color.FromBytes(90, 235, 120);
     public static readonly Color RedText = Color.FromBytes(255, 70, 80);

@@ -36,7 +36,7 @@ public sealed partial class AdsAdmobMy
 
         if (FullTryLoad >= toTryLoad)
         {
-            AnswerNow(ref cbFullLoad, AD_State.AD_LOAD_FAIL);
+            AnswerLoadFail(ref cbFullLoad, afterRetry: FullTryLoad > 0);
             return;
         }
 
@@ -51,7 +51,7 @@ public sealed partial class AdsAdmobMy
         else
         {
             isFullLoading = isFullLoaded = false;
-            AnswerNow(ref cbFullLoad, AD_State.AD_LOAD_FAIL);
+            AnswerLoadFail(ref cbFullLoad, afterRetry: false);
         }
     }
 

@@ -29,7 +29,7 @@ public sealed partial class AdsAdmobMy
         else
         {
             isGiftLoading = false;
-            AnswerNow(ref cbGiftLoad, AD_State.AD_LOAD_FAIL);
+            AnswerLoadFail(ref cbGiftLoad, afterRetry: GiftTryLoad > 0 && GiftTryLoad >= toTryLoad);
         }
     }
 

@@ -39,14 +39,14 @@ public sealed partial class AdsAdmobMyLow
             isFullLoading = isFullLoaded = false;
         }
 
-        AnswerNow(ref cbFullLoad, AD_State.AD_LOAD_FAIL);
+        AnswerLoadFail(ref cbFullLoad, afterRetry: !underBound && FullTryLoad > 0);
     }
 
     public override void loadGift(AdCallBack? cb)
     {
         if (!IsUnit(giftId))
         {
-            cb?.Invoke(AD_State.AD_LOAD_FAIL);
+            AnswerLoadFail(ref cb, afterRetry: false);
             return;
         }
 
@@ -72,6 +72,6 @@ public sealed partial class AdsAdmobMyLow
         }
 
         isGiftLoading = false;
-        AnswerNow(ref cbGiftLoad, AD_State.AD_LOAD_FAIL);
+        AnswerLoadFail(ref cbGiftLoad, afterRetry: GiftTryLoad > 0 && GiftTryLoad >= toTryLoad);
     }
 }

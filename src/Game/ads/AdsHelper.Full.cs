@@ -7,6 +7,9 @@ public sealed partial class AdsHelper
 {
     public const float WatchdogSeconds = 3f;
 
+    /// <summary>The pause of the chained load waterfall after a lap of its list in which nothing loaded.</summary>
+    public const float Full2LapPauseSeconds = 1f;
+
     public bool fullIsloadWhenErr { get; private set; }
 
     public long tFullShow { get; private set; }
@@ -530,12 +533,18 @@ public sealed partial class AdsHelper
         }
 
         idxFull2ShowCircle = Wrap(idxFull2ShowCircle, listStepShowFull2Circle);
+        full2StepsThisLap = 0;
         loadFull2Circle(level, cb, ++fullLoadTurn2);
     }
 
     private int fullLoadTurn2;
 
-    // Cycles through the chained list until a network loads, paced by the networks' failure answers.
+    // Steps since the chained waterfall last paused; a lap of the whole list without a load ends in a pause.
+    private int full2StepsThisLap;
+
+    // Cycles through the chained list until a network loads, paced by the networks' failure answers. Once
+    // every network of the list has failed or been passed over, the next lap starts a second later, so the
+    // waterfall cannot turn within one frame whatever the networks answer.
     private void loadFull2Circle(int level, AdCallBack? cb, int turn)
     {
         var list = listStepShowFull2Circle;
@@ -547,9 +556,10 @@ public sealed partial class AdsHelper
         idxFull2Load = Wrap(idxFull2Load, list);
         var adapter = list[idxFull2Load];
         idxFull2Load = (idxFull2Load + 1) % list.Count;
+        full2StepsThisLap++;
         if (list.Count > 1 && IsHeldBack(adapter, level, false))
         {
-            AdsProcessCB.Instance().Enqueue(() => loadFull2Circle(level, cb, turn));
+            NextFull2Step(level, cb, turn);
             return;
         }
 
@@ -568,9 +578,21 @@ public sealed partial class AdsHelper
             }
             else
             {
-                AdsProcessCB.Instance().Enqueue(() => loadFull2Circle(level, cb, turn));
+                NextFull2Step(level, cb, turn);
             }
         });
+    }
+
+    private void NextFull2Step(int level, AdCallBack? cb, int turn)
+    {
+        if (full2StepsThisLap < listStepShowFull2Circle.Count)
+        {
+            AdsProcessCB.Instance().Enqueue(() => loadFull2Circle(level, cb, turn));
+            return;
+        }
+
+        full2StepsThisLap = 0;
+        AdsProcessCB.Instance().Enqueue(() => loadFull2Circle(level, cb, turn), Full2LapPauseSeconds);
     }
 
     // ---- Load turns ----

@@ -62,6 +62,10 @@ public sealed partial class AdsHelper
     private int fullLoadTurn;
     private List<int>? fullExclusion;
 
+    /// <summary>The same request with its flags by name.</summary>
+    public bool showFull(int level, string showWhere, FullShowOptions options, AdCallBack? cb) =>
+        showFull(options.IsSplash, level, options.IsShowOnPlaying, options.IsExcluse, showWhere, options.IsShowLoad, options.IsCheckNumover, cb);
+
     /// <summary>
     /// Requests an interstitial. True only when one started: the callback then hears AD_SHOW, maybe
     /// AD_SHOW_MISS_CB, and finally AD_CLOSE or AD_SHOW_FAIL. On false it is never called.
@@ -381,7 +385,7 @@ public sealed partial class AdsHelper
             return;
         }
 
-        if (ReferenceEquals(fullRequest, request) && showFull2(levelCurr4Full, false, request.showWhere, request.isShowOnPlaying, request.ischecknumover, null))
+        if (ReferenceEquals(fullRequest, request) && showFull2(levelCurr4Full, isShowLoad: false, request.showWhere, request.isShowOnPlaying, request.ischecknumover, cb: null))
         {
             return;
         }

@@ -244,7 +244,7 @@ public sealed class GameHelper : Behaviour
             return true;
         }
 
-        var started = ads.showFull(true, 99, false, true, "OpenAds_first", false, false, OnFirstFullState);
+        var started = ads.showFull(99, "OpenAds_first", FullShowOptions.FirstOpen, OnFirstFullState);
         if (type == 3 && !started)
         {
             GameHelperAndroid.showAppOpenAd(true);

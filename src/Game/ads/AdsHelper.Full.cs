@@ -496,7 +496,7 @@ public sealed partial class AdsHelper
             idxFull2ShowCircle = (idxFull2ShowCircle + 1) % list.Count;
             if (adapter.getFullLoaded(false) > 0)
             {
-                StartFull(adapter, false, true, request, chained: true, "ads showFull2Circle callback ads=");
+                StartFull(adapter, isSplash: false, isShowLoad: true, request, chained: true, "ads showFull2Circle callback ads=");
                 return true;
             }
 

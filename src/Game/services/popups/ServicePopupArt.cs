@@ -109,16 +109,12 @@ public static class ServicePopupArt
         return (root, card.RectTransform);
     }
 
-    private static Image Image(RectTransform parent, string name, Sprite? sprite, Color colour, bool raycast = false)
-    {
-        var image = SplashUi.Image(parent, name, sprite, colour);
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    private static Image Image(RectTransform parent, string name, Sprite? sprite, Color colour, bool raycast = false) =>
+        UiFactory.Image(parent, name, sprite, colour, raycast);
 
     private static Text Text(RectTransform card, string value, float size, FontStyle style, Vector2 position, Vector2 box)
     {
-        var text = SplashUi.Label(card, value, size, style, Ink);
+        var text = UiFactory.Label(card, "Text", value, size, Ink, TextAnchor.MiddleCenter, style);
         text.RectTransform.Place(new Vector2(0.5f, 1), position, box);
         return text;
     }
@@ -128,7 +124,7 @@ public static class ServicePopupArt
         var face = Image(card, name, ProceduralSprites.RoundedRect(55), colour, raycast: true);
         face.Type = ImageType.Sliced;
         face.RectTransform.Place(new Vector2(0.5f, 0), position, new Vector2(300, 110), new Vector2(0.5f, 0));
-        var text = SplashUi.Label(face.RectTransform, label, 50, FontStyle.Bold, Color.White);
+        var text = UiFactory.Label(face.RectTransform, "Label", label, 50, Color.White);
         text.RectTransform.Stretch();
         return face.SceneObject.AddComponent<Button>();
     }

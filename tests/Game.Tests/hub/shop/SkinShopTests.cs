@@ -130,7 +130,6 @@ public class SkinShopTests
         }
         finally
         {
-            RaceHub.Current = new StandaloneRaceHub();
             Directory.Delete(dataDirectory, recursive: true);
         }
     }

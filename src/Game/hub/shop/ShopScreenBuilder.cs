@@ -65,6 +65,9 @@ public static class ShopScreenBuilder
 
         var title = Title(bar.Transform, "Title", "SKIN SHOP", 84, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 235));
         title.RectTransform.Span(Vector2.Zero, Vector2.One, left: 190, bottom: 30, right: 330, top: 0);
+        var localised = title.SceneObject.AddComponent<zavari.sdk.TextMutil>();
+        localised.key = "txt_skin_shop";
+        localised.stateCap = zavari.sdk.StateCapText.AllCap;
 
         var pill = Panel(bar.Transform, "Money", Color.FromBytes(0, 0, 0, 120), 44);
         pill.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-40, 10), new Vector2(280, 96), new Vector2(1, 0.5f));

@@ -25,6 +25,7 @@ public class SkinShopTests
         Assert.True(shop.shops[HatTab].SceneObject.ActiveSelf);
         Assert.False(shop.shops[0].SceneObject.ActiveSelf);
         Assert.Equal(180f, shop.ModelYaw);
+        Assert.Equal("SKIN SHOP", shop.screen!.Transform.FindDeep("Title")!.SceneObject.GetComponent<Text>()!.Value);
 
         Tap(rig, shop.backButton!.SceneObject);
         Assert.False(shop.IsOpen);
@@ -99,7 +100,7 @@ public class SkinShopTests
     }
 
     [Fact]
-    public void ABoughtHat_IsStillOwnedAndWornAfterARestart_InTheShopAndInTheRace()
+    public void AHatBoughtWithWonMoney_IsStillOwnedAndWornAfterARestart_InTheShopAndInTheRace()
     {
         var dataDirectory = Path.Combine(Path.GetTempPath(), "minihub-shop-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDirectory);
@@ -107,7 +108,15 @@ public class SkinShopTests
         {
             using (var first = new HubTestRig(dataDirectory: dataDirectory).Build())
             {
-                PrefsUtils.Money = ShopRules.Price;
+                // The last coins come from a win: the win panel pays them.
+                PrefsUtils.Money = ShopRules.Price - 100;
+                first.PlayFromMenu(RedLightRace.GameId);
+                first.Master.OnCompleteGame();
+                first.RunSeconds(1.5f);
+                Assert.Equal(ShopRules.Price, PrefsUtils.Money);
+                first.Ui.BackToMenu();
+                first.RunSeconds(1.2f);
+
                 Open(first).shops[HatTab].Item(CrownHat)!.SelectItem();
                 first.RunFrame();
             }

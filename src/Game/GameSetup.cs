@@ -3,7 +3,7 @@ using MiniHub.Engine;
 
 namespace MiniHub.Game;
 
-/// <summary>Registers the game's scenes and templates with an engine and names the first scene.</summary>
+/// <summary>Registers the game's layers, sound words, scenes and templates with an engine and names the first scene.</summary>
 public static class GameSetup
 {
     public const string FirstScene = "FirstScene";
@@ -16,6 +16,8 @@ public static class GameSetup
 
     public static string Register(EngineRuntime engine)
     {
+        GameLayers.Register();
+        GameSoundWords.Register();
         engine.Scenes.Register(FirstScene, Hub.HubScene.Build);
         engine.Scenes.Register(ShowcaseScene, BuildShowcase);
         engine.Scenes.Register(BasicShowcase, BuildShowcase);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game;
 
 namespace HideAndSeek;
 
@@ -82,7 +83,7 @@ public static class RedLightLayouts
     private static SceneObject Build(string name, Block[] blocks)
     {
         var root = new SceneObject(name);
-        var obstacle = LayerMask.NameToLayer(RaceProbe.ObstacleLayer);
+        var obstacle = GameLayers.Obstacle;
         foreach (var block in blocks)
         {
             var shape = block.Swing > 0f ? PrimitiveType.Sphere : block.Colour == Barrel ? PrimitiveType.Cylinder : PrimitiveType.Cube;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game;
 using MiniHub.Game.Arena;
 
 namespace HideAndSeek;
@@ -89,8 +90,8 @@ public static class RedLightRace
 
     private static void EnsureLayers()
     {
-        var runners = LayerMask.NameToLayer("Enemy");
-        var you = LayerMask.NameToLayer("Player");
+        var runners = GameLayers.Enemy;
+        var you = GameLayers.Player;
         // Runners pass through one another; only the scenery blocks them.
         Physics.IgnoreLayerCollision(runners, runners);
         Physics.IgnoreLayerCollision(runners, you);
@@ -132,7 +133,7 @@ public static class RedLightRace
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = RedLightShapes.Solid("Wall", field, PrimitiveType.Cube, new Vector3(21f * side, 4f, centreZ), new Vector3(1f, 8f, length), WallColor);
-            wall.Layer = LayerMask.NameToLayer(RaceProbe.ObstacleLayer);
+            wall.Layer = GameLayers.Obstacle;
             wall.AddComponent<BoxCollider>();
             RedLightShapes.Solid("Trim", field, PrimitiveType.Cube, new Vector3(20.45f * side, 0.6f, centreZ), new Vector3(0.2f, 1.2f, length), WallTrim);
             // Painted clouds on the walls.
@@ -288,7 +289,7 @@ public static class RedLightRace
 
     private static Player BuildPlayer(Transform parent)
     {
-        var obj = new SceneObject("Player") { Layer = LayerMask.NameToLayer("Player") };
+        var obj = new SceneObject("Player") { Layer = GameLayers.Player };
         obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, RaceTuning.StartZ);
         var player = obj.AddComponent<Player>();
@@ -363,7 +364,7 @@ public static class RedLightRace
 
     private static SceneObject BuildBot(int poolId)
     {
-        var obj = new SceneObject("Bot") { Layer = LayerMask.NameToLayer("Enemy") };
+        var obj = new SceneObject("Bot") { Layer = GameLayers.Enemy };
         var character = obj.AddComponent<Character>();
         character.PoolId = poolId;
         var bot = obj.AddComponent<AICharacter>();

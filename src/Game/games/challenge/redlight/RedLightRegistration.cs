@@ -2,13 +2,19 @@ using MiniHub.Engine;
 
 namespace HideAndSeek;
 
-/// <summary>Registers the race's template under the resource path the hub loads mini-game 1 from.</summary>
+/// <summary>
+/// The race's start-up registration, the one place the game calls for it: its sounds by name, and its template
+/// under the resource path the hub loads mini-game 1 from.
+/// </summary>
 public static class RedLightRegistration
 {
-    public static void Register(EngineRuntime engine) =>
+    public static void Register(EngineRuntime engine)
+    {
+        RedLightSounds.Register();
         engine.Resources.RegisterTemplate(RedLightRace.ResourcePath, () =>
         {
             RaceHub.Current = new GameMasterRaceHub();
             return RedLightRace.Build();
         });
+    }
 }

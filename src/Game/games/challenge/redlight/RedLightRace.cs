@@ -11,8 +11,7 @@ namespace HideAndSeek;
 /// </summary>
 public static class RedLightRace
 {
-    public const string ResourcePath = "Games/HideNSeek";
-    public const int GameId = 1;
+    public const int GameId = MiniHub.Game.Hub.GameIds.RedLightRace;
 
     private static readonly Color Sand = Color.FromBytes(236, 205, 150);
     private static readonly Color WallColor = Color.FromBytes(244, 196, 190);

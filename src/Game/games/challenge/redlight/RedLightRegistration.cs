@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Hub;
 
 namespace HideAndSeek;
 
@@ -11,7 +12,7 @@ public static class RedLightRegistration
     public static void Register(EngineRuntime engine)
     {
         RedLightSounds.Register();
-        engine.Resources.RegisterTemplate(RedLightRace.ResourcePath, () =>
+        engine.Resources.RegisterTemplate(GameTable.PathOf(RedLightRace.GameId), () =>
         {
             RaceHub.Current = new GameMasterRaceHub();
             return RedLightRace.Build();

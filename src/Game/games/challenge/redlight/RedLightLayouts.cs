@@ -1,6 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -87,7 +88,7 @@ public static class RedLightLayouts
         foreach (var block in blocks)
         {
             var shape = block.Swing > 0f ? PrimitiveType.Sphere : block.Colour == Barrel ? PrimitiveType.Cylinder : PrimitiveType.Cube;
-            var obj = RedLightShapes.Solid("Obstacle", root.Transform, shape, block.Centre, block.Size, block.Colour);
+            var obj = SceneObject.CreateShape(shape, "Obstacle", root.Transform, block.Centre, block.Size, block.Colour);
             obj.Layer = obstacle;
             var collider = obj.AddComponent<BoxCollider>();
             collider.Size = shape == PrimitiveType.Cylinder ? new Vector3(1f, 2f, 1f) : Vector3.One;

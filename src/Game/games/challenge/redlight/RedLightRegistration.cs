@@ -1,5 +1,6 @@
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -12,10 +13,6 @@ public static class RedLightRegistration
     public static void Register(EngineRuntime engine)
     {
         RedLightSounds.Register();
-        engine.Resources.RegisterTemplate(GameTable.PathOf(RedLightRace.GameId), () =>
-        {
-            RaceHub.Current = new GameMasterRaceHub();
-            return RedLightRace.Build();
-        });
+        KitGame.Register(engine, GameTable.PathOf(RedLightRace.GameId), RedLightRace.Build);
     }
 }

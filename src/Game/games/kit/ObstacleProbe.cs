@@ -2,10 +2,10 @@ using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game;
 
-namespace HideAndSeek;
+namespace MiniHub.Game.Kit;
 
-/// <summary>The runners' obstacle probe: three parallel-ish rays on the "Obstacle" layer from knee height.</summary>
-public static class RaceProbe
+/// <summary>A walker's look ahead: three nearly parallel rays from knee height on the "Obstacle" layer.</summary>
+public static class ObstacleProbe
 {
     private const float RayHeight = 0.4f;
 

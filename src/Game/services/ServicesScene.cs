@@ -43,7 +43,9 @@ public static class ServicesScene
         Child(root, DeviceObjectName).AddComponent<GameHelper>();
         Child(root, BridgeObjectName).AddComponent<AdsAdmobMyBridge>();
         Child(root, LowBridgeObjectName).AddComponent<AdsAdmobMyLowBridge>();
+        Child(root, GameAdsHelperBridge.ObjectName).AddComponent<GameAdsHelperBridge>();
         BuildAds(root);
+        AdCanvasScene.Attach(root.Transform);
         SimAdsView.Create();
         SceneObject.DontDestroyOnLoad(root);
         return root;

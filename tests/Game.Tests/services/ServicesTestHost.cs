@@ -104,5 +104,7 @@ public class ServicesTestHost : IDisposable
         AdsHelper.ClearInstance();
         AdsProcessCB.ClearInstance();
         MyAdsOpen.ClearInstance();
+        AdCanvasHelper.ClearInstance();
+        GameAdsHelperBridge.ClearInstance();
     }
 }

@@ -1,0 +1,105 @@
+using MiniHub.Engine;
+
+namespace zavari.sdk;
+
+/// <summary>One ad face of an SDK board: the SDK's content renderer and the maker's default face under it.</summary>
+public class BaseAdInfo
+{
+    public MeshRenderer? mesh;
+
+    public MeshRenderer? defaultMesh;
+
+    public bool isLoadDefault;
+
+    /// <summary>Set by the SDK's content; never on the desktop, where no SDK serves any.</summary>
+    public bool isAdLoaded;
+}
+
+public sealed class GadsmeInfo : BaseAdInfo
+{
+}
+
+/// <summary>
+/// A board of an in-scene SDK provider: it shows only when a face has SDK content (or the always-show switch is on),
+/// with the maker's default face beside the content when the manager asks for it.
+/// </summary>
+public abstract class SdkAdCanvasObject : BaseAdCanvasObject
+{
+    public List<BaseAdInfo> listAdInfo = [];
+
+    public List<SceneObject> listObBoard = [];
+
+    public readonly Dictionary<SceneObject, BaseAdInfo> dicAds = [];
+
+    public bool isAdLoaded;
+
+    private bool initialised;
+
+    public override void initAds(BaseAdCanvas adhelper, Texture? ttdf)
+    {
+        base.initAds(adhelper, ttdf);
+        if (!initialised)
+        {
+            initialised = true;
+            isFollowY = false;
+            foreach (var info in listAdInfo)
+            {
+                if (info.mesh != null)
+                {
+                    dicAds[info.mesh.SceneObject] = info;
+                }
+            }
+
+            Show(false);
+        }
+        else
+        {
+            isAdLoaded = false;
+        }
+
+        isAdLoaded = listAdInfo.Exists(i => i.isAdLoaded) || AdCanvasHelper.cf_adcanvas_alshow == 1;
+        Show(isAdLoaded);
+    }
+
+    public override bool isLoaded()
+    {
+        isAdLoaded = listAdInfo.Exists(i => i.isAdLoaded);
+        return isAdLoaded;
+    }
+
+    private void Show(bool visible)
+    {
+        foreach (var decoration in listObBoard)
+        {
+            decoration.SetActive(visible && !disableObj);
+        }
+
+        var useDefault = AdCanvasHelper.Instance?.useMyDefault ?? true;
+        foreach (var info in listAdInfo)
+        {
+            if (info.mesh != null)
+            {
+                info.mesh.Enabled = visible;
+                if (info.mesh.Transform.Parent?.SceneObject.GetComponent<MeshRenderer>() is { } backing)
+                {
+                    backing.Enabled = visible;
+                }
+            }
+
+            if (info.defaultMesh != null)
+            {
+                info.defaultMesh.Enabled = visible && useDefault;
+            }
+        }
+    }
+}
+
+public sealed class GadsmeObject : SdkAdCanvasObject
+{
+    /// <summary>The placement kind of the template.</summary>
+    public GadsmePlacementType placementType;
+}
+
+public sealed class AdvertyObject : SdkAdCanvasObject
+{
+}

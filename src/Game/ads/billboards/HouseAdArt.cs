@@ -128,7 +128,7 @@ public static class HouseAdArt
             canvas.Fill(VectorShape.Star(star, 0.042f * scale, 0.019f * scale), HubWidgets.Gold);
         }
 
-        Badge(canvas, tall ? new Vector2(w - 0.1f, 0.9f) : new Vector2(w - 0.14f, 0.86f), scale, card.CallToAction == "INSTALL" ? "FREE" : "NEW");
+        Badge(canvas, tall ? new Vector2(w - 0.1f, 0.78f) : new Vector2(w - 0.14f, 0.86f), scale, card.CallToAction == "INSTALL" ? "FREE" : "NEW");
         var half = new Vector2(0.21f, 0.085f) * scale;
         var button = VectorShape.RoundedRect(new Vector2(column, buttonY), half, half.Y * 0.82f);
         canvas.Fill(button.Grow(0.014f * scale).Translate(new Vector2(0f, -0.015f * scale)), new Color(0f, 0f, 0f, 0.3f), height * 0.02f);

@@ -88,4 +88,50 @@ public sealed class HubBillboardTests
         Assert.Equal(before, GameHelper.Instance.lastLink);
         Assert.Equal(0, rig.Count(AdTestHelper.ClickEvent));
     }
+
+    [Fact]
+    public void ATapOnABoardInTheWindow_ReachesItsProvider()
+    {
+        using var rig = new HubTestRig().Build();
+        rig.PlayFromMenu(1);
+        rig.Host.RunUntil(() => rig.Ui.transition?.cover is not { ActiveSelf: true }, 600, "the transition never opened");
+        var camera = Camera.Main!;
+        var faceCentre = camera.Transform.Position + camera.Transform.Forward * 14f;
+        var (face, lift) = AdBoardBuilder.Dimensions(AdCanvasSize.Size6x5);
+        var foot = faceCentre - new Vector3(0f, lift + face.Y * 0.5f, 0f);
+        var board = AdCanvasHelper.GenAd(rig.Master.RunningGame!, AdCanvasSize.Size6x5, foot, Vector3.Zero, null, 0, false)!;
+        board.Transform.LookAt(board.Transform.Position - new Vector3(camera.Transform.Forward.X, 0f, camera.Transform.Forward.Z));
+        AdCanvasHelper.InitClick(true, 5000, "");
+        rig.RunFrame();
+
+        var screen = camera.WorldToScreenPoint(faceCentre);
+        Assert.Null(rig.Host.Engine.Ui.Raycast(new Vector2(screen.X, screen.Y)));
+        rig.Host.Click(new Vector2(screen.X, screen.Y));
+        rig.RunFrames(2);
+        Assert.Equal(1, rig.Count(AdTestHelper.ClickEvent));
+        Assert.Equal("market://details?id=com.minihub.game2", GameHelper.Instance!.lastLink);
+    }
+
+    [Fact]
+    public void TheNativeSide_SendsOnlyBridgeMessages_AndTheWindowsPauseReachesTheAdsWatch()
+    {
+        using var rig = new HubTestRig().Build();
+        var log = rig.CaptureLog();
+        Assert.False(MiniHub.Game.Platform.Bridge.GameAdsNativeSide.Send("waitCheckAdsCloseErr", ""));
+        Assert.True(MiniHub.Game.Platform.Bridge.GameAdsNativeSide.Send("requestIDFACallBack", "3"));
+        rig.RunFrame();
+        Assert.Equal(1, PlayerPrefs.GetInt("user_allow_track_ads", 0));
+
+        var ads = AdsHelper.Instance!;
+        ads.statuschekAdsFullErr = 1;
+        rig.Host.Engine.SetPaused(true);
+        rig.RunFrame();
+        Assert.Equal(2, ads.statuschekAdsFullErr);
+
+        rig.Host.Engine.SetPaused(false);
+        rig.RunFrame();
+        rig.RunSeconds(2.1f);
+        Assert.Equal(0, ads.statuschekAdsFullErr);
+        Assert.Contains(log, l => l.Contains("ads helper waitStatusAdsCloseErr", StringComparison.Ordinal));
+    }
 }

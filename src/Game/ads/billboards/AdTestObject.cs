@@ -12,38 +12,15 @@ public sealed class AdTestInfo
 /// A board of the self-promotion provider: it always has content, the default creative on every face that carries
 /// a picture. A tap on it goes to its provider, which applies the click rules.
 /// </summary>
-public sealed class AdTestObject : BaseAdCanvasObject
+public sealed class AdTestObject : FacedAdCanvasObject<AdTestInfo>
 {
-    /// <summary>The faces of the board.</summary>
-    public List<AdTestInfo> listAdInfo = [];
-
-    /// <summary>Frame, posts and decoration, switched with the board.</summary>
-    public List<SceneObject> listObBoard = [];
-
-    public readonly Dictionary<SceneObject, AdTestInfo> dicAds = [];
-
-    public bool isAdLoaded;
-
-    private bool initialised;
+    /// <summary>The texture on the first face, as the player sees it.</summary>
+    public Texture? FaceTexture => listAdInfo.Count > 0 ? listAdInfo[0].mesh?.Material.Texture : null;
 
     public override void initAds(BaseAdCanvas adhelper, Texture? ttdf)
     {
         base.initAds(adhelper, ttdf);
-        if (!initialised)
-        {
-            initialised = true;
-            isFollowY = false;
-            foreach (var info in listAdInfo)
-            {
-                if (info.mesh != null)
-                {
-                    dicAds[info.mesh.SceneObject] = info;
-                }
-            }
-
-            Show(false);
-        }
-
+        InitialiseOnce();
         if (ttdf != null)
         {
             foreach (var info in listAdInfo)
@@ -56,7 +33,7 @@ public sealed class AdTestObject : BaseAdCanvasObject
         }
 
         isAdLoaded = true;
-        Show(true);
+        Show(true, false);
     }
 
     public override bool isLoaded()
@@ -65,30 +42,7 @@ public sealed class AdTestObject : BaseAdCanvasObject
         return true;
     }
 
-    /// <summary>The texture on the first face, as the player sees it.</summary>
-    public Texture? FaceTexture => listAdInfo.Count > 0 ? listAdInfo[0].mesh?.Material.Texture : null;
+    protected override MeshRenderer? FaceOf(AdTestInfo info) => info.mesh;
 
     protected override void OnTapped() => (adCanvasHelper as AdTestHelper)?.onclickBoard(this);
-
-    private void Show(bool visible)
-    {
-        foreach (var decoration in listObBoard)
-        {
-            decoration.SetActive(visible && !disableObj);
-        }
-
-        foreach (var info in listAdInfo)
-        {
-            if (info.mesh == null)
-            {
-                continue;
-            }
-
-            info.mesh.Enabled = visible;
-            if (info.mesh.Transform.Parent?.SceneObject.GetComponent<MeshRenderer>() is { } backing)
-            {
-                backing.Enabled = visible;
-            }
-        }
-    }
 }

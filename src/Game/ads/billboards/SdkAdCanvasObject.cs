@@ -23,42 +23,18 @@ public sealed class GadsmeInfo : BaseAdInfo
 /// A board of an in-scene SDK provider: it shows only when a face has SDK content (or the always-show switch is on),
 /// with the maker's default face beside the content when the manager asks for it.
 /// </summary>
-public abstract class SdkAdCanvasObject : BaseAdCanvasObject
+public abstract class SdkAdCanvasObject : FacedAdCanvasObject<BaseAdInfo>
 {
-    public List<BaseAdInfo> listAdInfo = [];
-
-    public List<SceneObject> listObBoard = [];
-
-    public readonly Dictionary<SceneObject, BaseAdInfo> dicAds = [];
-
-    public bool isAdLoaded;
-
-    private bool initialised;
-
     public override void initAds(BaseAdCanvas adhelper, Texture? ttdf)
     {
         base.initAds(adhelper, ttdf);
-        if (!initialised)
-        {
-            initialised = true;
-            isFollowY = false;
-            foreach (var info in listAdInfo)
-            {
-                if (info.mesh != null)
-                {
-                    dicAds[info.mesh.SceneObject] = info;
-                }
-            }
-
-            Show(false);
-        }
-        else
+        if (!InitialiseOnce())
         {
             isAdLoaded = false;
         }
 
         isAdLoaded = listAdInfo.Exists(i => i.isAdLoaded) || AdCanvasHelper.cf_adcanvas_alshow == 1;
-        Show(isAdLoaded);
+        Show(isAdLoaded, AdCanvasHelper.Instance?.useMyDefault ?? true);
     }
 
     public override bool isLoaded()
@@ -67,31 +43,9 @@ public abstract class SdkAdCanvasObject : BaseAdCanvasObject
         return isAdLoaded;
     }
 
-    private void Show(bool visible)
-    {
-        foreach (var decoration in listObBoard)
-        {
-            decoration.SetActive(visible && !disableObj);
-        }
+    protected override MeshRenderer? FaceOf(BaseAdInfo info) => info.mesh;
 
-        var useDefault = AdCanvasHelper.Instance?.useMyDefault ?? true;
-        foreach (var info in listAdInfo)
-        {
-            if (info.mesh != null)
-            {
-                info.mesh.Enabled = visible;
-                if (info.mesh.Transform.Parent?.SceneObject.GetComponent<MeshRenderer>() is { } backing)
-                {
-                    backing.Enabled = visible;
-                }
-            }
-
-            if (info.defaultMesh != null)
-            {
-                info.defaultMesh.Enabled = visible && useDefault;
-            }
-        }
-    }
+    protected override MeshRenderer? DefaultFaceOf(BaseAdInfo info) => info.defaultMesh;
 }
 
 public sealed class GadsmeObject : SdkAdCanvasObject

@@ -155,4 +155,36 @@ public sealed class BridgeAndHouseAdTests
         Assert.Single(house.ListMyAdsOpen);
         Assert.IsType<DesktopAdImageSource>(AdImageSource.Current);
     }
+
+    [Fact]
+    public void AnOpenAdRequest_ShowsTheHouseAd_AndPausesTheGameUntilItCloses()
+    {
+        using var rig = new HubTestRig().Build();
+        PlayerPrefs.SetInt("cf_open_ad_showat", 1);
+        PlayerPrefs.SetInt("mem_gl_count_play", 5);
+        PlayerPrefs.SetInt("cf_open_ad_level_show", 0);
+        PlayerPrefs.SetString("mem_data_myopen_ad", TwoAds);
+        AdsHelper.Instance!.currConfig.typeMyopenAd = 1;
+        var house = MyAdsOpen.Instance!;
+        house.loadMyOpenAds();
+        house.load(null);
+        rig.RunFrames(2);
+        var pauses = new List<bool>();
+        SDKManager.Instance!.CBPauseGame += pauses.Add;
+
+        Bridge.Receive("showOpenAd", "");
+        rig.RunFrame();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(GameAdsHelperBridge.isFirst);
+        Assert.True(house.PopupAdsOpen!.ActiveSelf);
+
+        // A second request finds nothing more to show: the game is paused once.
+        Bridge.Receive("showOpenAd", "");
+        rig.RunFrame();
+        Assert.Equal([true], pauses);
+
+        house.PopupAdsOpen.GetComponent<PopupMyOpenAds>()!.onClickClose();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal([true, false], pauses);
+    }
 }

@@ -16,6 +16,9 @@ public static class AdBoardBuilder
     private static readonly Color Header = Color.FromBytes(255, 196, 40);
     private static readonly Color Lamp = Color.FromBytes(255, 246, 210);
 
+    // The picture a face carries before a creative is put on it; it also marks the face as one that takes creatives.
+    private static readonly Texture BlankFace = Blank();
+
     /// <summary>The face of a board size in world units (width, height) and the height of its bottom edge.</summary>
     public static (Vector2 Face, float Lift) Dimensions(AdCanvasSize size) => size switch
     {
@@ -71,10 +74,9 @@ public static class AdBoardBuilder
             }
 
             decorations.Add(Solid("Walkway", root.Transform, PrimitiveType.Cube, new Vector3(0f, lift - 0.05f, -0.3f), new Vector3(face.X * 0.9f, 0.06f, 0.45f), Steel).SceneObject);
-            var header = Solid("Header", root.Transform, PrimitiveType.Cube, new Vector3(0f, centreY + face.Y * 0.5f + border + 0.13f, 0f), new Vector3(face.X * 0.42f, 0.26f, depth + 0.02f), Header);
+            var header = Solid("Header", root.Transform, PrimitiveType.Cube, new Vector3(0f, centreY + face.Y * 0.5f + border + 0.13f, 0f), new Vector3(face.X * 0.42f, 0.26f, depth + 0.02f), Color.White);
+            header.Material.Texture = HeaderTag;
             decorations.Add(header.SceneObject);
-            decorations.Add(Tag(root.Transform, new Vector3(0f, centreY + face.Y * 0.5f + border + 0.13f, -depth * 0.5f - 0.03f), 0f));
-            decorations.Add(Tag(root.Transform, new Vector3(0f, centreY + face.Y * 0.5f + border + 0.13f, depth * 0.5f + 0.03f), 180f));
         }
 
         // Both sides carry the creative: a board looks right from the road whichever way the game turns it.
@@ -130,8 +132,19 @@ public static class AdBoardBuilder
         return renderer;
     }
 
-    // The picture a face carries before a creative is put on it; it also marks the face as one that takes creatives.
-    private static readonly Texture BlankFace = Blank();
+    // The yellow sign over the poster, "AD" in dark letters; drawn once, shared by every board.
+    private static readonly Texture HeaderTag = DrawHeaderTag();
+
+    private static Texture DrawHeaderTag()
+    {
+        const int width = 192;
+        const int height = 64;
+        var canvas = new SpriteCanvas(width, height, height, Cabinet);
+        var w = width / (float)height;
+        canvas.Fill(VectorShape.RoundedRect(new Vector2(w * 0.5f, 0.5f), new Vector2(w * 0.5f, 0.5f), 0.001f), Header);
+        canvas.Fill(HouseAdLettering.Word("AD", new Vector2(w * 0.5f, 0.5f), 0.52f, 0.12f), Cabinet);
+        return canvas.ToTexture("AdBoardHeader");
+    }
 
     private static Texture Blank()
     {
@@ -139,19 +152,6 @@ public static class AdBoardBuilder
         Array.Fill(texture.Pixels, new Color32(235, 235, 240));
         texture.MarkChanged();
         return texture;
-    }
-
-    private static SceneObject Tag(Transform parent, Vector3 position, float yaw)
-    {
-        var obj = new SceneObject("AdTag");
-        obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalRotation = Mathf.Euler(0f, yaw, 0f);
-        var text = obj.AddComponent<TextMesh>();
-        text.Text = "AD";
-        text.CharacterSize = 0.2f;
-        text.Color = Cabinet;
-        return obj;
     }
 
     private static MeshRenderer Solid(string name, Transform parent, PrimitiveType type, Vector3 position, Vector3 scale, Color color)

@@ -5,7 +5,7 @@ namespace zavari.sdk;
 
 /// <summary>
 /// Bold block capitals drawn as strokes, for the few words a house creative carries ("PLAY NOW", "FREE", "NEW",
-/// "HOT"). Letters live in a cell 0.62 wide and 1 tall; unknown characters leave a gap.
+/// "AD"). Letters live in a cell 0.62 wide and 1 tall; unknown characters leave a gap.
 /// </summary>
 public static class HouseAdLettering
 {
@@ -15,6 +15,7 @@ public static class HouseAdLettering
     private static readonly Dictionary<char, Vector2[][]> Strokes = new()
     {
         ['A'] = [[V(0f, 0f), V(0.31f, 1f), V(0.62f, 0f)], [V(0.13f, 0.38f), V(0.49f, 0.38f)]],
+        ['D'] = [[V(0f, 0f), V(0f, 1f), V(0.36f, 1f), V(0.62f, 0.74f), V(0.62f, 0.26f), V(0.36f, 0f), V(0f, 0f)]],
         ['E'] = [[V(0.6f, 1f), V(0f, 1f), V(0f, 0f), V(0.6f, 0f)], [V(0f, 0.52f), V(0.48f, 0.52f)]],
         ['F'] = [[V(0.6f, 1f), V(0f, 1f), V(0f, 0f)], [V(0f, 0.52f), V(0.46f, 0.52f)]],
         ['H'] = [[V(0f, 0f), V(0f, 1f)], [V(0.62f, 0f), V(0.62f, 1f)], [V(0f, 0.52f), V(0.62f, 0.52f)]],

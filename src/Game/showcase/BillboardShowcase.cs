@@ -17,8 +17,8 @@ public static class BillboardShowcase
     /// <summary>Where the race's boards stand: pairs along the walls, ahead of the start line up to the finish.</summary>
     public static readonly Vector3[] RaceAnchors =
     [
-        new(-9.5f, 0f, -44f), new(9.5f, 0f, -38f),
-        new(-10.5f, 0f, -26f), new(10.5f, 0f, -20f),
+        new(-7f, 0f, -40f), new(7f, 0f, -34f),
+        new(-9f, 0f, -24f), new(9f, 0f, -18f),
         new(-12f, 0f, -9f), new(12f, 0f, -6f),
     ];
 

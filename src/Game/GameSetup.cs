@@ -3,7 +3,7 @@ using MiniHub.Engine;
 
 namespace MiniHub.Game;
 
-/// <summary>Registers the game's scenes and templates with an engine and names the first scene.</summary>
+/// <summary>Registers the game's layers, sound words, scenes and templates with an engine and names the first scene.</summary>
 public static class GameSetup
 {
     public const string FirstScene = "FirstScene";
@@ -17,6 +17,8 @@ public static class GameSetup
     /// <summary>Registers everything; with <paramref name="launchGameId"/> the first opening of the hub loads that mini-game.</summary>
     public static string Register(EngineRuntime engine, int? launchGameId = null)
     {
+        GameLayers.Register();
+        GameSoundWords.Register();
         var pendingLaunch = launchGameId;
         engine.Scenes.Register(FirstScene, () =>
         {

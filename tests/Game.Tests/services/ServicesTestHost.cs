@@ -107,5 +107,7 @@ public class ServicesTestHost : IDisposable
         MyAdsOpen.ClearInstance();
         MutilLanguage.ClearInstance();
         FlagManager.ClearInstance();
+        AdCanvasHelper.ClearInstance();
+        GameAdsHelperBridge.ClearInstance();
     }
 }

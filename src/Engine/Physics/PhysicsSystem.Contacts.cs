@@ -149,7 +149,9 @@ public sealed partial class PhysicsSystem
         lock (recordLock)
         {
             contactsNow.TryGetValue(pair, out var record);
-            if (record.Count == 0)
+
+            // On worker threads the points of a pair arrive in any order; the deepest one then names the normal.
+            if (record.Count == 0 || (LastStepParallel && separation < record.Separation))
             {
                 record.Normal = normal;
                 record.RelativeVelocity = relativeVelocity;
@@ -159,6 +161,40 @@ public sealed partial class PhysicsSystem
             record.Add((pointA + pointB) * 0.5f);
             contactsNow[pair] = record;
         }
+    }
+
+    private readonly List<ColliderPair> pairBuffer = [];
+    private readonly List<KeyValuePair<ColliderPair, ContactRecord>> contactBuffer = [];
+
+    /// <summary>
+    /// Puts what worker threads recorded in a fixed order (by collider ids), so the callbacks after a parallel step
+    /// come in the same order every run.
+    /// </summary>
+    private void OrderStepRecords()
+    {
+        pairBuffer.Clear();
+        pairBuffer.AddRange(triggersNow);
+        pairBuffer.Sort(ComparePairs);
+        triggersNow.Clear();
+        foreach (var pair in pairBuffer)
+        {
+            triggersNow.Add(pair);
+        }
+
+        contactBuffer.Clear();
+        contactBuffer.AddRange(contactsNow);
+        contactBuffer.Sort((x, y) => ComparePairs(x.Key, y.Key));
+        contactsNow.Clear();
+        foreach (var (pair, record) in contactBuffer)
+        {
+            contactsNow.Add(pair, record);
+        }
+    }
+
+    private static int ComparePairs(ColliderPair x, ColliderPair y)
+    {
+        var byA = x.A.InstanceId.CompareTo(y.A.InstanceId);
+        return byA != 0 ? byA : x.B.InstanceId.CompareTo(y.B.InstanceId);
     }
 
     /// <summary>Drops every pair with this collider without an exit (it was disabled, deactivated or destroyed).</summary>

@@ -114,6 +114,8 @@ public static class HubScene
         hint.SceneObject.SetActive(false);
         menu.tutSkin = hint.SceneObject;
 
+        CrossPromoMenu.Attach(menuRect);
+
         // The wheel opens over the whole menu; the top bar, built last, stays above it so its wallet counts the prize.
         var wheel = BuildWheelPopup(menuRect, out var closeWheel);
         menu.luckySpin = wheel;

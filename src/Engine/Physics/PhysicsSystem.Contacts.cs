@@ -124,16 +124,16 @@ public sealed partial class PhysicsSystem
         contactsNow.Clear();
     }
 
-    /// <summary>The filters record from the library's worker threads when a step runs in parallel.</summary>
-    private readonly Lock recordLock = new();
-
     private void RecordTrigger(Collider a, Collider b)
     {
         var pair = ColliderPair.Of(a, b, out _);
-        lock (recordLock)
+        if (LastStepParallel)
         {
-            triggersNow.Add(pair);
+            RecordParallel(pair);
+            return;
         }
+
+        triggersNow.Add(pair);
     }
 
     /// <summary>Adds a contact point; the normal points from a towards b, the velocity is a's relative to b's.</summary>
@@ -146,55 +146,28 @@ public sealed partial class PhysicsSystem
             relativeVelocity = -relativeVelocity;
         }
 
-        lock (recordLock)
+        var point = (pointA + pointB) * 0.5f;
+        if (LastStepParallel)
         {
-            contactsNow.TryGetValue(pair, out var record);
-
-            // On worker threads the points of a pair arrive in any order; the deepest one then names the normal.
-            if (record.Count == 0 || (LastStepParallel && separation < record.Separation))
-            {
-                record.Normal = normal;
-                record.RelativeVelocity = relativeVelocity;
-                record.Separation = separation;
-            }
-
-            record.Add((pointA + pointB) * 0.5f);
-            contactsNow[pair] = record;
+            RecordParallel(new FoundContact(pair, point, normal, separation, relativeVelocity));
+            return;
         }
+
+        AddToRecord(new FoundContact(pair, point, normal, separation, relativeVelocity));
     }
 
-    private readonly List<ColliderPair> pairBuffer = [];
-    private readonly List<KeyValuePair<ColliderPair, ContactRecord>> contactBuffer = [];
-
-    /// <summary>
-    /// Puts what worker threads recorded in a fixed order (by collider ids), so the callbacks after a parallel step
-    /// come in the same order every run.
-    /// </summary>
-    private void OrderStepRecords()
+    private void AddToRecord(in FoundContact contact)
     {
-        pairBuffer.Clear();
-        pairBuffer.AddRange(triggersNow);
-        pairBuffer.Sort(ComparePairs);
-        triggersNow.Clear();
-        foreach (var pair in pairBuffer)
+        contactsNow.TryGetValue(contact.Pair, out var record);
+        if (record.Count == 0)
         {
-            triggersNow.Add(pair);
+            record.Normal = contact.Normal;
+            record.RelativeVelocity = contact.RelativeVelocity;
+            record.Separation = contact.Separation;
         }
 
-        contactBuffer.Clear();
-        contactBuffer.AddRange(contactsNow);
-        contactBuffer.Sort((x, y) => ComparePairs(x.Key, y.Key));
-        contactsNow.Clear();
-        foreach (var (pair, record) in contactBuffer)
-        {
-            contactsNow.Add(pair, record);
-        }
-    }
-
-    private static int ComparePairs(ColliderPair x, ColliderPair y)
-    {
-        var byA = x.A.InstanceId.CompareTo(y.A.InstanceId);
-        return byA != 0 ? byA : x.B.InstanceId.CompareTo(y.B.InstanceId);
+        record.Add(contact.Point);
+        contactsNow[contact.Pair] = record;
     }
 
     /// <summary>Drops every pair with this collider without an exit (it was disabled, deactivated or destroyed).</summary>

@@ -214,9 +214,25 @@ public sealed partial class PhysicsSystem
             SolverIterations = (8, 4),
             AllowDeactivation = true,
         };
+        LimitStepThreads();
         var filter = new ContactFilter(this);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+    }
+
+    private static void LimitStepThreads()
+    {
+        lock (ThreadCountLock)
+        {
+            if (threadCountSet)
+            {
+                return;
+            }
+
+            threadCountSet = true;
+            var pool = Jitter2.Parallelization.ThreadPool.Instance;
+            pool.ChangeThreadCount(Math.Clamp(Jitter2.Parallelization.ThreadPool.ThreadCountSuggestion, 1, MaxStepThreads));
+        }
     }
 
     private void ResolveBody(Component component)
@@ -433,6 +449,12 @@ public sealed partial class PhysicsSystem
 
     /// <summary>Awake bodies from which a step runs on the physics library's worker threads.</summary>
     public const int ParallelBodyThreshold = 200;
+
+    /// <summary>Most threads a parallel step uses, this one included: the frame's own work needs the other cores.</summary>
+    public const int MaxStepThreads = 4;
+
+    private static readonly Lock ThreadCountLock = new();
+    private static bool threadCountSet;
 
     /// <summary>Whether the last step ran on worker threads.</summary>
     public bool LastStepParallel { get; private set; }

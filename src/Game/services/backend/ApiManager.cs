@@ -24,7 +24,23 @@ public sealed class ApiManager : Behaviour
     /// <summary>Whether the machine reports a network; tests replace it.</summary>
     public static Func<bool> IsNetworkReachable { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
-    protected override void Awake() => Instance ??= this;
+    protected override void Awake()
+    {
+        Instance ??= this;
+
+        // The ads layer's timed remove-ads window reads the online time through the scene's client.
+        AdsHelper.getTimeOnline = result =>
+        {
+            if (Instance is { } api)
+            {
+                api.getTimeOnline(result);
+            }
+            else
+            {
+                result(false, 0);
+            }
+        };
+    }
 
     protected override void OnDestroy()
     {

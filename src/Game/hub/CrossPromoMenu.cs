@@ -17,7 +17,7 @@ public static class CrossPromoMenu
     {
         var buttonHost = Rect(menu, "PromoButton");
         // Beside the title, clear of the top bar and the subtitle.
-        buttonHost.Place(new Vector2(1, 1), new Vector2(-85, -250), new Vector2(130, 150));
+        buttonHost.Place(new Vector2(1, 1), new Vector2(-80, -170), new Vector2(130, 150));
         var wrapper = buttonHost.SceneObject.AddComponent<WrapperBtOtherGame>();
         wrapper.gameOther = Slot(buttonHost, "Game", 120, "TRY!");
         FIRhelper.CBPromoListChanged += wrapper.showPromoGame;

@@ -13,14 +13,19 @@ public sealed class DownLoadUtil : Behaviour
 {
     public const string CacheFolder = "caches";
 
-    private readonly Queue<Request> listLoad = new();
+    private readonly OneAtATime<Request> listLoad;
+
+    public DownLoadUtil()
+    {
+        listLoad = new OneAtATime<Request>(this, Run);
+    }
 
     public static DownLoadUtil? Instance { get; private set; }
 
     /// <summary>A download is in progress.</summary>
-    public bool isloading { get; private set; }
+    public bool isloading => listLoad.Busy;
 
-    public int pendingCount => listLoad.Count;
+    public int pendingCount => listLoad.Pending;
 
     protected override void Awake() => Instance ??= this;
 
@@ -66,20 +71,10 @@ public sealed class DownLoadUtil : Behaviour
             return;
         }
 
-        Instance.Enqueue(new Request(url, path, typeData, cb));
-    }
-
-    private void Enqueue(Request request)
-    {
-        if (isloading)
+        if (!Instance.listLoad.Add(new Request(url, path, typeData, cb)))
         {
             Log.Info("darar: DownLoadUtil-doDownloadData: pending");
-            listLoad.Enqueue(request);
-            return;
         }
-
-        isloading = true;
-        StartRoutine(Run(request));
     }
 
     private IEnumerator Run(Request request)
@@ -120,15 +115,6 @@ public sealed class DownLoadUtil : Behaviour
             Log.Exception(e, "darar: DownLoadUtil callback");
         }
 
-        // Still busy while the queue holds work, so a download asked for in a callback waits its turn.
-        if (listLoad.Count > 0)
-        {
-            StartRoutine(Run(listLoad.Dequeue()));
-        }
-        else
-        {
-            isloading = false;
-        }
     }
 
     internal static void ClearInstance() => Instance = null;

@@ -12,11 +12,16 @@ namespace zavari.sdk;
 /// </summary>
 public sealed class ImageLoader : Behaviour
 {
-    private readonly Queue<Request> listLoad = new();
+    private readonly OneAtATime<Request> listLoad;
+
+    public ImageLoader()
+    {
+        listLoad = new OneAtATime<Request>(this, Run);
+    }
 
     public static ImageLoader? Instance { get; private set; }
 
-    public bool isloading { get; private set; }
+    public bool isloading => listLoad.Busy;
 
     protected override void Awake() => Instance ??= this;
 
@@ -38,13 +43,13 @@ public sealed class ImageLoader : Behaviour
     public void _loadimageTexture(string url, int w, int h, Action<Texture>? cb)
     {
         Log.Info("darar: _loadimageTexture: url=" + url);
-        Enqueue(new Request(url, w, h, cb, null));
+        listLoad.Add(new Request(url, w, h, cb, null));
     }
 
     public void _loadimageSprite(string url, int w, int h, Action<Sprite>? cb)
     {
         Log.Info("darar: ImageLoader _loadimageSprite: url=" + url);
-        Enqueue(new Request(url, w, h, null, cb));
+        listLoad.Add(new Request(url, w, h, null, cb));
     }
 
     /// <summary>The cached picture of a file name as a texture (its own size), or null.</summary>
@@ -57,18 +62,6 @@ public sealed class ImageLoader : Behaviour
     /// <summary>A sprite of the whole texture, its pivot at the lower-left corner.</summary>
     public static Sprite? CreateSprite(Texture? texture) =>
         texture is null ? null : new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), Vector2.Zero) { Name = texture.Name };
-
-    private void Enqueue(Request request)
-    {
-        if (isloading)
-        {
-            listLoad.Enqueue(request);
-            return;
-        }
-
-        isloading = true;
-        StartRoutine(Run(request));
-    }
 
     private IEnumerator Run(Request request)
     {
@@ -117,14 +110,6 @@ public sealed class ImageLoader : Behaviour
             }
         }
 
-        if (listLoad.Count > 0)
-        {
-            StartRoutine(Run(listLoad.Dequeue()));
-        }
-        else
-        {
-            isloading = false;
-        }
     }
 
     internal static void ClearInstance() => Instance = null;

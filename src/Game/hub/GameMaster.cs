@@ -1,5 +1,6 @@
 using System.Collections;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using zavari.sdk;
 
 namespace MiniHub.Game.Hub;
@@ -16,10 +17,10 @@ public sealed partial class GameMaster : Behaviour
     public const string EventLose = "{0}_level{1:000}_lose";
 
     /// <summary>The id that loads nothing but sends its play event.</summary>
-    public const int NoLoadId = 99;
+    public const int NoLoadId = GameIds.NoLoad;
 
     /// <summary>The id that reloads the hub's own scene.</summary>
-    public const int FirstSceneId = 24;
+    public const int FirstSceneId = GameIds.FirstScene;
 
     /// <summary>The sequential mode's timer before the pool game loads under the cover.</summary>
     public const float PoolTransitionSeconds = 0.5f;
@@ -36,7 +37,11 @@ public sealed partial class GameMaster : Behaviour
     public Transform? gameHolder;
     public bool isCache = true;
     public bool removeCacheIfEnd;
-    public int[] gameIDPool = [1, 4, 2, 3, 14, 9, 11, 7, 5, 15, 20, 13];
+    public int[] gameIDPool =
+    [
+        GameIds.RedLightRace, GameIds.GlassBridge, GameIds.TugOfWar, GameIds.Marbles, GameIds.CandyCutting, GameIds.HandGame,
+        GameIds.SwapBowls, GameIds.MemoryCard, GameIds.MemoryLight, GameIds.FlipPaper, GameIds.TileFallRound, GameIds.RoadRun,
+    ];
     public NoAdsNotice? noAds;
     public int curGameLevel;
 
@@ -157,7 +162,7 @@ public sealed partial class GameMaster : Behaviour
             myUI?.SetActiveLevelText(false);
             myUI?.SetActiveHomeButton(false);
         }
-        else if (stage <= 98)
+        else if (stage < NoLoadId)
         {
             var record = Menu?.GetGameInfo(stage);
             if (record is null)
@@ -169,7 +174,7 @@ public sealed partial class GameMaster : Behaviour
             if (myUI != null)
             {
                 myUI.SetLevelText("LEVEL " + curGameLevel);
-                myUI.SetActiveLevelText(stage != 0 && stage != 18);
+                myUI.SetActiveLevelText(GameTable.Find(stage)?.ShowsLevelText ?? true);
             }
         }
 
@@ -180,14 +185,16 @@ public sealed partial class GameMaster : Behaviour
             return;
         }
 
+        LeaveRunningGame();
         RenderSettings.FogStartDistance = 1000f;
         RenderSettings.FogEndDistance = 1050f;
         RenderSettings.AmbientLight = SkyAmbient();
         ClearHolder();
 
+        // A negative id is taken as the first game.
         if (stage < 0)
         {
-            stage = 0;
+            stage = GameIds.StealthEscape;
         }
 
         if (stage == FirstSceneId)
@@ -291,11 +298,21 @@ public sealed partial class GameMaster : Behaviour
             return;
         }
 
+        LeaveRunningGame();
         for (var i = gameHolder.ChildCount - 1; i >= 0; i--)
         {
             var child = gameHolder.GetChild(i).SceneObject;
             child.Transform.SetParent(null, false);
             Destroy(child);
+        }
+    }
+
+    // What the running game changed engine-wide goes back before the next game is built (its destroy comes later).
+    private void LeaveRunningGame()
+    {
+        if (gameHolder is not null)
+        {
+            GameScope.RestoreAll(gameHolder);
         }
     }
 

@@ -59,6 +59,36 @@ public sealed class ImageLoader : Behaviour
         return Path.GetFileName(path) == name && File.Exists(path) ? Sprite.FromFile(path)?.Texture : null;
     }
 
+    /// <summary>
+    /// Stores a texture in the cache under a plain file name (no folders), as PNG data whatever the name's
+    /// extension; a file texture is copied as it stands. Failures are logged and ignored.
+    /// </summary>
+    public static void saveTextturetocache(Texture? texture, string name)
+    {
+        if (texture is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var path = Path.Combine(DownLoadUtil.pathCache(), name);
+            if (Path.GetFileName(name) != name || name.Length == 0)
+            {
+                Log.Warning("darar: ImageLoader-saveTextturetocache refused a name with folders");
+                return;
+            }
+
+            DownLoadUtil.checkDirecCache();
+            var bytes = texture.FilePath is { } file ? File.ReadAllBytes(file) : PngWriter.Encode(texture);
+            FileHandler.writeBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("darar: ImageLoader-saveTextturetocache err=" + e.Message);
+        }
+    }
+
     /// <summary>A sprite of the whole texture, its pivot at the lower-left corner.</summary>
     public static Sprite? CreateSprite(Texture? texture) =>
         texture is null ? null : new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), Vector2.Zero) { Name = texture.Name };

@@ -1,5 +1,6 @@
 using System.Text;
 using MiniHub.Engine;
+using MiniHub.Game.Tests.Smoke;
 using zavari.sdk;
 
 namespace MiniHub.Game.Tests.Services.Backend;
@@ -114,5 +115,23 @@ public sealed class DownloadCacheTests : NetworkTestHost
         Assert.Equal(2, Server.Received.Count);
         Assert.NotNull(ImageLoader.loadTexttureFromCache(ImageLoader.url2nameData(Server.BaseAddress + "/icon.png", 1), 100, 100));
         Assert.Null(ImageLoader.loadTexttureFromCache("../prefs.json", 100, 100));
+    }
+
+    [Fact]
+    public void ATextureMadeInCode_IsStoredAsAPngThatReadsBack_AndANameWithFoldersIsRefused()
+    {
+        var texture = new Texture(3, 2);
+        texture.SetPixel(0, 0, new Color32(255, 0, 0));
+        texture.SetPixel(2, 1, new Color32(0, 0, 255, 128));
+
+        ImageLoader.saveTextturetocache(texture, "made.jpg");
+        ImageLoader.saveTextturetocache(texture, "../escape.png");
+
+        var png = PngImage.Load(Path.Combine(DownLoadUtil.pathCache(), "made.jpg"));
+        Assert.Equal((3, 2), (png.Width, png.Height));
+        Assert.Equal(((byte)255, (byte)0, (byte)0, (byte)255), png.GetPixel(0, 0));
+        Assert.Equal(((byte)0, (byte)0, (byte)255, (byte)128), png.GetPixel(2, 1));
+        Assert.False(File.Exists(Path.Combine(DataDirectory, "escape.png")));
+        Assert.NotNull(ImageLoader.loadTexttureFromCache("made.jpg", 100, 100));
     }
 }

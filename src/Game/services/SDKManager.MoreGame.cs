@@ -26,6 +26,22 @@ public sealed partial class SDKManager
     {
         Log.Info("darar: Sdkmanager loadMoreGame");
         listMoreGame.AddRange(MoreGameOb.ParseList(PlayerPrefs.GetString(KeyMoreGameData, "")));
+        FIRhelper.CBMoreGameList -= OnMoreGameList;
+        FIRhelper.CBMoreGameList += OnMoreGameList;
+    }
+
+    // Remote configuration replaced the list: this run uses it, and it is stored in its text form.
+    private void OnMoreGameList(IReadOnlyList<MoreGameOb> list)
+    {
+        if (IsDestroyed)
+        {
+            FIRhelper.CBMoreGameList -= OnMoreGameList;
+            return;
+        }
+
+        listMoreGame.Clear();
+        listMoreGame.AddRange(list);
+        saveMoreGame();
     }
 
     /// <summary>Preloads the more button's picture, each entry's playable file (stored, never run) and its icon.</summary>

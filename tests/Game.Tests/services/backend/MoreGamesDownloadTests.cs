@@ -29,4 +29,22 @@ public sealed class MoreGamesDownloadTests : NetworkTestHost
         Assert.Equal("<script>alert(1)</script>", File.ReadAllText(Path.Combine(cache, ImageLoader.url2nameData(Server.BaseAddress + "/play", 0))));
         Assert.True(File.Exists(Path.Combine(cache, ImageLoader.url2nameData(Server.BaseAddress + "/page-icon.png", 1))));
     }
+
+    [Fact]
+    public void ANewerRemoteList_ReplacesTheRunsList_AndIsStored()
+    {
+        var fir = new SceneObject("Fir").AddComponent<FIRhelper>();
+        var sdk = SdkStartupObjects.Build(showSplash: false);
+        RunFrame();
+        Assert.Empty(sdk.listMoreGame);
+
+        RemoteConfig.Values["cf_more_game_android"] = """
+            { "id": 2, "games": [ { "name": "Cats, the game", "icon": "https://img.test/c.png", "gameId": "com.a.cats", "playAbleAds": "", "isStatic": 0, "linkStore": "" } ] }
+            """;
+        RemoteConfig.Activate(_ => { });
+        fir.parserConfig();
+
+        Assert.Equal("Cats, the game", Assert.Single(sdk.listMoreGame).gameName);
+        Assert.Equal("Cats, the game", Assert.Single(MoreGameOb.ParseList(PlayerPrefs.GetString(SDKManager.KeyMoreGameData, ""))).gameName);
+    }
 }

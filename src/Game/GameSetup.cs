@@ -44,6 +44,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);
         engine.Scenes.Register(Showcase.AdShowcase.InterstitialScene, Showcase.AdShowcase.BuildInterstitial);
         engine.Scenes.Register(Showcase.AdShowcase.RewardedScene, Showcase.AdShowcase.BuildRewarded);
+        engine.Scenes.Register(Showcase.ShopShowcase.ShopScene, Showcase.ShopShowcase.BuildShop);
+        engine.Scenes.Register(Showcase.ShopShowcase.RatingScene, Showcase.ShopShowcase.BuildRating);
         return FirstScene;
     }
 

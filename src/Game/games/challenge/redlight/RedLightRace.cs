@@ -301,6 +301,7 @@ public static class RedLightRace
         var player = obj.AddComponent<Player>();
         player.actor.Body = Body(obj);
         var rig = HumanoidRig.Build(obj.Transform, new HumanoidLook { Shirt = PlayerSuit, Pants = PlayerSuit, Shoes = Color.White, Hair = Color.FromBytes(60, 40, 20) });
+        MiniHub.Game.Hub.PlayerSkin.Dress(rig);
         rig.Animator.Controller = RaceAnimations.Runner;
         player.characters.Add(rig);
         player.actor.Animator = rig.Animator;

@@ -6,8 +6,8 @@ using static MiniHub.Game.Hub.HubWidgets;
 namespace MiniHub.Game.Hub;
 
 /// <summary>
-/// The maker's other games on the menu: a promotion button under the top bar and a strip of up to three games
-/// above the banner. Both stay hidden until remote configuration lists promoted games.
+/// The maker's other games on the menu: a strip above the banner led by the promotion button, then up to three
+/// more games. Both stay hidden until remote configuration lists promoted games.
 /// </summary>
 public static class CrossPromoMenu
 {
@@ -15,29 +15,29 @@ public static class CrossPromoMenu
 
     public static void Attach(RectTransform menu)
     {
-        var buttonHost = Rect(menu, "PromoButton");
-        // Beside the title, clear of the top bar and the subtitle.
-        buttonHost.Place(new Vector2(1, 1), new Vector2(-80, -170), new Vector2(130, 150));
-        var wrapper = buttonHost.SceneObject.AddComponent<WrapperBtOtherGame>();
-        wrapper.gameOther = Slot(buttonHost, "Game", 120, "TRY!");
-        FIRhelper.CBPromoListChanged += wrapper.showPromoGame;
-        buttonHost.SceneObject.AddComponent<PromoListWatch>().OnDestroyed = () => FIRhelper.CBPromoListChanged -= wrapper.showPromoGame;
-
         var listHost = Rect(menu, "PromoList");
         listHost.Place(new Vector2(0.5f, 0), new Vector2(0, 205), new Vector2(760, 170), new Vector2(0.5f, 0));
         var strip = Panel(listHost, "Strip", Card, 40);
         strip.RectTransform.Stretch();
-        var title = Label(strip.Transform, "Title", "More games", 40, Ink, TextAnchor.MiddleLeft);
-        title.RectTransform.Span(new Vector2(0, 0), new Vector2(0, 1), left: 36, right: -240);
         var list = listHost.SceneObject.AddComponent<ListOtherGame>();
         list.obList = strip.SceneObject;
         list.listGames = Enumerable.Range(0, ListOtherGame.Slots).Select(i =>
         {
             var slot = Slot(strip.RectTransform, "Slot" + i, 140, null);
-            ((RectTransform)slot.Transform).Place(new Vector2(0, 0.5f), new Vector2(360 + i * 160, 0), new Vector2(140, 140), new Vector2(0.5f, 0.5f));
+            ((RectTransform)slot.Transform).Place(new Vector2(0, 0.5f), new Vector2(270 + i * 160, 0), new Vector2(140, 140), new Vector2(0.5f, 0.5f));
             return slot;
         }).ToArray();
         strip.SceneObject.SetActive(false);
+
+        // The promoted game of the moment leads the strip, on a button of its own.
+        var buttonHost = Rect(menu, "PromoButton");
+        buttonHost.Place(new Vector2(0.5f, 0), new Vector2(-290, 205 + 85), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+        var wrapper = buttonHost.SceneObject.AddComponent<WrapperBtOtherGame>();
+        wrapper.gameOther = Slot(buttonHost, "Game", 140, "TRY!");
+        ((RectTransform)wrapper.gameOther.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 140), new Vector2(0.5f, 0.5f));
+        FIRhelper.CBPromoListChanged += wrapper.showPromoGame;
+        buttonHost.SceneObject.AddComponent<PromoListWatch>().OnDestroyed = () => FIRhelper.CBPromoListChanged -= wrapper.showPromoGame;
+
         FIRhelper.CBPromoListChanged += list.showListOther;
         listHost.SceneObject.AddComponent<PromoListWatch>().OnDestroyed = () => FIRhelper.CBPromoListChanged -= list.showListOther;
     }

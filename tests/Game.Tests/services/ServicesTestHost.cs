@@ -112,5 +112,7 @@ public class ServicesTestHost : IDisposable
         MyAdsOpen.ClearInstance();
         MutilLanguage.ClearInstance();
         FlagManager.ClearInstance();
+        AdCanvasHelper.ClearInstance();
+        GameAdsHelperBridge.ClearInstance();
     }
 }

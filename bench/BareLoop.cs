@@ -42,11 +42,19 @@ internal static unsafe class BareLoop
         }
         """;
 
-    public static FrameStats Run(EngineRuntime engine, int frames)
+    /// <summary>The bare loop's frame times and what its frames submitted.</summary>
+    public sealed record Result(FrameStats Frames, FrameWork Work);
+
+    public static Result Run(EngineRuntime engine, int frames)
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("The bench scene has no camera.");
         var view = Matrix4x4.Transpose(camera.ViewMatrix);
         var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
+        var viewProjection = camera.ViewProjection;
+
+        // Pixels a unit covers at depth one: the projection's vertical scale times half the window's height.
+        var pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * Raylib.GetRenderHeight() * 0.5f;
+        var clipReach = MathF.Abs(camera.ProjectionMatrix.M11) + MathF.Abs(camera.ProjectionMatrix.M22);
 
         var uploaded = new Dictionary<Engine.Mesh, RlMesh>();
         var items = new List<Item>();
@@ -54,15 +62,24 @@ internal static unsafe class BareLoop
         {
             if (renderer is MeshRenderer { Mesh: { } mesh } meshRenderer && renderer.IsVisible)
             {
-                if (!uploaded.TryGetValue(mesh, out var gpu))
+                // The same levels of detail the engine draws, uploaded once each.
+                var levels = new List<(Engine.Mesh Mesh, RlMesh Gpu)>();
+                for (Engine.Mesh? level = mesh; level is not null; level = level.Coarser)
                 {
-                    gpu = GpuMeshCache.UploadMesh(mesh, out _);
-                    uploaded[mesh] = gpu;
+                    if (!uploaded.TryGetValue(level, out var gpu))
+                    {
+                        gpu = GpuMeshCache.UploadMesh(level, out _);
+                        uploaded[level] = gpu;
+                    }
+
+                    levels.Add((level, gpu));
                 }
 
                 var t = renderer.Transform;
                 var moving = renderer.SceneObject.GetComponent<SpinAndBob>();
-                items.Add(new Item(gpu, ToRaylib(meshRenderer.Material.Color), t.Position, t.LocalScale, t.LocalToWorld, moving?.Speed ?? 0f, moving?.Phase ?? 0f, moving is not null));
+                var bounds = mesh.LocalBounds;
+                var radius = bounds.Extents.Length() * MathF.Max(t.LossyScale.X, MathF.Max(t.LossyScale.Y, t.LossyScale.Z));
+                items.Add(new Item([.. levels], ToRaylib(meshRenderer.Material.Color), t.Position, t.LocalScale, t.LocalToWorld, bounds.Center, radius, moving?.Speed ?? 0f, moving?.Phase ?? 0f, moving is not null));
             }
         }
 
@@ -73,6 +90,8 @@ internal static unsafe class BareLoop
         var array = items.ToArray();
         var angles = new float[array.Length];
         var times = new List<double>(frames);
+        var draws = new List<double>(frames);
+        var triangleCounts = new List<double>(frames);
         var clock = new Stopwatch();
         var time = 0f;
         var screenProjection = Rlgl.GetMatrixProjection();
@@ -89,6 +108,8 @@ internal static unsafe class BareLoop
                 Rlgl.SetMatrixModelView(view);
                 Rlgl.EnableDepthTest();
                 Rlgl.SetCullFace(0);
+                var drawCalls = 0;
+                var triangles = 0L;
                 for (var k = 0; k < array.Length; k++)
                 {
                     ref var item = ref array[k];
@@ -101,9 +122,38 @@ internal static unsafe class BareLoop
 
                     // Parts of a hierarchy (a character's limbs) stand where the scene put them.
                     var world = item.Moves ? Matrix4x4.CreateScale(item.Scale) * Matrix4x4.CreateRotationY(angles[k] * (MathF.PI / 180f)) * Matrix4x4.CreateTranslation(position) : item.World;
+
+                    // Skip what is off screen or under a pixel; draw the level of detail for the size on screen.
+                    var centre = Vector3.Transform(item.Centre, world);
+                    var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
+                    var w = MathF.Max(clip.W, camera.NearClipPlane);
+                    var reach = item.Radius * clipReach;
+                    if (MathF.Abs(clip.X) > clip.W + reach || MathF.Abs(clip.Y) > clip.W + reach || clip.W < -item.Radius)
+                    {
+                        continue;
+                    }
+
+                    var pixels = item.Radius * pixelsPerUnit / w;
+                    if (pixels < 0.6f)
+                    {
+                        continue;
+                    }
+
+                    var level = 0;
+                    while (level + 1 < item.Levels.Length && pixels < item.Levels[level].Mesh.CoarserBelowPixels)
+                    {
+                        level++;
+                    }
+
+                    var gpu = item.Levels[level].Gpu;
                     material.Maps[0].Color = item.Colour;
-                    Raylib.DrawMesh(item.Mesh, material, Matrix4x4.Transpose(world));
+                    Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+                    drawCalls++;
+                    triangles += gpu.TriangleCount;
                 }
+
+                draws.Add(drawCalls);
+                triangleCounts.Add(triangles);
 
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetCullFace(1);
@@ -129,11 +179,11 @@ internal static unsafe class BareLoop
             }
         }
 
-        return FrameStats.From(times);
+        return new Result(FrameStats.From(times), new FrameWork((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangleCounts).Median));
     }
 
     private static Raylib_cs.Color ToRaylib(Engine.Color c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)255);
 
-    private record struct Item(RlMesh Mesh, Raylib_cs.Color Colour, Vector3 Position, Vector3 Scale, Matrix4x4 World, float Speed, float Phase, bool Moves);
+    private record struct Item((Engine.Mesh Mesh, RlMesh Gpu)[] Levels, Raylib_cs.Color Colour, Vector3 Position, Vector3 Scale, Matrix4x4 World, Vector3 Centre, float Radius, float Speed, float Phase, bool Moves);
 }

@@ -45,6 +45,9 @@ public sealed class RaylibRenderer : IDisposable
         active = this;
     }
 
+    /// <summary>Draw calls, triangles and the time split of the last frame.</summary>
+    public RenderStats Stats => drawer.Stats;
+
     /// <summary>The game's part of the window in window pixels (top-left origin); the rest is bars.</summary>
     public Rectangle Area { get; set; }
 
@@ -96,6 +99,7 @@ public sealed class RaylibRenderer : IDisposable
         active = this;
         frame++;
         drawer.Frame = frame;
+        Stats.BeginFrame();
         lighting.Gather(engine);
 
         var cameras = engine.RenderRegistry.ActiveCamerasByDepth();
@@ -116,6 +120,7 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         RestoreGameView();
+        Stats.StartPhase();
         try
         {
             ui.DrawScreenCanvases(engine);
@@ -135,6 +140,7 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         RestoreWindowView();
+        Stats.EndPhase(RenderPhase.Ui);
 
         meshes.EvictUnused(frame);
         textures.EvictUnused(frame);
@@ -175,8 +181,10 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        Stats.StartPhase();
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
+        Stats.EndPhase(RenderPhase.Opaque);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
@@ -189,6 +197,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         drawer.Draw(engine, camera, lighting);
+        Stats.StartPhase();
         try
         {
             effects.DrawWorld(engine, camera);
@@ -198,6 +207,7 @@ public sealed class RaylibRenderer : IDisposable
             Report("world effects", e);
         }
 
+        Stats.EndPhase(RenderPhase.Transparent);
         try
         {
             ui.DrawWorldCanvases(engine, camera);
@@ -207,6 +217,8 @@ public sealed class RaylibRenderer : IDisposable
             Report("world UI", e);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Stats.EndPhase(RenderPhase.Ui);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);

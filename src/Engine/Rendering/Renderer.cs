@@ -54,6 +54,9 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>Casts a blob shadow on the ground below (cheap readable depth for characters and props).</summary>
     public bool CastShadow { get; set; }
+
+    /// <summary>How much wider than the mesh its shadow is (a character's hips cast one as wide as the body).</summary>
+    public float ShadowScale { get; set; } = 1f;
 }
 
 /// <summary>Text drawn in the world, facing along the object's forward axis (or the camera when billboarded).</summary>

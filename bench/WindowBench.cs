@@ -21,7 +21,7 @@ public static class WindowBench
     internal static WindowResults? Run(IBenchScene scene, int count, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("NOMSAA") == "1" ? 0 : ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "MiniHub bench");
         if (!Raylib.IsWindowReady())
         {
@@ -39,6 +39,7 @@ public static class WindowBench
             var dt = scene.FrameSeconds;
             var engineStats = RunEngine(engine, renderer, scene.Frames(count, frames), dt, out var work);
             FrameSplit? split = scene.HasBaseline ? Split(engine, renderer, dt) : null;
+            Console.WriteLine($"    GPU copies held     {renderer.GpuMeshes} meshes, {renderer.GpuTextures} textures");
             BareLoop.Result? bare = scene.HasBaseline ? BareLoop.Run(engine, frames) : null;
             return new WindowResults(engineStats, work, split, bare);
         }

@@ -32,6 +32,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly RaylibEffectsRenderer effects = new();
     private readonly RaylibUiRenderer ui = new();
     private readonly HashSet<string> reportedFailures = [];
+    private readonly List<long> released = [];
     private int frame;
 
     /// <summary>Loads the shaders; call after the window exists.</summary>
@@ -47,6 +48,11 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>Draw calls, triangles and the time split of the last frame.</summary>
     public RenderStats Stats => drawer.Stats;
+
+    /// <summary>GPU copies held now: meshes, and textures (scene, UI and effects textures, and rendered world texts).</summary>
+    public int GpuMeshes => meshes.Count;
+
+    public int GpuTextures => textures.Count + ui.TextureCount + effects.TextureCount + texts.Count;
 
     /// <summary>The game's part of the window in window pixels (top-left origin); the rest is bars.</summary>
     public Rectangle Area { get; set; }
@@ -142,6 +148,12 @@ public sealed class RaylibRenderer : IDisposable
         RestoreWindowView();
         Stats.EndPhase(RenderPhase.Ui);
 
+        RenderResources.DrainReleased(released);
+        meshes.Forget(released);
+        textures.Forget(released);
+        effects.Forget(released);
+        ui.EndFrame(released);
+        released.Clear();
         meshes.EvictUnused(frame);
         textures.EvictUnused(frame);
         texts.EvictUnused(frame);

@@ -198,5 +198,10 @@ internal sealed class RaylibUiRenderer : IDisposable
         Rlgl.PopMatrix();
     }
 
+    public int TextureCount => textures.Count;
+
+    /// <summary>Unloads released textures and those not drawn for a while; call once a frame.</summary>
+    public void EndFrame(IReadOnlyList<long> released) => textures.EndFrame(released);
+
     public void Dispose() => textures.Dispose();
 }

@@ -8,6 +8,16 @@ namespace MiniHub.Engine;
 /// </summary>
 public sealed class Mesh
 {
+    public Mesh()
+    {
+        Id = RenderResources.MeshMade();
+    }
+
+    ~Mesh() => RenderResources.MeshCollected(Id);
+
+    /// <summary>Names the mesh's GPU copy; it stays the same for the mesh's life.</summary>
+    public long Id { get; }
+
     public string Name { get; set; } = "Mesh";
 
     public Vector3[] Vertices { get; set; } = [];
@@ -30,6 +40,9 @@ public sealed class Mesh
     public float CoarserBelowPixels { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Frees the GPU copy now (the owner is done with the mesh); drawing it again uploads it again.</summary>
+    public void Release() => RenderResources.Release(Id);
 
     /// <summary>Makes <paramref name="coarser"/> stand in for this mesh below <paramref name="belowPixels"/> pixels of on-screen radius.</summary>
     public void SetCoarser(Mesh? coarser, float belowPixels)

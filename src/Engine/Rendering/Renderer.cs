@@ -31,6 +31,11 @@ public abstract class Renderer : Component
             SceneObject.Runtime.RenderRegistry.Remove(this);
             registered = false;
         }
+
+        if (this is MeshRenderer { OwnsMesh: true, Mesh: { } mesh })
+        {
+            mesh.Release();
+        }
     }
 }
 
@@ -49,6 +54,9 @@ public enum PrimitiveType
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
+
+    /// <summary>The mesh was made for this renderer alone: its GPU copy goes when the renderer is destroyed.</summary>
+    public bool OwnsMesh { get; set; }
 
     public Material Material { get; set; } = new();
 

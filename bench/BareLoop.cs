@@ -15,15 +15,20 @@ namespace MiniHub.Bench;
 /// </summary>
 internal static unsafe class BareLoop
 {
+    // The same shading a hand-written program needs for the engine's picture: wrapped sun, sky-to-ground ambient,
+    // fill, specular, rim and linear fog (constants where the engine reads the scene).
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
+        out vec3 position;
         out vec3 normal;
         void main()
         {
+            position = vec3(matModel * vec4(vertexPosition, 1.0));
             normal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -31,14 +36,34 @@ internal static unsafe class BareLoop
 
     private const string FragmentSource = """
         #version 330
+        in vec3 position;
         in vec3 normal;
         uniform vec4 colDiffuse;
+        uniform vec3 eye;
+        uniform vec3 toSun;
         out vec4 finalColor;
         void main()
         {
-            vec3 toSun = normalize(vec3(0.32, 0.77, -0.56));
-            float light = 0.45 + 0.65 * max(dot(normalize(normal), toSun), 0.0);
-            finalColor = vec4(colDiffuse.rgb * light, 1.0);
+            vec3 n = normalize(normal);
+            if (gl_FrontFacing) n = -n;
+            vec3 offset = eye - position;
+            float distance = length(offset);
+            vec3 toEye = offset / max(distance, 0.0001);
+            float ndl = dot(n, toSun);
+            vec3 light = mix(vec3(0.25, 0.23, 0.22), vec3(0.5, 0.55, 0.6), n.y * 0.5 + 0.5)
+                + vec3(0.95) * clamp(ndl * 0.87 + 0.13, 0.0, 1.0)
+                + vec3(0.15, 0.16, 0.18) * max(dot(n, normalize(vec3(-toSun.x, 0.6, -toSun.z))), 0.0);
+            float h = max(dot(n, normalize(toSun + toEye)), 0.0);
+            float h2 = h * h;
+            float h8 = h2 * h2;
+            h8 *= h8;
+            float h32 = h8 * h8;
+            h32 *= h32;
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            vec3 color = colDiffuse.rgb * light + vec3(0.95) * h32 * h8 * 0.22 * step(0.0, ndl) + vec3(0.12, 0.13, 0.15) * edge * edge * edge;
+            color = color / (1.0 + max(color - 0.85, 0.0) * 0.6);
+            color = mix(vec3(0.75, 0.85, 0.97), color, clamp((160.0 - distance) / 100.0, 0.0, 1.0));
+            finalColor = vec4(color, 1.0);
         }
         """;
 
@@ -83,8 +108,15 @@ internal static unsafe class BareLoop
             }
         }
 
-        var ui = new BareUi(engine);
+        using var ui = new BareUi(engine);
+        var shadows = new BareShadows(engine);
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var sunLight = engine.RenderRegistry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
+        var toSun = sunLight is null ? new Vector3(-0.35f, 0.8f, -0.45f) : -sunLight.Transform.Forward;
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "eye"), camera.Transform.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
+        var skybox = camera.ClearFlags == CameraClearFlags.Skybox;
+        var background = ToRaylib(camera.BackgroundColor);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         var array = items.ToArray();
@@ -95,14 +127,26 @@ internal static unsafe class BareLoop
         var clock = new Stopwatch();
         var time = 0f;
         var screenProjection = Rlgl.GetMatrixProjection();
+        var cpu = TimeSpan.Zero;
         try
         {
             for (var i = -60; i < frames; i++)
             {
+                if (i == 0)
+                {
+                    cpu = CpuTime.Now();
+                }
+
                 clock.Restart();
                 time += 1f / 60f;
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(150, 190, 240, 255));
+                Raylib.ClearBackground(background);
+                if (skybox)
+                {
+                    // A sky of the engine's kind: a vertical gradient over the whole window.
+                    Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), new Raylib_cs.Color(120, 170, 235, 255), new Raylib_cs.Color(200, 225, 250, 255));
+                }
+
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetMatrixProjection(projection);
                 Rlgl.SetMatrixModelView(view);
@@ -152,6 +196,9 @@ internal static unsafe class BareLoop
                     triangles += gpu.TriangleCount;
                 }
 
+                Rlgl.DrawRenderBatchActive();
+                triangles += shadows.Draw();
+                drawCalls += shadows.Count > 0 ? 1 : 0;
                 draws.Add(drawCalls);
                 triangleCounts.Add(triangles);
 
@@ -173,13 +220,14 @@ internal static unsafe class BareLoop
             material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
             Raylib.UnloadMaterial(material);
             Raylib.UnloadShader(shader);
+            shadows.Dispose();
             foreach (var gpu in uploaded.Values)
             {
                 GpuMeshCache.UnloadMesh(gpu);
             }
         }
 
-        return new Result(FrameStats.From(times), new FrameWork((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangleCounts).Median));
+        return new Result(FrameStats.From(times), new FrameWork((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangleCounts).Median, CpuTime.PerFrame(cpu, frames)));
     }
 
     private static Raylib_cs.Color ToRaylib(Engine.Color c) =>

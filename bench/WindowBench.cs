@@ -56,8 +56,14 @@ public static class WindowBench
         var draws = new List<double>(frames);
         var triangles = new List<double>(frames);
         var clock = new Stopwatch();
+        var cpu = TimeSpan.Zero;
         for (var i = -60; i < frames; i++)
         {
+            if (i == 0)
+            {
+                cpu = CpuTime.Now();
+            }
+
             clock.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -71,7 +77,7 @@ public static class WindowBench
             }
         }
 
-        work = new FrameWork((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangles).Median);
+        work = new FrameWork((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangles).Median, CpuTime.PerFrame(cpu, frames));
         return FrameStats.From(times);
     }
 
@@ -127,9 +133,21 @@ public static class WindowBench
 }
 
 /// <summary>What a frame submits: draw calls and triangles (medians over the timed frames).</summary>
-public readonly record struct FrameWork(int DrawCalls, long Triangles)
+public readonly record struct FrameWork(int DrawCalls, long Triangles, double CpuMs)
 {
-    public override string ToString() => $"{DrawCalls} draw calls, {Triangles:N0} triangles";
+    public override string ToString() => $"{DrawCalls} draw calls, {Triangles:N0} triangles; {CpuMs:0.0} ms of CPU a frame (all threads, the rasteriser's too)";
+}
+
+/// <summary>The process's CPU time: the work a frame costs, steadier than wall time on a loaded machine.</summary>
+public static class CpuTime
+{
+    public static TimeSpan Now()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
+    public static double PerFrame(TimeSpan start, int frames) => (Now() - start).TotalMilliseconds / Math.Max(frames, 1);
 }
 
 /// <summary>Median milliseconds of each part of a frame when the GPU is waited for at each part's end.</summary>

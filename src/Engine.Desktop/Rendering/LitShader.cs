@@ -49,7 +49,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // MODE 0 lit, 1 unlit, 2 unlit fading with the fog; TEXTURED; POINTS; FOG 0 off, 1 linear, 2 exp, 3 exp2.
+    // MODE 0 lit, 1 unlit, 2 unlit fading with the fog; TEXTURED; POINTS; VERTEX_COLORS; FOG 0 off, 1 linear, 2 exp, 3 exp2.
     private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -90,7 +90,10 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse;
+        #ifdef VERTEX_COLORS
+            base *= fragColor;
+        #endif
         #ifdef TEXTURED
             vec2 uv = fragTexCoord * uvScale;
             base *= texture(texture0, vec2(uv.x, 1.0 - uv.y));
@@ -156,7 +159,7 @@ internal sealed class LitShader : IDisposable
     public LitShader()
     {
         // Compile the plain lit variant now, so a broken driver shows at start-up.
-        Fallback = GetVariant(SurfaceMode.Lit, false, false, 0).Shader;
+        Fallback = GetVariant(SurfaceMode.Lit, false, false, 0, false).Shader;
     }
 
     /// <summary>The plain lit variant.</summary>
@@ -177,11 +180,11 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The variant for a surface, with its per-draw values set (unchanged values are not sent again).</summary>
-    public Shader Use(SurfaceMode mode, bool textured, Vector2 uvScale, Vector3 emission)
+    public Shader Use(SurfaceMode mode, bool textured, Vector2 uvScale, Vector3 emission, bool vertexColors = false)
     {
         var fogMode = mode == SurfaceMode.Unlit ? 0 : scene.FogMode;
         var points = mode == SurfaceMode.Lit && scene.PointCount > 0;
-        var variant = GetVariant(mode, textured, points, fogMode);
+        var variant = GetVariant(mode, textured, points, fogMode, vertexColors);
         if (variant.SceneVersion != sceneVersion)
         {
             variant.SceneVersion = sceneVersion;
@@ -216,15 +219,15 @@ internal sealed class LitShader : IDisposable
         variants.Clear();
     }
 
-    private Variant GetVariant(SurfaceMode mode, bool textured, bool points, int fogMode)
+    private Variant GetVariant(SurfaceMode mode, bool textured, bool points, int fogMode, bool vertexColors)
     {
-        var key = (int)mode | (textured ? 4 : 0) | (points ? 8 : 0) | (fogMode << 4);
+        var key = (int)mode | (textured ? 4 : 0) | (points ? 8 : 0) | (vertexColors ? 64 : 0) | (fogMode << 4);
         if (variants.TryGetValue(key, out var variant))
         {
             return variant;
         }
 
-        var defines = $"#version 330\n#define MODE {(int)mode}\n#define FOG {fogMode}\n" + (textured ? "#define TEXTURED\n" : "") + (points ? "#define POINTS\n" : "");
+        var defines = $"#version 330\n#define MODE {(int)mode}\n#define FOG {fogMode}\n" + (textured ? "#define TEXTURED\n" : "") + (points ? "#define POINTS\n" : "") + (vertexColors ? "#define VERTEX_COLORS\n" : "");
         var shader = Raylib.LoadShaderFromMemory(VertexSource, defines + FragmentBody);
         if (!Raylib.IsShaderValid(shader) && !reportedFailure)
         {

@@ -208,7 +208,8 @@ public sealed class RaylibRenderer : IDisposable
         // Left-handed: front faces are clockwise on screen, which GL calls the back.
         Rlgl.SetCullFace(0);
 
-        drawer.Draw(engine, camera, lighting);
+        Action? afterOpaque = camera.ClearFlags == CameraClearFlags.Skybox ? () => sky.PaintBehind(camera, lighting, x, y, w, h) : null;
+        drawer.Draw(engine, camera, lighting, afterOpaque);
         Stats.StartPhase();
         try
         {
@@ -252,8 +253,8 @@ public sealed class RaylibRenderer : IDisposable
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
+                // The sky itself is painted after the opaque meshes, behind them, so only pixels that show it pay for it.
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                sky.Paint(camera, lighting, x, y, w, h);
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(SceneDrawer.ToRaylib(camera.BackgroundColor));

@@ -41,7 +41,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
-    public void Draw(EngineRuntime engine, Camera camera, SceneLighting lighting)
+    /// <summary>Draws what the camera sees; <paramref name="afterOpaque"/> runs once the opaque meshes are in (the sky goes there).</summary>
+    public void Draw(EngineRuntime engine, Camera camera, SceneLighting lighting, Action? afterOpaque = null)
     {
         Stats.StartPhase();
         lit.SetScene(lighting, camera.Transform.Position);
@@ -114,10 +115,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Stats.EndPhase(RenderPhase.Cull);
         foreach (var item in opaque)
         {
-            DrawMesh(item.Mesh, ((MeshRenderer)item.Renderer).Material, item.World);
+            DrawMesh(item.Mesh, (MeshRenderer)item.Renderer, item.World);
         }
 
         Rlgl.DrawRenderBatchActive();
+        afterOpaque?.Invoke();
         Stats.EndPhase(RenderPhase.Opaque);
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -134,7 +136,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             else
             {
-                DrawMesh(item.Mesh, ((MeshRenderer)item.Renderer).Material, item.World);
+                DrawMesh(item.Mesh, (MeshRenderer)item.Renderer, item.World);
             }
         }
 
@@ -156,15 +158,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public static float ClipW(Matrix4x4 viewProjection, Vector3 p) =>
         p.X * viewProjection.M14 + p.Y * viewProjection.M24 + p.Z * viewProjection.M34 + viewProjection.M44;
 
-    /// <summary>Draws one mesh with a material at a world matrix (row-vector).</summary>
-    public void DrawMesh(RlMesh gpu, Engine.Material? surface, Matrix4x4 world)
+    /// <summary>Draws one renderer's mesh (or its level of detail, <paramref name="gpu"/>) at a world matrix (row-vector).</summary>
+    public void DrawMesh(RlMesh gpu, MeshRenderer renderer, Matrix4x4 world)
     {
-        surface ??= FallbackMaterial;
+        var surface = renderer.Material ?? FallbackMaterial;
+        var vertexColors = renderer.Mesh is { Colors.Length: > 0 };
         var textured = surface.Texture is not null;
         material.Maps[0].Texture = textured ? textures.Get(surface.Texture!, Frame) : textures.White;
         material.Maps[0].Color = ToRaylib(surface.Color);
         var emission = new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B);
-        material.Shader = lit.Use(surface.Unlit ? SurfaceMode.Unlit : SurfaceMode.Lit, textured, surface.TextureScale, emission);
+        material.Shader = lit.Use(surface.Unlit ? SurfaceMode.Unlit : SurfaceMode.Lit, textured, surface.TextureScale, emission, vertexColors);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
         Stats.CountDraw(gpu.TriangleCount);
     }

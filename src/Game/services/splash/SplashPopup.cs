@@ -42,7 +42,7 @@ public static class SplashPopup
         var rootRect = (RectTransform)root.Transform;
         rootRect.Stretch();
 
-        var backdrop = SplashUi.Image(rootRect, "Backdrop", ProceduralSprites.Gradient(Top, Bottom), Color.White);
+        var backdrop = UiFactory.Image(rootRect, "Backdrop", ProceduralSprites.Gradient(Top, Bottom), Color.White);
         backdrop.RectTransform.Stretch();
         backdrop.RaycastTarget = true;
 
@@ -65,19 +65,19 @@ public static class SplashPopup
         ];
         foreach (var glow in glows)
         {
-            var image = SplashUi.Image(root, "Glow", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, glow.Alpha));
+            var image = UiFactory.Image(root, "Glow", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, glow.Alpha));
             image.RectTransform.Place(glow.Anchor, glow.Offset, new Vector2(glow.Size, glow.Size));
         }
     }
 
     private static void BuildTitle(RectTransform root)
     {
-        var badge = SplashUi.Image(root, "TitleBadge", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, 0.18f));
+        var badge = UiFactory.Image(root, "TitleBadge", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, 0.18f));
         badge.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(860, 860));
-        var ring = SplashUi.Image(badge.RectTransform, "Ring", ProceduralSprites.Ring(256, 6), new Color(1f, 1f, 1f, 0.35f));
+        var ring = UiFactory.Image(badge.RectTransform, "Ring", ProceduralSprites.Ring(256, 6), new Color(1f, 1f, 1f, 0.35f));
         ring.RectTransform.Stretch();
 
-        var title = SplashUi.Label(root, $"Mini<color=#FFD640>Hub</color>", 250, FontStyle.Bold, Color.White);
+        var title = UiFactory.Label(root, "Text", $"Mini<color=#FFD640>Hub</color>", 250, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         title.RectTransform.Place(new Vector2(0.5f, 0.62f), new Vector2(0, 30), new Vector2(1060, 320));
         title.OutlineWidth = 10;
         title.OutlineColor = Ink;
@@ -85,7 +85,7 @@ public static class SplashPopup
         title.ShadowColor = new Color(0.15f, 0.05f, 0.3f, 0.45f);
         title.SceneObject.AddComponent<SplashFloat>().Set(amplitude: 14f, speed: 1.6f, phase: 0f, wobble: 1.5f);
 
-        var tagline = SplashUi.Label(root, "So many games. One big hub!", 64, FontStyle.Bold, Color.White);
+        var tagline = UiFactory.Label(root, "Text", "So many games. One big hub!", 64, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         tagline.RectTransform.Place(new Vector2(0.5f, 0.62f), new Vector2(0, -190), new Vector2(1000, 100));
         tagline.OutlineWidth = 4;
         tagline.OutlineColor = new Color(Ink.R, Ink.G, Ink.B, 0.8f);
@@ -106,7 +106,7 @@ public static class SplashPopup
         ];
         foreach (var f in floaters)
         {
-            var icon = SplashUi.Image(root, f.Kind.ToString(), ProceduralSprites.Icon(f.Kind), Color.White);
+            var icon = UiFactory.Image(root, f.Kind.ToString(), ProceduralSprites.Icon(f.Kind), Color.White);
             icon.PreserveAspect = true;
             icon.RectTransform.Place(new Vector2(0.5f, 0.62f), f.Offset, new Vector2(f.Size, f.Size));
             icon.SceneObject.AddComponent<SplashFloat>().Set(amplitude: 22f, speed: 1.2f + f.Phase * 0.1f, phase: f.Phase, wobble: 10f);
@@ -115,40 +115,40 @@ public static class SplashPopup
 
     private static void BuildBar(RectTransform root, SplashLoadingCtr ctr)
     {
-        var loading = SplashUi.Label(root, "Loading...", 56, FontStyle.Bold, Color.White);
+        var loading = UiFactory.Label(root, "Text", "Loading...", 56, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         loading.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(800, 90));
         loading.OutlineWidth = 3;
         loading.OutlineColor = new Color(Ink.R, Ink.G, Ink.B, 0.7f);
 
-        var shadow = SplashUi.Image(root, "BarShadow", ProceduralSprites.SoftShadow(48, 20), new Color(0, 0, 0, 0.3f));
+        var shadow = UiFactory.Image(root, "BarShadow", ProceduralSprites.SoftShadow(48, 20), new Color(0, 0, 0, 0.3f));
         shadow.Type = ImageType.Sliced;
         shadow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 350), new Vector2(880, 124));
 
-        var track = SplashUi.Image(root, "BarTrack", ProceduralSprites.RoundedRect(48), new Color(0.2f, 0.1f, 0.4f, 0.55f));
+        var track = UiFactory.Image(root, "BarTrack", ProceduralSprites.RoundedRect(48), new Color(0.2f, 0.1f, 0.4f, 0.55f));
         track.Type = ImageType.Sliced;
         track.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(860, 96));
-        var rim = SplashUi.Image(track.RectTransform, "Rim", ProceduralSprites.RoundedRect(48, 5), new Color(1f, 1f, 1f, 0.85f));
+        var rim = UiFactory.Image(track.RectTransform, "Rim", ProceduralSprites.RoundedRect(48, 5), new Color(1f, 1f, 1f, 0.85f));
         rim.Type = ImageType.Sliced;
         rim.RectTransform.Stretch();
 
-        var fill = SplashUi.Image(track.RectTransform, "Fill", SplashArt.Capsule(400, 36, Color.FromBytes(255, 236, 120), Color.FromBytes(255, 150, 40)), Color.White);
+        var fill = UiFactory.Image(track.RectTransform, "Fill", SplashArt.Capsule(400, 36, Color.FromBytes(255, 236, 120), Color.FromBytes(255, 150, 40)), Color.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
         fill.RectTransform.Span(Vector2.Zero, Vector2.One, left: 12, bottom: 12, right: 12, top: 12);
 
-        var shine = SplashUi.Image(fill.RectTransform, "Shine", ProceduralSprites.RoundedRect(12), new Color(1f, 1f, 1f, 0.45f));
+        var shine = UiFactory.Image(fill.RectTransform, "Shine", ProceduralSprites.RoundedRect(12), new Color(1f, 1f, 1f, 0.45f));
         shine.Type = ImageType.Sliced;
         shine.RectTransform.Span(new Vector2(0, 0.55f), new Vector2(1, 0.85f), left: 20, right: 20);
         shine.SceneObject.AddComponent<SplashShine>().Fill = fill;
 
-        var percent = SplashUi.Label(track.RectTransform, "0%", 54, FontStyle.Bold, Color.White);
+        var percent = UiFactory.Label(track.RectTransform, "Text", "0%", 54, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         percent.RectTransform.Stretch();
         percent.OutlineWidth = 4;
         percent.OutlineColor = Ink;
 
-        var hint = SplashUi.Label(root, "Tip: spin the wheel every 5 minutes for free prizes!", 40, FontStyle.Normal, new Color(1f, 1f, 1f, 0.9f));
+        var hint = UiFactory.Label(root, "Text", "Tip: spin the wheel every 5 minutes for free prizes!", 40, new Color(1f, 1f, 1f, 0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(1000, 80));
 
         ctr.imgFill = fill;

@@ -11,11 +11,7 @@ public sealed class RaceReloadMemoryTests : IDisposable
 
     public RaceReloadMemoryTests() => RedLightRegistration.Register(rig.Host.Engine);
 
-    public void Dispose()
-    {
-        RaceHub.Current = new StandaloneRaceHub();
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void TwoHundredRacesFromTheTile_LeaveHeapObjectsMeshesAndTexturesWhereTheFirstLeftThem()

@@ -110,6 +110,7 @@ internal static unsafe class BareLoop
 
         using var ui = new BareUi(engine);
         var shadows = new BareShadows(engine);
+        using var texts = new BareTexts(engine, camera);
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         var sunLight = engine.RenderRegistry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var toSun = sunLight is null ? new Vector3(-0.35f, 0.8f, -0.45f) : -sunLight.Transform.Forward;
@@ -199,6 +200,8 @@ internal static unsafe class BareLoop
                 Rlgl.DrawRenderBatchActive();
                 triangles += shadows.Draw();
                 drawCalls += shadows.Count > 0 ? 1 : 0;
+                triangles += texts.Draw();
+                drawCalls += texts.Count;
                 draws.Add(drawCalls);
                 triangleCounts.Add(triangles);
 

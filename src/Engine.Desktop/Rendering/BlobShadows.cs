@@ -73,6 +73,9 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>Wider than this (in either direction) a caster is scenery (a floor slab, a wall): a round blob would not fit it.</summary>
     private const float MaxCasterHalfWidth = 3f;
 
+    /// <summary>Narrower than this (in either direction) a renderer does not take shadows: nothing stands on it.</summary>
+    private const float MinReceiverHalfWidth = 0.25f;
+
     public void Consider(MeshRenderer renderer, Bounds local, Matrix4x4 world, bool transparent)
     {
         if (!renderer.CastShadow && transparent)
@@ -87,7 +90,9 @@ internal sealed class BlobShadows : IDisposable
             casters.Add(box with { Scale = MathF.Max(renderer.ShadowScale, 0.01f) });
         }
 
-        if (!transparent)
+        // Only surfaces something can stand on take shadows; leaving out the small parts (limbs, heads, trims)
+        // keeps the search short in a crowd, where most renderers are body parts.
+        if (!transparent && MathF.Min(box.Extents.X, box.Extents.Z) >= MinReceiverHalfWidth)
         {
             receivers.Add(box);
         }

@@ -23,7 +23,8 @@ public sealed class RaceCycleBenchScene : IBenchScene
 
     public float FrameSeconds => Step;
 
-    public int Frames(int count, int requested) => (int)((RaceCycler.StartSeconds + Cycles(count) * RaceCycler.CycleSeconds) / Step) + 200;
+    // A cycle takes a little longer than its script (the menu waits for its transitions): leave room, then idle.
+    public int Frames(int count, int requested) => (int)((RaceCycler.StartSeconds + Cycles(count) * RaceCycler.CycleSeconds * 1.25f) / Step);
 
     public void Build(EngineRuntime engine, int count)
     {
@@ -72,7 +73,7 @@ public sealed class RaceCycler : Behaviour
             clock = StartSeconds - (CycleSeconds - 2.0f);
             ui.BackToMenu();
             done++;
-            if (done == 1 || done % 25 == 0)
+            if (done == 1 || done % 25 == 0 || done == Cycles)
             {
                 Report();
             }

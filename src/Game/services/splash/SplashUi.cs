@@ -1,3 +1,4 @@
+using System.Numerics;
 using MiniHub.Engine;
 
 namespace zavari.sdk;
@@ -13,6 +14,14 @@ internal static class SplashUi
         image.Color = color;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>An empty rect of a given size that a piece sits in (the piece may move inside it).</summary>
+    public static RectTransform Slot(Transform parent, string name, Vector2 size)
+    {
+        var rect = (RectTransform)SceneObject.CreateWithTransform<RectTransform>(name, parent).Transform;
+        rect.SizeDelta = size;
+        return rect;
     }
 
     public static Text Label(Transform parent, string value, float size, FontStyle style, Color color)

@@ -35,7 +35,7 @@ public static class RedLightHud
         var skill = BuildSkillButton(root, out var caption);
         var menu = BuildMenu(root);
         var wheel = BuildWheel(root);
-        var booster = BuildBoosterButton(menu.Transform, wheel);
+        var booster = BuildBoosterButton(menu.Transform.GetChild(0), wheel);
         return new Parts(joystick, wheel, booster, skill, caption, menu, timer, hand, counter);
     }
 
@@ -43,7 +43,8 @@ public static class RedLightHud
     {
         var bar = Image(root, "TopBar", Panel, ProceduralSprites.RoundedRect(36));
         bar.Type = ImageType.Sliced;
-        bar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -270, right: 24, top: 24);
+        // Under the hub's row of home button and level label.
+        bar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -436, right: 24, top: 190);
 
         var banner = Label(bar.Transform, Timer.GreenText, 80, GreenText);
         banner.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 260, bottom: -140, right: 260, top: 20);
@@ -204,21 +205,27 @@ public static class RedLightHud
     {
         var shade = Image(root, "StartPanel", Color.FromBytes(10, 12, 30, 150), null);
         shade.RectTransform.Stretch();
+        // The texts and the play button shrink to fit a short screen under the top bar.
+        var content = Rect(shade.Transform, "Content");
+        content.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
+        var fit = content.SceneObject.AddComponent<PanelFit>();
+        fit.margin = 1f;
+        fit.topInset = 440f;
 
-        var title = Label(shade.Transform, "RED LIGHT\nRACE", 150, Color.White);
+        var title = Label(content, "RED LIGHT\nRACE", 150, Color.White);
         title.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 40, bottom: -860, right: 40, top: 440);
         title.OutlineWidth = 8;
         title.OutlineColor = Color.FromBytes(200, 30, 60, 255);
         title.ShadowOffset = new Vector2(0, -12);
 
-        var rules = Label(shade.Transform, "Run while the doll sings.\n<color=#FF5A64>Freeze</color> when she turns around!", 54, Color.FromBytes(255, 250, 235));
+        var rules = Label(content, "Run while the doll sings.\n<color=#FF5A64>Freeze</color> when she turns around!", 54, Color.FromBytes(255, 250, 235));
         rules.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 60, bottom: -1080, right: 60, top: 880);
         rules.OutlineWidth = 3;
 
-        var round = Label(shade.Transform, "", 50, Color.FromBytes(255, 215, 0));
+        var round = Label(content, "", 50, Color.FromBytes(255, 215, 0));
         round.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 60, bottom: -1160, right: 60, top: 1090);
 
-        var play = Image(shade.Transform, "PlayButton", Color.White, ProceduralSprites.RoundedGradient(60, Color.FromBytes(255, 110, 120), Color.FromBytes(220, 40, 70)));
+        var play = Image(content, "PlayButton", Color.White, ProceduralSprites.RoundedGradient(60, Color.FromBytes(255, 110, 120), Color.FromBytes(220, 40, 70)));
         play.Type = ImageType.Sliced;
         play.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(560, 190), new Vector2(0.5f, 0f));
         var playText = Label(play.Transform, "PLAY", 96, Color.White);

@@ -24,6 +24,9 @@ public sealed class DesktopHost
     private int appliedFrameRate = int.MinValue;
     private int renderFailures;
 
+    // A window of the default size shrinks to fit its monitor when it turns; one of a size asked for (or a capture) keeps it.
+    private bool shrinkOnTurn;
+
     public DesktopHost(EngineRuntime engine, string firstScene)
     {
         this.engine = engine;
@@ -71,7 +74,8 @@ public sealed class DesktopHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 180);
-        if (!capturing && options.WindowSize is null)
+        shrinkOnTurn = !capturing && options.WindowSize is null;
+        if (shrinkOnTurn)
         {
             FitToMonitor();
         }
@@ -175,17 +179,37 @@ public sealed class DesktopHost
     private static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var monitorWidth = Raylib.GetMonitorWidth(monitor);
-        var monitorHeight = Raylib.GetMonitorHeight(monitor);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth - 40 && height <= monitorHeight - 80))
+        var (fitWidth, fitHeight) = WindowFit.Size(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitWidth != width || fitHeight != height)
         {
-            return;
+            Raylib.SetWindowSize(fitWidth, fitHeight);
+        }
+    }
+
+    /// <summary>
+    /// Gives the window a new size and keeps it on its monitor: shrunk to fit when <paramref name="shrink"/>, and
+    /// moved, about its old centre, so that no part hangs off the monitor.
+    /// </summary>
+    private static void Refit(int width, int height, bool shrink)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var monitorPosition = Raylib.GetMonitorPosition(monitor);
+        var position = Raylib.GetWindowPosition();
+        var centreX = (int)position.X + (Raylib.GetScreenWidth() / 2);
+        var centreY = (int)position.Y + (Raylib.GetScreenHeight() / 2);
+        if (shrink)
+        {
+            (width, height) = WindowFit.Size(width, height, monitorWidth, monitorHeight);
         }
 
-        var scale = MathF.Min((monitorWidth - 40f) / width, (monitorHeight - 80f) / height);
-        Raylib.SetWindowSize(Math.Max(180, (int)(width * scale)), Math.Max(180, (int)(height * scale)));
+        Raylib.SetWindowSize(width, height);
+        var (x, y) = WindowFit.Position(centreX, centreY, width, height, (int)monitorPosition.X, (int)monitorPosition.Y, monitorWidth, monitorHeight);
+        Raylib.SetWindowPosition(x, y);
+        Log.Info($"Window turned to {width} x {height} at {x}, {y}.");
     }
 
     private void OnOrientationRequested(ScreenOrientation orientation) => pendingOrientation = orientation;
@@ -209,7 +233,7 @@ public sealed class DesktopHost
         var landscape = orientation == ScreenOrientation.LandscapeLeft;
         if (landscape != width > height && width != height)
         {
-            Raylib.SetWindowSize(height, width);
+            Refit(height, width, shrinkOnTurn);
         }
     }
 

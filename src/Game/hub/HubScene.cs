@@ -32,6 +32,7 @@ public static class HubScene
 
         var canvas = Canvas.Create("MyUI", sortingOrder: 10, referenceResolution: new Vector2(1080, 1920), match: 0f);
         var ui = canvas.SceneObject.AddComponent<MyUI>();
+        canvas.SceneObject.AddComponent<BackKey>();
         master.myUI = ui;
         var root = canvas.Transform;
 
@@ -205,6 +206,7 @@ public static class HubScene
 
         close = RoundButton(content, "Close", IconKind.Cross, Color.FromBytes(230, 70, 90), 120);
         close.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -230), new Vector2(120, 120), new Vector2(1, 1));
+        close.SceneObject.AddComponent<BackKeyTarget>();
         wheel.SceneObject.SetActive(false);
         return wheel;
     }
@@ -295,6 +297,7 @@ public static class HubScene
         var arrow = home.Transform.GetChild(home.Transform.ChildCount - 1);
         arrow.LocalRotation = Mathf.Euler(0f, 0f, 180f);
         ui.homeBtn = home;
+        home.SceneObject.AddComponent<BackKeyTarget>().leavesTheGame = true;
         ingame.homeButton = home.SceneObject;
 
         var levelPill = Panel(overlay, "LevelText", Color.FromBytes(20, 20, 60, 150), 44);
@@ -362,6 +365,7 @@ public static class HubScene
         getMore.moneyButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(640, 120), new Vector2(0.5f, 0));
         getMore.closeButton = RoundButton(card.Transform, "Close", IconKind.Cross, Color.FromBytes(230, 70, 90), 110);
         getMore.closeButton.RectTransform.Place(new Vector2(1, 1), new Vector2(30, 30), new Vector2(110, 110), new Vector2(1, 1));
+        getMore.closeButton.SceneObject.AddComponent<BackKeyTarget>();
         popup.LocalScale = Vector3.Zero;
         popup.SceneObject.SetActive(false);
         return getMore;

@@ -148,6 +148,7 @@ public static class RedLightHud
         var cross = Image(close.Transform, "Cross", Color.White, ProceduralSprites.Icon(IconKind.Cross));
         cross.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), new Vector2(0.5f, 0.5f));
         cross.RaycastTarget = false;
+        close.SceneObject.AddComponent<BackKeyTarget>();
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
         {
             if (!wheel.isSpinning)

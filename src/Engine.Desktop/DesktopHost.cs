@@ -26,6 +26,7 @@ public sealed class DesktopHost
 
     // A window of the default size shrinks to fit its monitor when it turns; one of a size asked for (or a capture) keeps it.
     private bool shrinkOnTurn;
+    private long windowOpenedMs;
 
     public DesktopHost(EngineRuntime engine, string firstScene)
     {
@@ -71,6 +72,8 @@ public sealed class DesktopHost
             Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
             return 1;
         }
+
+        windowOpenedMs = MillisecondsSinceLaunch();
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 180);
@@ -158,6 +161,12 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                var shown = MillisecondsSinceLaunch();
+                Log.Info($"First frame shown {shown} ms after launch, {shown - windowOpenedMs} ms after the window opened.");
+            }
+
             if (done)
             {
                 return saved && renderFailures == 0 ? 0 : 1;
@@ -170,6 +179,13 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    // Milliseconds since the process started, for the start-up times in the log.
+    private static long MillisecondsSinceLaunch()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     private static (int Width, int Height) WindowSize(ScreenOrientation orientation) =>

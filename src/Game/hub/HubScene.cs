@@ -20,7 +20,30 @@ public static class HubScene
     public static void Build()
     {
         BuildCamera();
-        var services = ServicesScene.Build();
+        if (SceneObject.Find(ServicesScene.RootName)?.GetComponent<SDKManager>() is not null)
+        {
+            // The services outlived a scene load: they have shown their splash already.
+            BuildHub();
+            return;
+        }
+
+        // The first frame draws the splash alone; the services and the hub are built behind it in the next one,
+        // where the start-up manager takes the splash over.
+        SplashPopup.ShowEarly();
+        new SceneObject("HubLoader").AddComponent<HubLoader>().build = () =>
+        {
+            var sdk = ServicesScene.Build().GetComponent<SDKManager>();
+            BuildHub();
+            if (sdk is not { isShowSplashLoading: true })
+            {
+                SplashPopup.DiscardEarly();
+            }
+        };
+    }
+
+    /// <summary>The hub itself: the sound service, the hub controller and the UI root with everything under it.</summary>
+    public static void BuildHub()
+    {
         var audio = new SceneObject("AudioController").AddComponent<AudioController>();
         audio.commonSound = HubSounds.CommonSounds();
         audio.musics = HubSounds.MusicClips();

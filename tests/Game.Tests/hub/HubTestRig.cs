@@ -48,6 +48,9 @@ public sealed class HubTestRig : ServicesTestHost
     {
         Host.LoadScene(GameSetup.FirstScene);
 
+        // The first frame draws the splash alone; the services and the hub are built in the next one.
+        RunFrames(2);
+
         // The start-up's splash raises the finished-loading event after three seconds.
         RunSeconds(3.1f);
         return this;

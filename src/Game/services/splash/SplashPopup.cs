@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MiniHub.Engine;
 
 namespace zavari.sdk;
@@ -17,15 +18,67 @@ public static class SplashPopup
     private static readonly Color Ink = Color.FromBytes(60, 30, 120);
     private static readonly Color Gold = Color.FromBytes(255, 214, 64);
 
-    /// <summary>Creates the popup under <paramref name="parent"/> (a canvas of its own when none is given) and answers its bar.</summary>
+    // The popup drawn before the start-up manager exists, per engine, until the manager takes it over.
+    private static readonly ConditionalWeakTable<EngineRuntime, SceneObject> Early = [];
+
+    /// <summary>
+    /// Creates the popup under <paramref name="parent"/> (a canvas of its own when none is given) and answers its bar.
+    /// A popup already drawn by <see cref="ShowEarly"/> moves under the parent instead, so the splash the player
+    /// sees from the first frame simply goes on.
+    /// </summary>
     public static SplashLoadingCtr Show(Transform? parent)
     {
         EnsureRegistered();
-        parent ??= Canvas.Create("CanvasLoading", sortingOrder: 100, referenceResolution: new Vector2(1080, 1920), match: 0.5f).Transform;
+        parent ??= NewCanvas("CanvasLoading");
+        if (Early.TryGetValue(EngineRuntime.Current, out var early))
+        {
+            Early.Remove(EngineRuntime.Current);
+            if (!early.IsDestroyed && early.GetComponent<SplashLoadingCtr>() is { } adopted)
+            {
+                var oldCanvas = early.Transform.Parent;
+                early.Transform.SetParent(parent, worldPositionStays: false);
+                if (oldCanvas is not null && oldCanvas != parent)
+                {
+                    SceneObject.Destroy(oldCanvas.SceneObject);
+                }
+
+                adopted.Enabled = true;
+                return adopted;
+            }
+        }
+
         var template = Resources.Load(SDKManager.SplashPopupPath)!;
         var popup = template.Instantiate(Vector3.Zero, Quaternion.Identity, parent);
         return popup.GetComponent<SplashLoadingCtr>()!;
     }
+
+    /// <summary>
+    /// Draws the popup at once, on a canvas of its own, with its bar standing still until <see cref="Show"/>
+    /// takes it over: the window has a picture while the rest of the first scene is still being built.
+    /// </summary>
+    public static void ShowEarly()
+    {
+        EnsureRegistered();
+        var popup = Resources.Load(SDKManager.SplashPopupPath)!.Instantiate(Vector3.Zero, Quaternion.Identity, NewCanvas("CanvasSplash"));
+        popup.GetComponent<SplashLoadingCtr>()!.Enabled = false;
+        Early.AddOrUpdate(EngineRuntime.Current, popup);
+    }
+
+    /// <summary>Removes a popup drawn early that nothing took over (the start-up runs without its splash).</summary>
+    public static void DiscardEarly()
+    {
+        if (Early.TryGetValue(EngineRuntime.Current, out var early))
+        {
+            Early.Remove(EngineRuntime.Current);
+            if (!early.IsDestroyed && early.Transform.Parent is { } canvas)
+            {
+                SceneObject.Destroy(canvas.SceneObject);
+            }
+        }
+    }
+
+    private static Transform NewCanvas(string name) =>
+        Canvas.Create(name, sortingOrder: 100, referenceResolution: new Vector2(1080, 1920), match: 0.5f).Transform;
 
     /// <summary>Registers the template under its resource path once per engine.</summary>
     public static void EnsureRegistered()

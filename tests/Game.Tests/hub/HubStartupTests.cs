@@ -1,0 +1,46 @@
+using MiniHub.Engine;
+using MiniHub.Game.Hub;
+using MiniHub.Game.Tests.Smoke;
+using zavari.sdk;
+
+namespace MiniHub.Game.Tests.Hub;
+
+/// <summary>The first frame draws the splash alone; the services and the hub are built behind it, and the splash goes on as one.</summary>
+public sealed class HubStartupTests
+{
+    [Fact]
+    public void FirstFrame_DrawsOnlyTheSplash_ThenTheServicesTakeItOver_AndTheMenuOpens()
+    {
+        using var rig = new HubTestRig();
+        rig.Host.LoadScene(GameSetup.FirstScene);
+        rig.RunFrame();
+
+        var splash = SceneObject.FindObjectOfType<SplashLoadingCtr>(includeInactive: true);
+        Assert.NotNull(splash);
+        Assert.True(splash.SceneObject.ActiveInHierarchy);
+        Assert.Null(GameMaster.Instance);
+        Assert.Null(SceneObject.Find(ServicesScene.RootName));
+
+        rig.RunFrames(2);
+        Assert.NotNull(GameMaster.Instance);
+        Assert.Same(splash, SceneObject.FindObjectOfType<SplashLoadingCtr>());
+        Assert.Same(SDKManager.Instance!.CanvasLoading, splash.Transform.Parent);
+        Assert.Single(SceneObject.FindObjectsOfType<SplashLoadingCtr>(includeInactive: true));
+
+        rig.RunSeconds(3.1f);
+        Assert.True(splash.IsDestroyed);
+        Assert.True(rig.Menu.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<Canvas>(), c => c.SceneObject.Name == "CanvasSplash");
+    }
+
+    [WindowFact]
+    public void BuiltApp_ShowsTheSplashInItsVeryFirstFrame()
+    {
+        var shot = WindowRunner.Capture(frames: 1);
+
+        // The splash's warm gradient at the top, not a black window.
+        var top = shot.GetPixel(shot.Width / 2, 4);
+        Assert.True(top.R > 200 && top.G > 100 && top.B > 60, $"The top of the first frame is {top}.");
+        Assert.True(shot.CountDistinctColours() > 1000, $"Only {shot.CountDistinctColours()} distinct colours.");
+    }
+}

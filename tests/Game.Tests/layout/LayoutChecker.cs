@@ -75,6 +75,23 @@ public static class LayoutChecker
         return problems;
     }
 
+    /// <summary>The phone shapes every screen is checked at: tall and wide.</summary>
+    public static readonly (int Width, int Height)[] Shapes = [(540, 960), (960, 540)];
+
+    /// <summary>Gives the screen a shape (and the orientation that goes with it), as the window would.</summary>
+    public static void ApplyShape(EngineRuntime engine, int width, int height)
+    {
+        engine.ScreenState.SetOrientation(width > height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
+        engine.ScreenState.SetSize(width, height);
+    }
+
+    /// <summary>Fails with every problem found, naming the screen and its size.</summary>
+    public static void AssertClean(EngineRuntime engine, string screen, Func<SceneObject, bool>? ignore = null)
+    {
+        var problems = Check(engine, ignore);
+        Assert.True(problems.Count == 0, $"{screen} at {engine.ScreenState.Width}x{engine.ScreenState.Height}:{Environment.NewLine}{Report(problems)}");
+    }
+
     /// <summary>The problems as one message per line, for an assertion.</summary>
     public static string Report(IEnumerable<string> problems) => string.Join(Environment.NewLine, problems);
 

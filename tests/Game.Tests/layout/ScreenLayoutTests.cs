@@ -7,7 +7,9 @@ namespace MiniHub.Game.Tests.Layout;
 
 /// <summary>
 /// Every screen of the hub and of the built games, on a tall phone and on a wide one: nothing leaves the screen,
-/// no two texts overlap, no picture covers a text. A new game adds its HUD screens to <see cref="Screens"/>.
+/// no two texts overlap, no picture covers a text. A new game adds its HUD screens to <see cref="Screens"/>: a
+/// name and the steps from a fresh hub to the screen, calling the shape once the screen's size is to be set.
+/// (A game's own tests can also reach a screen their way and call <see cref="LayoutChecker.AssertClean"/>.)
 /// </summary>
 public sealed class ScreenLayoutTests : IDisposable
 {
@@ -63,8 +65,10 @@ public sealed class ScreenLayoutTests : IDisposable
         var data = new TheoryData<string, int, int>();
         foreach (var name in Screens.Keys)
         {
-            data.Add(name, 540, 960);
-            data.Add(name, 960, 540);
+            foreach (var (width, height) in LayoutChecker.Shapes)
+            {
+                data.Add(name, width, height);
+            }
         }
 
         return data;
@@ -80,24 +84,16 @@ public sealed class ScreenLayoutTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Screen_KeepsEveryTextAndButtonOnScreen_AndNoTextCovered(string screen, int width, int height)
     {
-        void Shape()
-        {
-            var state = rig.Host.Engine.ScreenState;
-            state.SetOrientation(width > height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
-            state.SetSize(width, height);
-        }
-
-        Screens[screen](rig, Shape);
+        Screens[screen](rig, () => LayoutChecker.ApplyShape(rig.Host.Engine, width, height));
 
         // The shape may have been turned back by the hub (the menu is portrait): look at the size asked for.
         rig.Host.Engine.ScreenState.SetSize(width, height);
         rig.RunFrame();
-        var problems = LayoutChecker.Check(rig.Host.Engine, IsMotion);
-        Assert.True(problems.Count == 0, $"{screen} at {width}x{height}:{Environment.NewLine}{LayoutChecker.Report(problems)}");
+        LayoutChecker.AssertClean(rig.Host.Engine, screen, IsMotion);
     }
 
     [Fact]
-    public void Checker_FindsATextOffScreen_TwoTextsOverlapping_AndAPictureOverAText()
+    public void Checker_FindsATextOffScreen_TwoTextsOverlapping_AndAPictureOverAText_ButNotUnderAPopup()
     {
         rig.Host.Engine.Activate();
         var canvas = Canvas.Create("Probe", referenceResolution: new System.Numerics.Vector2(540, 960));
@@ -117,6 +113,14 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.Contains(problems, p => p.Contains("First", StringComparison.Ordinal) && p.Contains("Second", StringComparison.Ordinal) && p.Contains("overlap", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("Star", StringComparison.Ordinal) && p.Contains("ALONE", StringComparison.Ordinal));
         Assert.Equal(3, problems.Count);
+
+        // A popup's dim over the whole screen puts all of that into the background; only the popup's own text counts.
+        var dim = SceneObject.CreateWithTransform<RectTransform>("Dim", root).AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.75f);
+        dim.RectTransform.Stretch();
+        Label(root, "PopupTitle", "ON TOP", new System.Numerics.Vector2(270, 480));
+        rig.RunFrame();
+        Assert.Empty(LayoutChecker.Check(rig.Host.Engine));
     }
 
     private static void Label(RectTransform root, string name, string value, System.Numerics.Vector2 centre)

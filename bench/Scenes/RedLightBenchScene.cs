@@ -1,5 +1,6 @@
 using HideAndSeek;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace MiniHub.Bench;
 
@@ -16,12 +17,11 @@ public sealed class RedLightBenchScene : IBenchScene
 
     public void Build(EngineRuntime engine, int count)
     {
-        RaceHub.Current = new StandaloneRaceHub();
         PlayerPrefs.SetInt(RaceLevels.KeyLevel, 1);
         RenderSettings.Fog = true;
         RenderSettings.FogStartDistance = 60f;
         RenderSettings.FogEndDistance = 160f;
-        RedLightRace.Build();
+        KitGame.Template("RedLightRace", RedLightRace.Build, new StandaloneGameHost()).Instantiate();
         new SceneObject("BenchRunner").AddComponent<HoldRunInRace>();
     }
 }

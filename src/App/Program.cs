@@ -1,3 +1,4 @@
+using System.Globalization;
 using MiniHub.Engine;
 using MiniHub.Engine.Desktop;
 using MiniHub.Game;
@@ -14,7 +15,35 @@ public static class Program
         {
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
         });
-        var firstScene = GameSetup.Register(engine);
-        return new DesktopHost(engine, firstScene).Run(args);
+        var hostArgs = TakeGameOption(args, out var gameId);
+        var firstScene = GameSetup.Register(engine, gameId);
+        return new DesktopHost(engine, firstScene).Run(hostArgs);
+    }
+
+    /// <summary>Takes <c>--game ID</c> out of the arguments (the window host does not know games); a bad id is logged and ignored.</summary>
+    internal static List<string> TakeGameOption(IReadOnlyList<string> args, out int? gameId)
+    {
+        gameId = null;
+        var rest = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != "--game")
+            {
+                rest.Add(args[i]);
+                continue;
+            }
+
+            var text = i + 1 < args.Count ? args[++i] : "";
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id >= 0)
+            {
+                gameId = id;
+            }
+            else
+            {
+                Log.Error($"--game wants a mini-game id (a whole number from 0), not '{text}'; the hub opens on its menu.");
+            }
+        }
+
+        return rest;
     }
 }

@@ -130,6 +130,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             ApplyOrientation();
+            ApplyCursor();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -231,6 +232,42 @@ public sealed class DesktopHost
     private void OnOrientationRequested(ScreenOrientation orientation) => pendingOrientation = orientation;
 
     /// <summary>Turns the window to the shape the game asked for (a full-screen window only letterboxes anew).</summary>
+    private bool cursorShown = true;
+    private bool cursorHeld;
+
+    // The game asks for the cursor through the screen state; the window follows only when that changes.
+    private void ApplyCursor()
+    {
+        var screen = engine.ScreenState;
+        if (screen.CursorLocked != cursorHeld)
+        {
+            cursorHeld = screen.CursorLocked;
+            if (cursorHeld)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+
+            cursorShown = !cursorHeld;
+        }
+
+        if (!cursorHeld && screen.CursorVisible != cursorShown)
+        {
+            cursorShown = screen.CursorVisible;
+            if (cursorShown)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+        }
+    }
+
     private void ApplyOrientation()
     {
         if (pendingOrientation is not { } orientation)

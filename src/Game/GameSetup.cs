@@ -14,9 +14,19 @@ public static class GameSetup
     /// <summary>The same scene under the name the window first showed it.</summary>
     public const string BasicShowcase = "Showcase.Basic";
 
-    public static string Register(EngineRuntime engine)
+    /// <summary>Registers everything; with <paramref name="launchGameId"/> the first opening of the hub loads that mini-game.</summary>
+    public static string Register(EngineRuntime engine, int? launchGameId = null)
     {
-        engine.Scenes.Register(FirstScene, Hub.HubScene.Build);
+        var pendingLaunch = launchGameId;
+        engine.Scenes.Register(FirstScene, () =>
+        {
+            Hub.HubScene.Build();
+            if (pendingLaunch is { } id)
+            {
+                pendingLaunch = null;
+                new SceneObject("GameLauncher").AddComponent<Kit.GameLauncher>().gameId = id;
+            }
+        });
         engine.Scenes.Register(ShowcaseScene, BuildShowcase);
         engine.Scenes.Register(BasicShowcase, BuildShowcase);
         engine.Scenes.Register(Showcase.EffectsShowcase.SceneName, Showcase.EffectsShowcase.Build);
@@ -60,20 +70,20 @@ public static class GameSetup
         RenderSettings.FogStartDistance = 18f;
         RenderSettings.FogEndDistance = 70f;
 
-        var ground = Primitive("Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(200f, 1f, 200f), new Color(0.42f, 0.74f, 0.38f));
+        var ground = Shape("Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(200f, 1f, 200f), new Color(0.42f, 0.74f, 0.38f));
         ground.Material.Texture = Checker(new Color32(255, 255, 255), new Color32(226, 236, 222));
         ground.Material.TextureScale = new Vector2(50f, 50f);
 
-        Primitive("Box", PrimitiveType.Cube, new Vector3(-1.9f, 0.5f, 0.3f), Vector3.One, new Color(0.95f, 0.36f, 0.32f)).CastShadow = true;
-        var ball = Primitive("Ball", PrimitiveType.Sphere, new Vector3(0f, 0.75f, 0f), new Vector3(1.5f), new Color(0.28f, 0.56f, 0.98f));
+        Shape("Box", PrimitiveType.Cube, new Vector3(-1.9f, 0.5f, 0.3f), Vector3.One, new Color(0.95f, 0.36f, 0.32f)).CastShadow = true;
+        var ball = Shape("Ball", PrimitiveType.Sphere, new Vector3(0f, 0.75f, 0f), new Vector3(1.5f), new Color(0.28f, 0.56f, 0.98f));
         ball.CastShadow = true;
         ball.SceneObject.AddComponent<Bobbing>();
-        Primitive("Pillar", PrimitiveType.Cylinder, new Vector3(1.9f, 1f, 0.5f), Vector3.One, new Color(1f, 0.8f, 0.28f)).CastShadow = true;
-        Primitive("Pill", PrimitiveType.Capsule, new Vector3(0.6f, 1f, 3.2f), Vector3.One, new Color(0.72f, 0.42f, 0.95f)).CastShadow = true;
-        Primitive("Cone", PrimitiveType.Cone, new Vector3(-1.6f, 0.75f, 3.4f), new Vector3(1.2f, 1.5f, 1.2f), new Color(1f, 0.58f, 0.2f)).CastShadow = true;
-        var glass = Primitive("Glass", PrimitiveType.Cube, new Vector3(1.1f, 0.6f, -3f), new Vector3(1.2f), new Color(0.55f, 0.9f, 1f, 0.45f));
+        Shape("Pillar", PrimitiveType.Cylinder, new Vector3(1.9f, 1f, 0.5f), new Vector3(1f, 2f, 1f), new Color(1f, 0.8f, 0.28f)).CastShadow = true;
+        Shape("Pill", PrimitiveType.Capsule, new Vector3(0.6f, 1f, 3.2f), new Vector3(1f, 2f, 1f), new Color(0.72f, 0.42f, 0.95f)).CastShadow = true;
+        Shape("Cone", PrimitiveType.Cone, new Vector3(-1.6f, 0.75f, 3.4f), new Vector3(1.2f, 1.5f, 1.2f), new Color(1f, 0.58f, 0.2f)).CastShadow = true;
+        var glass = Shape("Glass", PrimitiveType.Cube, new Vector3(1.1f, 0.6f, -3f), new Vector3(1.2f), new Color(0.55f, 0.9f, 1f, 0.45f));
         glass.SceneObject.AddComponent<Spinning>();
-        var gem = Primitive("Gem", PrimitiveType.Sphere, new Vector3(-0.9f, 1.6f, 1.6f), new Vector3(0.35f), new Color(1f, 0.75f, 0.4f));
+        var gem = Shape("Gem", PrimitiveType.Sphere, new Vector3(-0.9f, 1.6f, 1.6f), new Vector3(0.35f), new Color(1f, 0.75f, 0.4f));
         gem.Material.Emission = new Color(0.9f, 0.5f, 0.2f);
 
         var title = new SceneObject("Title");
@@ -85,16 +95,8 @@ public static class GameSetup
         title.Transform.Position = new Vector3(0f, 3.2f, 1f);
     }
 
-    private static MeshRenderer Primitive(string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Get(type);
-        renderer.Material = new Material(color);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        return renderer;
-    }
+    private static MeshRenderer Shape(string name, PrimitiveType type, Vector3 position, Vector3 size, Color color) =>
+        SceneObject.CreateShape(type, name, null, position, size, color).GetComponent<MeshRenderer>()!;
 
     private static Texture Checker(Color32 a, Color32 b)
     {

@@ -24,6 +24,12 @@ public sealed class ScreenState
 
     public ScreenOrientation Orientation { get; private set; }
 
+    /// <summary>Whether the pointer's cursor is drawn; the host shows or hides it.</summary>
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>Whether the cursor is held at the window's centre (for look controls).</summary>
+    public bool CursorLocked { get; set; }
+
     /// <summary>Raised after the game asked for another orientation; the host turns its window.</summary>
     public event Action<ScreenOrientation>? OrientationRequested;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace MiniHub.Engine;
 
@@ -32,78 +33,75 @@ public static class JsonReader
             return false;
         }
 
-        var scanner = new JsonScanner(text);
+        byte[]? buffer = null;
         try
         {
-            value = ReadValue(scanner, 0);
-            scanner.ExpectEnd();
+            buffer = JsonText.Rent(text, out var length);
+            var reader = new Utf8JsonReader(buffer.AsSpan(0, length), JsonText.ReaderOptions);
+            JsonText.ReadFirst(ref reader);
+            value = ReadValue(ref reader);
+            JsonText.ExpectEnd(ref reader);
             return true;
+        }
+        catch (JsonException e)
+        {
+            error = JsonText.Error(e).Message;
         }
         catch (FormatException e)
         {
-            value = null;
             error = e.Message;
-            return false;
         }
+        finally
+        {
+            if (buffer is not null)
+            {
+                JsonText.Return(buffer);
+            }
+        }
+
+        value = null;
+        return false;
     }
 
-    private static object? ReadValue(JsonScanner scanner, int depth)
+    private static object? ReadValue(ref Utf8JsonReader reader)
     {
-        if (depth > JsonScanner.MaxDepth)
+        switch (reader.TokenType)
         {
-            throw scanner.Error("nested too deeply");
-        }
-
-        switch (scanner.Peek())
-        {
-            case JsonTokenKind.ObjectStart:
+            case JsonTokenType.StartObject:
                 var map = new Dictionary<string, object?>(StringComparer.Ordinal);
-                scanner.Expect('{');
-                if (!scanner.TryConsume('}'))
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    do
-                    {
-                        var key = scanner.ReadString();
-                        scanner.Expect(':');
-                        map[key] = ReadValue(scanner, depth + 1);
-                    }
-                    while (scanner.TryConsume(','));
-                    scanner.Expect('}');
+                    var key = JsonText.GetString(ref reader);
+                    reader.Read();
+                    map[key] = ReadValue(ref reader);
                 }
 
                 return map;
-            case JsonTokenKind.ArrayStart:
+            case JsonTokenType.StartArray:
                 var list = new List<object?>();
-                scanner.Expect('[');
-                if (!scanner.TryConsume(']'))
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    do
-                    {
-                        list.Add(ReadValue(scanner, depth + 1));
-                    }
-                    while (scanner.TryConsume(','));
-                    scanner.Expect(']');
+                    list.Add(ReadValue(ref reader));
                 }
 
                 return list;
-            case JsonTokenKind.String:
-                return scanner.ReadString();
-            case JsonTokenKind.Number:
-                var number = scanner.ReadNumber();
-                if (number.IndexOfAny('.', 'e', 'E') < 0 && long.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole))
+            case JsonTokenType.String:
+                return JsonText.GetString(ref reader);
+            case JsonTokenType.Number:
+                var number = reader.ValueSpan;
+                if (number.IndexOfAny((byte)'.', (byte)'e', (byte)'E') < 0
+                    && long.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole))
                 {
                     return whole;
                 }
 
                 return double.Parse(number, NumberStyles.Float, CultureInfo.InvariantCulture);
-            case JsonTokenKind.True:
-            case JsonTokenKind.False:
-                return scanner.ReadBool();
-            case JsonTokenKind.Null:
-                scanner.ReadNull();
-                return null;
+            case JsonTokenType.True:
+                return true;
+            case JsonTokenType.False:
+                return false;
             default:
-                throw scanner.Error($"expected a value but found {JsonScanner.Describe(scanner.Peek())}");
+                return null;
         }
     }
 }

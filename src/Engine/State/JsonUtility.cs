@@ -1,4 +1,4 @@
-using System.Text;
+using System.Text.Json;
 
 namespace MiniHub.Engine;
 
@@ -14,9 +14,6 @@ namespace MiniHub.Engine;
 /// </summary>
 public static class JsonUtility
 {
-    [ThreadStatic]
-    private static StringBuilder? cachedBuilder;
-
     public static string ToJson(object? value)
     {
         if (value is null)
@@ -30,21 +27,7 @@ public static class JsonUtility
             throw new ArgumentException($"{value.GetType().Name} cannot be written as JSON.", nameof(value));
         }
 
-        var sb = cachedBuilder ?? new StringBuilder(256);
-        cachedBuilder = null; // A nested call (a field getter that serializes) gets its own builder.
-        try
-        {
-            sb.Clear();
-            RecordWriter.Write(sb, value, contract, 0);
-            return sb.ToString();
-        }
-        finally
-        {
-            if (sb.Capacity <= 16 * 1024)
-            {
-                cachedBuilder = sb;
-            }
-        }
+        return JsonText.Write((value, contract), static (writer, s) => RecordWriter.Write(writer, s.value, s.contract, 0));
     }
 
     public static T FromJson<T>(string json)
@@ -67,20 +50,30 @@ public static class JsonUtility
             throw new ArgumentException($"{type.Name} is not a record type.", nameof(type));
         }
 
-        var scanner = new JsonScanner(json);
+        byte[]? buffer = null;
         try
         {
-            var result = RecordReader.ReadRecord(scanner, RecordContract.For(type), target, 0);
-            scanner.ExpectEnd();
+            buffer = JsonText.Rent(json, out var length);
+            var reader = new Utf8JsonReader(buffer.AsSpan(0, length), JsonText.ReaderOptions);
+            JsonText.ReadFirst(ref reader);
+            var result = RecordReader.ReadRecord(ref reader, RecordContract.For(type), target);
+            JsonText.ExpectEnd(ref reader);
             return result;
         }
-        catch (JsonMemberException e)
+        catch (JsonException e)
         {
-            throw new FormatException($"{type.Name}: {e.Message}", e);
+            throw new FormatException($"{type.Name}: {JsonText.Error(e).Message}", e);
         }
         catch (FormatException e)
         {
             throw new FormatException($"{type.Name}: {e.Message}", e);
+        }
+        finally
+        {
+            if (buffer is not null)
+            {
+                JsonText.Return(buffer);
+            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
-using System.Text;
+using System.Globalization;
+using System.Text.Json;
 
 namespace MiniHub.Engine;
 
@@ -9,16 +10,11 @@ namespace MiniHub.Engine;
 /// </summary>
 public static class JsonWriter
 {
-    public static string Serialize(object? value)
-    {
-        var sb = new StringBuilder();
-        Write(sb, value, 0);
-        return sb.ToString();
-    }
+    public static string Serialize(object? value) => JsonText.Write(value, static (writer, v) => Write(writer, v, 0));
 
-    private static void Write(StringBuilder sb, object? value, int depth)
+    private static void Write(Utf8JsonWriter writer, object? value, int depth)
     {
-        if (depth > JsonScanner.MaxDepth)
+        if (depth > JsonText.MaxDepth)
         {
             throw new InvalidOperationException("The value is nested too deeply (does it contain itself?).");
         }
@@ -26,65 +22,53 @@ public static class JsonWriter
         switch (value)
         {
             case null:
-                sb.Append("null");
+                writer.WriteNullValue();
                 break;
             case string s:
-                JsonFormatting.AppendString(sb, s);
+                JsonText.WriteString(writer, s);
                 break;
             case bool b:
-                sb.Append(b ? "true" : "false");
+                writer.WriteBooleanValue(b);
                 break;
             case float f:
-                JsonFormatting.AppendFloat(sb, f);
+                JsonText.WriteFloat(writer, f);
                 break;
             case double d:
-                JsonFormatting.AppendDouble(sb, d);
+                JsonText.WriteDouble(writer, d);
                 break;
-            case Enum e:
-                sb.Append(JsonUtility.ToJson(e));
+            case sbyte or short or int or long or byte or ushort or uint:
+                writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
                 break;
-            case sbyte or byte or short or ushort or int or uint or long or ulong or decimal:
-                JsonFormatting.AppendInvariant(sb, (ISpanFormattable)value);
+            case ulong u:
+                writer.WriteNumberValue(u);
+                break;
+            case decimal m:
+                writer.WriteNumberValue(m);
                 break;
             case char c:
-                JsonFormatting.AppendString(sb, c.ToString());
+                JsonText.WriteString(writer, c.ToString());
                 break;
             case IDictionary map:
-                sb.Append('{');
-                var first = true;
+                writer.WriteStartObject();
                 foreach (DictionaryEntry entry in map)
                 {
-                    if (!first)
-                    {
-                        sb.Append(',');
-                    }
-
-                    first = false;
-                    JsonFormatting.AppendString(sb, Convert.ToString(entry.Key, System.Globalization.CultureInfo.InvariantCulture));
-                    sb.Append(':');
-                    Write(sb, entry.Value, depth + 1);
+                    var key = Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "";
+                    JsonText.WriteMember(writer, key, (entry.Value, depth), static (w, s) => Write(w, s.Value, s.depth + 1));
                 }
 
-                sb.Append('}');
+                writer.WriteEndObject();
                 break;
             case IEnumerable items:
-                sb.Append('[');
-                var firstItem = true;
+                writer.WriteStartArray();
                 foreach (var item in items)
                 {
-                    if (!firstItem)
-                    {
-                        sb.Append(',');
-                    }
-
-                    firstItem = false;
-                    Write(sb, item, depth + 1);
+                    Write(writer, item, depth + 1);
                 }
 
-                sb.Append(']');
+                writer.WriteEndArray();
                 break;
             default:
-                sb.Append(JsonUtility.ToJson(value));
+                RecordWriter.WriteTop(writer, value);
                 break;
         }
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using System.Text.Json;
 
 namespace MiniHub.Engine;
 
@@ -9,128 +9,143 @@ namespace MiniHub.Engine;
 /// </summary>
 internal static class PreferencesFormat
 {
+    private static readonly (string Name, PreferenceKind Kind)[] Sections =
+    [
+        ("ints", PreferenceKind.Int),
+        ("floats", PreferenceKind.Float),
+        ("strings", PreferenceKind.Text),
+    ];
+
     public static string Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         var keys = values.Keys.ToArray();
         Array.Sort(keys, StringComparer.Ordinal);
-        var sb = new StringBuilder(64 + keys.Length * 24);
-        sb.Append('{');
-        WriteSection(sb, "ints", PreferenceKind.Int, keys, values);
-        sb.Append(',');
-        WriteSection(sb, "floats", PreferenceKind.Float, keys, values);
-        sb.Append(',');
-        WriteSection(sb, "strings", PreferenceKind.Text, keys, values);
-        sb.Append("}\n");
-        return sb.ToString();
+        return JsonText.Write((keys, values), static (writer, s) =>
+        {
+            writer.WriteStartObject();
+            foreach (var (name, kind) in Sections)
+            {
+                writer.WriteStartObject(name);
+                foreach (var key in s.keys)
+                {
+                    var value = s.values[key];
+                    if (value.Kind == kind)
+                    {
+                        JsonText.WriteMember(writer, key, value, WriteValue);
+                    }
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+        }) + "\n";
     }
 
-    private static void WriteSection(StringBuilder sb, string name, PreferenceKind kind, string[] keys, IReadOnlyDictionary<string, PreferenceValue> values)
+    private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)
     {
-        sb.Append('"').Append(name).Append("\":{");
-        var first = true;
-        foreach (var key in keys)
+        switch (value.Kind)
         {
-            var value = values[key];
-            if (value.Kind != kind)
-            {
-                continue;
-            }
-
-            if (!first)
-            {
-                sb.Append(',');
-            }
-
-            first = false;
-            JsonFormatting.AppendString(sb, key);
-            sb.Append(':');
-            switch (kind)
-            {
-                case PreferenceKind.Int:
-                    JsonFormatting.AppendInvariant(sb, value.IntValue);
-                    break;
-                case PreferenceKind.Float:
-                    JsonFormatting.AppendFloat(sb, value.FloatValue);
-                    break;
-                default:
-                    JsonFormatting.AppendString(sb, value.Text);
-                    break;
-            }
+            case PreferenceKind.Int:
+                writer.WriteNumberValue(value.IntValue);
+                break;
+            case PreferenceKind.Float:
+                JsonText.WriteFloat(writer, value.FloatValue);
+                break;
+            default:
+                JsonText.WriteString(writer, value.Text);
+                break;
         }
-
-        sb.Append('}');
     }
 
-    /// <summary>Reads the file's text; anything that is not this format is a <see cref="FormatException"/>.</summary>
-    public static Dictionary<string, PreferenceValue> Read(string text)
+    /// <summary>
+    /// Reads the file's UTF-8 bytes. Text that is not this format is a <see cref="FormatException"/>; a value of
+    /// the wrong type (a text where a number belongs, null, a number out of range) is left out and its key and
+    /// the reason are added to <paramref name="unreadable"/>, so one bad value costs only itself.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Read(ReadOnlySpan<byte> utf8, List<UnreadablePreference> unreadable)
     {
+        JsonText.CheckBytes(utf8);
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        var scanner = new JsonScanner(text);
-        scanner.Expect('{');
-        if (!scanner.TryConsume('}'))
+        var reader = new Utf8JsonReader(utf8, JsonText.ReaderOptions);
+        try
         {
-            do
+            JsonText.ReadFirst(ref reader);
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
-                var section = scanner.ReadString();
-                scanner.Expect(':');
+                throw JsonText.Expected("an object", reader.TokenType);
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var section = JsonText.GetString(ref reader);
                 var kind = section switch
                 {
                     "ints" => PreferenceKind.Int,
                     "floats" => PreferenceKind.Float,
                     "strings" => PreferenceKind.Text,
-                    _ => throw scanner.Error($"unknown section '{section}'"),
+                    _ => throw new FormatException($"unknown section '{section}'"),
                 };
-                ReadSection(scanner, kind, values);
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.StartObject)
+                {
+                    unreadable.Add(new(null, kind, $"section '{section}': {JsonText.Expected("an object", reader.TokenType).Message}"));
+                    reader.Skip();
+                    continue;
+                }
+
+                ReadSection(ref reader, kind, values, unreadable);
             }
-            while (scanner.TryConsume(','));
-            scanner.Expect('}');
+
+            JsonText.ExpectEnd(ref reader);
+        }
+        catch (JsonException e)
+        {
+            throw JsonText.Error(e);
         }
 
-        scanner.ExpectEnd();
         return values;
     }
 
-    private static void ReadSection(JsonScanner scanner, PreferenceKind kind, Dictionary<string, PreferenceValue> values)
+    private static void ReadSection(ref Utf8JsonReader reader, PreferenceKind kind, Dictionary<string, PreferenceValue> values, List<UnreadablePreference> unreadable)
     {
-        scanner.Expect('{');
-        if (scanner.TryConsume('}'))
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            return;
-        }
-
-        do
-        {
-            var key = scanner.ReadString();
-            scanner.Expect(':');
-            values[key] = kind switch
+            var key = JsonText.GetString(ref reader);
+            reader.Read();
+            try
             {
-                PreferenceKind.Int => PreferenceValue.Of(ReadInt(scanner, key)),
-                PreferenceKind.Float => PreferenceValue.Of(ReadFloat(scanner, key)),
-                _ => PreferenceValue.Of(scanner.ReadString()),
-            };
+                values[key] = kind switch
+                {
+                    PreferenceKind.Int => PreferenceValue.Of(ReadInt(ref reader)),
+                    PreferenceKind.Float => PreferenceValue.Of((float)JsonText.ReadFloating(ref reader, isSingle: true)),
+                    _ => PreferenceValue.Of(ReadText(ref reader)),
+                };
+            }
+            catch (FormatException e)
+            {
+                values.Remove(key); // A repeated key's earlier value is not the one the file ends with.
+                unreadable.Add(new(key, kind, $"'{key}': {e.Message}"));
+                reader.Skip();
+            }
         }
-        while (scanner.TryConsume(','));
-        scanner.Expect('}');
     }
 
-    private static int ReadInt(JsonScanner scanner, string key)
+    private static int ReadInt(ref Utf8JsonReader reader)
     {
-        var number = scanner.ReadNumber();
-        return int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw scanner.Error($"'{key}' is not a 32-bit integer");
-    }
-
-    private static float ReadFloat(JsonScanner scanner, string key)
-    {
-        if (scanner.Peek() == JsonTokenKind.String)
+        if (reader.TokenType != JsonTokenType.Number)
         {
-            var span = scanner.ReadStringSpan(out var decoded);
-            return JsonFormatting.TryParseNonFinite(decoded ?? span, out var special)
-                ? (float)special
-                : throw scanner.Error($"'{key}' is not a number");
+            throw JsonText.Expected("a number", reader.TokenType);
         }
 
-        return float.Parse(scanner.ReadNumber(), NumberStyles.Float, CultureInfo.InvariantCulture);
+        return int.TryParse(reader.ValueSpan, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException("not a 32-bit integer");
     }
+
+    private static string ReadText(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.String ? JsonText.GetString(ref reader) : throw JsonText.Expected("a string", reader.TokenType);
 }
+
+/// <summary>A value of the file left out on reading: its key (null for a whole section), its section and why.</summary>
+internal readonly record struct UnreadablePreference(string? Key, PreferenceKind Kind, string Reason);

@@ -234,10 +234,16 @@ public sealed class PreferencesStore
             TryDelete(TempPath);
         }
 
-        var main = TryRead(FilePath, out var loaded);
+        var main = TryRead(FilePath, out var loaded, out var unreadable);
         if (main == ReadOutcome.Loaded)
         {
-            Adopt(loaded!, dirty: false);
+            if (unreadable.Count > 0)
+            {
+                RecoverUnreadable(loaded!, unreadable);
+            }
+
+            // Rewritten at the next flush when values were left out, so the live file holds only good ones.
+            Adopt(loaded!, dirty: unreadable.Count > 0);
             return;
         }
 
@@ -249,7 +255,7 @@ public sealed class PreferencesStore
             return;
         }
 
-        var backup = TryRead(BackupPath, out var fromBackup);
+        var backup = TryRead(BackupPath, out var fromBackup, out _);
         if (backup == ReadOutcome.Loaded)
         {
             Log.Warning($"Preferences: restored from the backup '{BackupPath}'.");
@@ -269,15 +275,22 @@ public sealed class PreferencesStore
         Unreadable,
     }
 
-    private static ReadOutcome TryRead(string path, out Dictionary<string, PreferenceValue>? loaded)
+    private static ReadOutcome TryRead(string path, out Dictionary<string, PreferenceValue>? loaded, out List<UnreadablePreference> unreadable)
     {
         loaded = null;
+        unreadable = [];
         byte[] bytes;
         try
         {
             if (!File.Exists(path))
             {
                 return ReadOutcome.Missing;
+            }
+
+            if (new FileInfo(path).Length > JsonText.MaxBytes)
+            {
+                SetAside(path, $"larger than {JsonText.MaxBytes} bytes");
+                return ReadOutcome.Corrupt;
             }
 
             bytes = File.ReadAllBytes(path);
@@ -294,25 +307,104 @@ public sealed class PreferencesStore
 
         try
         {
-            var text = StrictUtf8.GetString(bytes);
-            if (text.Length > 0 && text[0] == '\uFEFF')
-            {
-                text = text[1..];
-            }
-
-            loaded = PreferencesFormat.Read(text);
+            loaded = Parse(bytes, unreadable);
             return ReadOutcome.Loaded;
         }
-        catch (Exception e) when (e is FormatException or DecoderFallbackException or ArgumentException)
+        catch (FormatException e)
         {
             SetAside(path, e.Message);
+            unreadable.Clear();
             return ReadOutcome.Corrupt;
         }
     }
 
-    private static void SetAside(string path, string reason)
+    private static Dictionary<string, PreferenceValue> Parse(byte[] bytes, List<UnreadablePreference> unreadable)
+    {
+        ReadOnlySpan<byte> text = bytes;
+        if (text.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
+
+        return PreferencesFormat.Read(text, unreadable);
+    }
+
+    /// <summary>
+    /// The file reads but some values do not: a copy of the whole file is kept aside, each bad value is logged,
+    /// and the backup's value of that key, when it has a good one, takes its place.
+    /// </summary>
+    private void RecoverUnreadable(Dictionary<string, PreferenceValue> loaded, List<UnreadablePreference> unreadable)
+    {
+        var aside = CopyAside(FilePath);
+        foreach (var bad in unreadable)
+        {
+            Log.Warning($"Preferences: '{FilePath}' holds a corrupt value, {bad.Reason}; it is left out{aside}.");
+        }
+
+        Dictionary<string, PreferenceValue>? backup = null;
+        try
+        {
+            if (File.Exists(BackupPath))
+            {
+                backup = Parse(File.ReadAllBytes(BackupPath), []);
+            }
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: the backup '{BackupPath}' cannot stand in for the corrupt values: {e.Message}");
+        }
+
+        if (backup is null)
+        {
+            return;
+        }
+
+        foreach (var bad in unreadable)
+        {
+            foreach (var (key, value) in backup)
+            {
+                var wanted = bad.Key is null ? value.Kind == bad.Kind && !loaded.ContainsKey(key) : key == bad.Key;
+                if (wanted)
+                {
+                    loaded[key] = value;
+                    Log.Info($"Preferences: '{key}' restored from the backup '{BackupPath}'.");
+                }
+            }
+        }
+    }
+
+    /// <summary>Copies the file aside under a dated name; the text to add to the log line, or "" when the copy failed.</summary>
+    private static string CopyAside(string path)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside, overwrite: false);
+            return $" (the whole file is kept as '{aside}')";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: cannot keep a copy of '{path}': {e.Message}");
+            return "";
+        }
+    }
+
+    /// <summary>A dated name beside the file; a second set-aside within the same millisecond gets a number.</summary>
+    private static string AsidePath(string path)
     {
         var aside = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}";
+        var candidate = aside;
+        for (var n = 2; File.Exists(candidate); n++)
+        {
+            candidate = $"{aside}-{n}";
+        }
+
+        return candidate;
+    }
+
+    private static void SetAside(string path, string reason)
+    {
+        var aside = AsidePath(path);
         try
         {
             File.Move(path, aside, overwrite: false);

@@ -152,17 +152,15 @@ internal sealed class FieldContract
         Field = field;
         Name = name;
         Value = ValueContract.For(field.FieldType);
-        var sb = new System.Text.StringBuilder();
-        JsonFormatting.AppendString(sb, name);
-        EncodedName = sb.Append(':').ToString();
+        EncodedName = System.Text.Json.JsonEncodedText.Encode(name, CompactJsonEncoder.Instance);
     }
 
     public FieldInfo Field { get; }
 
     public string Name { get; }
 
-    /// <summary>The quoted name and the colon, ready to append.</summary>
-    public string EncodedName { get; }
+    /// <summary>The name escaped once, ready for the writer.</summary>
+    public System.Text.Json.JsonEncodedText EncodedName { get; }
 
     public ValueContract Value { get; }
 }
@@ -271,6 +269,8 @@ internal sealed class FloatTupleCodec
         [typeof(Color)] = new(["r", "g", "b", "a"], new Color(0f, 0f, 0f), o => { var c = (Color)o; return [c.R, c.G, c.B, c.A]; }, f => new Color(f[0], f[1], f[2], f[3])),
     };
 
+    private System.Text.Json.JsonEncodedText[]? encodedNames;
+
     private FloatTupleCodec(string[] names, object seed, Func<object, float[]> split, Func<float[], object> join)
     {
         Names = names;
@@ -280,6 +280,8 @@ internal sealed class FloatTupleCodec
     }
 
     public string[] Names { get; }
+
+    public System.Text.Json.JsonEncodedText[] EncodedNames => encodedNames ??= [.. Names.Select(n => System.Text.Json.JsonEncodedText.Encode(n))];
 
     /// <summary>What a list element starts from before its members are read (identity, opaque black, zero).</summary>
     public object Seed { get; }

@@ -1,50 +1,42 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
+using System.Text.Json;
 
 namespace MiniHub.Engine;
 
 /// <summary>
 /// Reads JSON into records following their <see cref="ValueContract"/>: missing members keep their values,
-/// unknown ones are skipped, and engine object references are not restored.
+/// unknown ones are skipped, and engine object references are not restored. Each read starts with the reader
+/// on the value's first token and leaves it on the value's last.
 /// </summary>
 internal static class RecordReader
 {
     /// <summary>Reads an object into <paramref name="target"/>, or into a new record when it is null; returns the record.</summary>
-    public static object ReadRecord(JsonScanner scanner, RecordContract record, object? target, int depth)
+    public static object ReadRecord(ref Utf8JsonReader reader, RecordContract record, object? target)
     {
-        if (depth > JsonScanner.MaxDepth)
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            throw scanner.Error("nested too deeply");
-        }
-
-        var kind = scanner.Peek();
-        if (kind != JsonTokenKind.ObjectStart)
-        {
-            throw scanner.Error($"expected an object but found {JsonScanner.Describe(kind)}");
+            throw JsonText.Expected("an object", reader.TokenType);
         }
 
         target ??= record.Create();
-        scanner.Expect('{');
-        if (scanner.TryConsume('}'))
+        Span<char> scratch = stackalloc char[64];
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            return target;
-        }
-
-        do
-        {
-            var name = scanner.ReadStringSpan(out var decoded);
-            scanner.Expect(':');
-            var field = record.Find(name);
+            var field = JsonText.TryCopyChars(ref reader, scratch, out var length) ? record.Find(scratch[..length]) : record.Find(JsonText.GetString(ref reader));
             if (field is null)
             {
-                scanner.SkipValue(depth + 1);
+                reader.Read();
+                reader.Skip();
                 continue;
             }
 
             try
             {
+                reader.Read();
                 var current = field.Field.GetValue(target);
-                var value = ReadValue(scanner, field.Value, current, depth + 1);
+                var value = ReadValue(ref reader, field.Value, current);
                 field.Field.SetValue(target, value);
             }
             catch (JsonMemberException e)
@@ -55,108 +47,117 @@ internal static class RecordReader
             {
                 throw new JsonMemberException(field.Name, e.Message);
             }
+            catch (JsonException e)
+            {
+                throw new JsonMemberException(field.Name, JsonText.Error(e).Message);
+            }
         }
-        while (scanner.TryConsume(','));
-        scanner.Expect('}');
+
         return target;
     }
 
-    private static object? ReadValue(JsonScanner scanner, ValueContract contract, object? current, int depth)
+    private static object? ReadValue(ref Utf8JsonReader reader, ValueContract contract, object? current)
     {
         switch (contract.Kind)
         {
             case JsonValueKind.Bool:
-                return scanner.ReadBool();
+                return reader.TokenType switch
+                {
+                    JsonTokenType.True => true,
+                    JsonTokenType.False => false,
+                    _ => throw JsonText.Expected("a boolean", reader.TokenType),
+                };
             case JsonValueKind.Integer:
-                return ToInteger(ReadIntegerText(scanner), contract.IntegerCode, contract.Type);
+                return ToInteger(NumberText(ref reader), contract.IntegerCode, contract.Type);
             case JsonValueKind.Enum:
-                return ReadEnum(scanner, contract);
+                return ReadEnum(ref reader, contract);
             case JsonValueKind.Float:
-                return (float)ReadFloating(scanner, isSingle: true);
+                return (float)JsonText.ReadFloating(ref reader, isSingle: true);
             case JsonValueKind.Double:
-                return ReadFloating(scanner, isSingle: false);
+                return JsonText.ReadFloating(ref reader, isSingle: false);
             case JsonValueKind.Decimal:
-                var digits = ReadIntegerText(scanner);
+                var digits = NumberText(ref reader);
                 return decimal.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out var m) ? m : throw OutOfRange(digits, contract.Type);
             case JsonValueKind.String:
-                if (scanner.Peek() == JsonTokenKind.Null)
+                return reader.TokenType switch
                 {
-                    scanner.ReadNull();
-                    return null;
+                    JsonTokenType.Null => null,
+                    JsonTokenType.String => JsonText.GetString(ref reader),
+                    _ => throw JsonText.Expected("a string", reader.TokenType),
+                };
+            case JsonValueKind.Char:
+                if (reader.TokenType != JsonTokenType.String)
+                {
+                    throw JsonText.Expected("a string", reader.TokenType);
                 }
 
-                return scanner.ReadString();
-            case JsonValueKind.Char:
-                var text = scanner.ReadString();
-                return text.Length == 1 ? text[0] : throw scanner.Error($"expected one character but found {text.Length}");
+                var text = JsonText.GetString(ref reader);
+                return text.Length == 1 ? text[0] : throw new FormatException($"expected one character but found {text.Length}");
             case JsonValueKind.EngineReference:
-                scanner.SkipValue(depth);
+                reader.Skip();
                 return current;
             case JsonValueKind.FloatTuple:
-                return ReadTuple(scanner, contract.Tuple!, current!);
+                return ReadTuple(ref reader, contract.Tuple!, current!);
             case JsonValueKind.List:
             case JsonValueKind.Array:
-                return ReadSequence(scanner, contract, depth);
+                return ReadSequence(ref reader, contract);
             case JsonValueKind.Record:
-                if (scanner.Peek() == JsonTokenKind.Null)
+                if (reader.TokenType == JsonTokenType.Null)
                 {
-                    scanner.ReadNull();
                     return contract.Type.IsValueType ? current : null;
                 }
 
-                return ReadRecord(scanner, contract.Record, current, depth);
+                return ReadRecord(ref reader, contract.Record, current);
             default:
-                scanner.SkipValue(depth);
+                reader.Skip();
                 return current;
         }
     }
 
-    private static object? ReadSequence(JsonScanner scanner, ValueContract contract, int depth)
+    private static object? ReadSequence(ref Utf8JsonReader reader, ValueContract contract)
     {
-        if (depth > JsonScanner.MaxDepth)
+        if (reader.TokenType == JsonTokenType.Null)
         {
-            throw scanner.Error("nested too deeply");
-        }
-
-        var kind = scanner.Peek();
-        if (kind == JsonTokenKind.Null)
-        {
-            scanner.ReadNull();
             return null;
         }
 
-        if (kind != JsonTokenKind.ArrayStart)
+        if (reader.TokenType != JsonTokenType.StartArray)
         {
-            throw scanner.Error($"expected an array but found {JsonScanner.Describe(kind)}");
+            throw JsonText.Expected("an array", reader.TokenType);
         }
 
         var element = contract.Element!;
         var listType = contract.Kind == JsonValueKind.List ? contract.Type : typeof(List<>).MakeGenericType(element.Type);
         var list = (IList)Activator.CreateInstance(listType)!;
-        scanner.Expect('[');
-        if (!scanner.TryConsume(']'))
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            do
+            try
             {
-                try
+                // Elements start fresh: a value type from its zeros, a record from its constructor.
+                var seed = element.Kind == JsonValueKind.FloatTuple ? element.Tuple!.Seed
+                    : element.Type.IsValueType ? Activator.CreateInstance(element.Type) : null;
+                if (element.Kind == JsonValueKind.EngineReference)
                 {
-                    // Elements start fresh: a value type from its zeros, a record from its constructor.
-                    var seed = element.Kind == JsonValueKind.FloatTuple ? element.Tuple!.Seed
-                        : element.Type.IsValueType ? Activator.CreateInstance(element.Type) : null;
-
-                    list.Add(element.Kind == JsonValueKind.EngineReference ? SkipReference(scanner, depth) : ReadValue(scanner, element, seed, depth + 1));
+                    reader.Skip();
+                    list.Add(null);
                 }
-                catch (JsonMemberException e)
+                else
                 {
-                    throw e.Within($"[{list.Count}]");
-                }
-                catch (FormatException e)
-                {
-                    throw new JsonMemberException($"[{list.Count}]", e.Message);
+                    list.Add(ReadValue(ref reader, element, seed));
                 }
             }
-            while (scanner.TryConsume(','));
-            scanner.Expect(']');
+            catch (JsonMemberException e)
+            {
+                throw e.Within($"[{list.Count}]");
+            }
+            catch (FormatException e)
+            {
+                throw new JsonMemberException($"[{list.Count}]", e.Message);
+            }
+            catch (JsonException e)
+            {
+                throw new JsonMemberException($"[{list.Count}]", JsonText.Error(e).Message);
+            }
         }
 
         if (contract.Kind == JsonValueKind.List)
@@ -169,100 +170,65 @@ internal static class RecordReader
         return array;
     }
 
-    private static object? SkipReference(JsonScanner scanner, int depth)
+    private static object ReadTuple(ref Utf8JsonReader reader, FloatTupleCodec codec, object current)
     {
-        scanner.SkipValue(depth);
-        return null;
-    }
-
-    private static object ReadTuple(JsonScanner scanner, FloatTupleCodec codec, object current)
-    {
-        var parts = codec.Split(current);
-        var kind = scanner.Peek();
-        if (kind != JsonTokenKind.ObjectStart)
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            throw scanner.Error($"expected an object but found {JsonScanner.Describe(kind)}");
+            throw JsonText.Expected("an object", reader.TokenType);
         }
 
-        scanner.Expect('{');
-        if (!scanner.TryConsume('}'))
+        var parts = codec.Split(current);
+        Span<char> scratch = stackalloc char[8];
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            do
+            var index = JsonText.TryCopyChars(ref reader, scratch, out var length) ? codec.IndexOf(scratch[..length]) : codec.IndexOf(JsonText.GetString(ref reader));
+            if (index < 0)
             {
-                var name = scanner.ReadStringSpan(out _);
-                var index = codec.IndexOf(name);
-                scanner.Expect(':');
-                if (index < 0)
-                {
-                    scanner.SkipValue();
-                    continue;
-                }
-
-                try
-                {
-                    parts[index] = (float)ReadFloating(scanner, isSingle: true);
-                }
-                catch (FormatException e)
-                {
-                    throw new JsonMemberException(codec.Names[index], e.Message);
-                }
+                reader.Read();
+                reader.Skip();
+                continue;
             }
-            while (scanner.TryConsume(','));
-            scanner.Expect('}');
+
+            try
+            {
+                reader.Read();
+                parts[index] = (float)JsonText.ReadFloating(ref reader, isSingle: true);
+            }
+            catch (FormatException e)
+            {
+                throw new JsonMemberException(codec.Names[index], e.Message);
+            }
+            catch (JsonException e)
+            {
+                throw new JsonMemberException(codec.Names[index], JsonText.Error(e).Message);
+            }
         }
 
         return codec.Join(parts);
     }
 
-    private static double ReadFloating(JsonScanner scanner, bool isSingle)
+    private static object ReadEnum(ref Utf8JsonReader reader, ValueContract contract)
     {
-        if (scanner.Peek() == JsonTokenKind.String)
-        {
-            var span = scanner.ReadStringSpan(out var decoded);
-            if (JsonFormatting.TryParseNonFinite(decoded ?? span, out var special))
-            {
-                return special;
-            }
-
-            throw scanner.Error("expected a number but found a string");
-        }
-
-        var number = scanner.ReadNumber();
-        return isSingle
-            ? float.Parse(number, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : double.Parse(number, NumberStyles.Float, CultureInfo.InvariantCulture);
-    }
-
-    private static object ReadEnum(JsonScanner scanner, ValueContract contract)
-    {
-        if (scanner.Peek() == JsonTokenKind.String)
+        if (reader.TokenType == JsonTokenType.String)
         {
             // Hand-written data may name the value; the writer always writes the number.
-            var name = scanner.ReadString();
+            var name = JsonText.GetString(ref reader);
             if (Enum.TryParse(contract.Type, name, ignoreCase: false, out var named) && Enum.IsDefined(contract.Type, named!))
             {
                 return named!;
             }
 
-            throw scanner.Error($"'{name}' is not a value of {contract.Type.Name}");
+            throw new FormatException($"'{name}' is not a value of {contract.Type.Name}");
         }
 
-        return Enum.ToObject(contract.Type, ToInteger(ReadIntegerText(scanner), contract.IntegerCode, contract.Type));
+        return Enum.ToObject(contract.Type, ToInteger(NumberText(ref reader), contract.IntegerCode, contract.Type));
     }
 
-    private static ReadOnlySpan<char> ReadIntegerText(JsonScanner scanner)
-    {
-        var kind = scanner.Peek();
-        if (kind != JsonTokenKind.Number)
-        {
-            throw scanner.Error($"expected a number but found {JsonScanner.Describe(kind)}");
-        }
-
-        return scanner.ReadNumber();
-    }
+    private static ReadOnlySpan<byte> NumberText(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number ? reader.ValueSpan : throw JsonText.Expected("a number", reader.TokenType);
 
     /// <summary>An integer in range; a whole number written with a fraction or exponent (2.0, 1e3) is accepted.</summary>
-    private static object ToInteger(ReadOnlySpan<char> text, TypeCode code, Type type)
+    private static object ToInteger(ReadOnlySpan<byte> text, TypeCode code, Type type)
     {
         if (code == TypeCode.UInt64)
         {
@@ -279,7 +245,7 @@ internal static class RecordReader
         var d = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
         if (d != Math.Floor(d) || double.IsInfinity(d))
         {
-            throw new FormatException($"expected a whole number for {type.Name} but found {text}");
+            throw new FormatException($"expected a whole number for {type.Name} but found {Encoding.UTF8.GetString(text)}");
         }
 
         if (code == TypeCode.UInt64)
@@ -290,7 +256,7 @@ internal static class RecordReader
         return d is >= -9223372036854775808.0 and < 9223372036854775808.0 ? Narrow((long)d, code, type, text) : throw OutOfRange(text, type);
     }
 
-    private static object Narrow(long value, TypeCode code, Type type, ReadOnlySpan<char> text)
+    private static object Narrow(long value, TypeCode code, Type type, ReadOnlySpan<byte> text)
     {
         return code switch
         {
@@ -306,8 +272,8 @@ internal static class RecordReader
         };
     }
 
-    private static FormatException OutOfRange(ReadOnlySpan<char> text, Type type) =>
-        new($"{text} is out of range for {type.Name}");
+    private static FormatException OutOfRange(ReadOnlySpan<byte> text, Type type) =>
+        new($"{Encoding.UTF8.GetString(text)} is out of range for {type.Name}");
 }
 
 /// <summary>A read error inside a member; collects the member path on its way out ("items[2].name").</summary>

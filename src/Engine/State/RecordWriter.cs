@@ -1,5 +1,6 @@
 using System.Collections;
-using System.Text;
+using System.Globalization;
+using System.Text.Json;
 
 namespace MiniHub.Engine;
 
@@ -12,133 +13,130 @@ internal static class RecordWriter
     /// <summary>Deeper nesting of real values means a cycle.</summary>
     private const int MaxDepth = 64;
 
-    public static void Write(StringBuilder sb, object? value, ValueContract contract, int depth)
+    private static readonly JsonEncodedText InstanceId = JsonEncodedText.Encode("instanceID");
+
+    /// <summary>Writes any supported value; an unsupported type is an <see cref="ArgumentException"/>.</summary>
+    public static void WriteTop(Utf8JsonWriter writer, object value)
+    {
+        var contract = ValueContract.For(value.GetType());
+        if (contract.Kind == JsonValueKind.Unsupported)
+        {
+            throw new ArgumentException($"{value.GetType().Name} cannot be written as JSON.", nameof(value));
+        }
+
+        Write(writer, value, contract, 0);
+    }
+
+    public static void Write(Utf8JsonWriter writer, object? value, ValueContract contract, int depth)
     {
         switch (contract.Kind)
         {
             case JsonValueKind.Bool:
-                sb.Append((bool)value! ? "true" : "false");
+                writer.WriteBooleanValue((bool)value!);
                 break;
             case JsonValueKind.Integer:
             case JsonValueKind.Enum:
-                WriteInteger(sb, value!, contract.IntegerCode);
+                WriteInteger(writer, value!, contract.IntegerCode);
                 break;
             case JsonValueKind.Float:
-                JsonFormatting.AppendFloat(sb, (float)value!);
+                JsonText.WriteFloat(writer, (float)value!);
                 break;
             case JsonValueKind.Double:
-                JsonFormatting.AppendDouble(sb, (double)value!);
+                JsonText.WriteDouble(writer, (double)value!);
                 break;
             case JsonValueKind.Decimal:
-                JsonFormatting.AppendInvariant(sb, (decimal)value!);
+                writer.WriteNumberValue((decimal)value!);
                 break;
             case JsonValueKind.String:
-                JsonFormatting.AppendString(sb, (string?)value);
+                JsonText.WriteString(writer, (string?)value);
                 break;
             case JsonValueKind.Char:
-                JsonFormatting.AppendString(sb, ((char)value!).ToString());
+                JsonText.WriteString(writer, ((char)value!).ToString());
                 break;
             case JsonValueKind.EngineReference:
-                sb.Append("{\"instanceID\":");
-                JsonFormatting.AppendInvariant(sb, value is EngineObject obj && obj.Alive() ? obj.InstanceId : 0);
-                sb.Append('}');
+                writer.WriteStartObject();
+                writer.WriteNumber(InstanceId, value is EngineObject obj && obj.Alive() ? obj.InstanceId : 0);
+                writer.WriteEndObject();
                 break;
             case JsonValueKind.FloatTuple:
-                WriteTuple(sb, value!, contract.Tuple!);
+                WriteTuple(writer, value!, contract.Tuple!);
                 break;
             case JsonValueKind.List:
             case JsonValueKind.Array:
-                WriteSequence(sb, (IList?)value, contract.Element!, depth);
+                WriteSequence(writer, (IList?)value, contract.Element!, depth);
                 break;
             case JsonValueKind.Record:
-                WriteRecord(sb, value, contract.Record, depth);
+                WriteRecord(writer, value, contract.Record, depth);
                 break;
             default:
                 throw new InvalidOperationException($"{contract.Type.Name} cannot be written as JSON.");
         }
     }
 
-    private static void WriteRecord(StringBuilder sb, object? value, RecordContract record, int depth)
+    private static void WriteRecord(Utf8JsonWriter writer, object? value, RecordContract record, int depth)
     {
         if (depth > MaxDepth)
         {
             throw new InvalidOperationException($"'{record.Type.Name}' is nested more than {MaxDepth} levels deep; does it refer to itself?");
         }
 
+        writer.WriteStartObject();
         if (value is null)
         {
             if (depth >= NullExpansionDepth)
             {
-                sb.Append("{}");
+                writer.WriteEndObject();
                 return;
             }
 
             value = record.Create();
         }
 
-        sb.Append('{');
-        var first = true;
         foreach (var field in record.Fields)
         {
-            if (!first)
-            {
-                sb.Append(',');
-            }
-
-            first = false;
-            sb.Append(field.EncodedName);
-            Write(sb, field.Field.GetValue(value), field.Value, depth + 1);
+            writer.WritePropertyName(field.EncodedName);
+            Write(writer, field.Field.GetValue(value), field.Value, depth + 1);
         }
 
-        sb.Append('}');
+        writer.WriteEndObject();
     }
 
-    private static void WriteSequence(StringBuilder sb, IList? items, ValueContract element, int depth)
+    private static void WriteSequence(Utf8JsonWriter writer, IList? items, ValueContract element, int depth)
     {
-        sb.Append('[');
+        writer.WriteStartArray();
         if (items is not null)
         {
             for (var i = 0; i < items.Count; i++)
             {
-                if (i > 0)
-                {
-                    sb.Append(',');
-                }
-
-                Write(sb, items[i], element, depth + 1);
+                Write(writer, items[i], element, depth + 1);
             }
         }
 
-        sb.Append(']');
+        writer.WriteEndArray();
     }
 
-    private static void WriteTuple(StringBuilder sb, object value, FloatTupleCodec codec)
+    private static void WriteTuple(Utf8JsonWriter writer, object value, FloatTupleCodec codec)
     {
         var parts = codec.Split(value);
-        sb.Append('{');
+        writer.WriteStartObject();
         for (var i = 0; i < parts.Length; i++)
         {
-            if (i > 0)
-            {
-                sb.Append(',');
-            }
-
-            sb.Append('"').Append(codec.Names[i]).Append("\":");
-            JsonFormatting.AppendFloat(sb, parts[i]);
+            writer.WritePropertyName(codec.EncodedNames[i]);
+            JsonText.WriteFloat(writer, parts[i]);
         }
 
-        sb.Append('}');
+        writer.WriteEndObject();
     }
 
-    private static void WriteInteger(StringBuilder sb, object value, TypeCode code)
+    private static void WriteInteger(Utf8JsonWriter writer, object value, TypeCode code)
     {
         if (code == TypeCode.UInt64)
         {
-            JsonFormatting.AppendInvariant(sb, Convert.ToUInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+            writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
         }
         else
         {
-            JsonFormatting.AppendInvariant(sb, Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+            writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
         }
     }
 }

@@ -81,6 +81,10 @@ public sealed class UiSystem
     /// <summary>True when the finger's current press landed on a UI element that blocks the pointer this frame.</summary>
     public bool IsPointerOverUi(int fingerId) => pointers.TryGetValue(fingerId, out var state) && state.PressOverUi;
 
+    /// <summary>The UI element the finger's current press landed on; null when it landed on the world or the finger is up.</summary>
+    public SceneObject? PressedObject(int fingerId) =>
+        pointers.TryGetValue(fingerId, out var state) && state.Active ? state.PressHit : null;
+
     /// <summary>The topmost element that takes the pointer at a screen point, or null.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
     {
@@ -338,6 +342,7 @@ public sealed class UiSystem
         public readonly PointerEventData Data = new();
         public bool Active;
         public bool PressOverUi;
+        public SceneObject? PressHit;
         public SceneObject? ClickTarget;
     }
 
@@ -380,6 +385,7 @@ public sealed class UiSystem
         var hit = RaycastInternal(position, out var camera)?.SceneObject;
         state.Active = true;
         state.PressOverUi = hit is not null;
+        state.PressHit = hit;
         data.PressPosition = position;
         data.PointerCurrentRaycast = hit;
         data.PressEventCamera = camera;

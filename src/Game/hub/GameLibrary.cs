@@ -15,8 +15,9 @@ public sealed class GameLibrary
     public List<GameTileArt> tiles = [];
 
     /// <summary>
-    /// Reads the catalogue asset. A missing or malformed asset gives an empty catalogue (logged); repeated ids
-    /// keep their first entry; icons are resolved from the tile art.
+    /// Reads the catalogue asset. A missing or malformed asset, or one that lists no game, gives an empty
+    /// catalogue (logged with the asset's name); repeated ids keep their first entry; icons are resolved from
+    /// the tile art.
     /// </summary>
     public static GameLibrary Load(string path = ResourcePath)
     {
@@ -27,12 +28,20 @@ public sealed class GameLibrary
             return new GameLibrary();
         }
 
+        library.listGame ??= []; // "listGame": null in the asset.
+        library.tiles ??= [];
         library.Normalize();
+        if (library.listGame.Count == 0)
+        {
+            Log.Error($"GameLibrary: the catalogue '{path}' lists no game; the menu is empty.");
+            return new GameLibrary();
+        }
+
         return library;
     }
 
     /// <summary>The tile art of a game id, or null.</summary>
-    public GameTileArt? ArtOf(int id) => tiles.Find(t => t.id == id);
+    public GameTileArt? ArtOf(int id) => tiles.Find(t => t is not null && t.id == id);
 
     internal void Normalize()
     {

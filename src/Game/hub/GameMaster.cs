@@ -1,5 +1,6 @@
 using System.Collections;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using zavari.sdk;
 
 namespace MiniHub.Game.Hub;
@@ -180,6 +181,7 @@ public sealed partial class GameMaster : Behaviour
             return;
         }
 
+        LeaveRunningGame();
         RenderSettings.FogStartDistance = 1000f;
         RenderSettings.FogEndDistance = 1050f;
         RenderSettings.AmbientLight = SkyAmbient();
@@ -291,11 +293,21 @@ public sealed partial class GameMaster : Behaviour
             return;
         }
 
+        LeaveRunningGame();
         for (var i = gameHolder.ChildCount - 1; i >= 0; i--)
         {
             var child = gameHolder.GetChild(i).SceneObject;
             child.Transform.SetParent(null, false);
             Destroy(child);
+        }
+    }
+
+    // What the running game changed engine-wide goes back before the next game is built (its destroy comes later).
+    private void LeaveRunningGame()
+    {
+        if (gameHolder is not null)
+        {
+            GameScope.RestoreAll(gameHolder);
         }
     }
 

@@ -14,26 +14,10 @@ public static class HubWidgets
 
     private static readonly Dictionary<string, Sprite> EdgeFades = new(StringComparer.Ordinal);
 
-    public static RectTransform Rect(Transform? parent, string name)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        return (RectTransform)obj.Transform;
-    }
+    public static RectTransform Rect(Transform? parent, string name) => UiFactory.Rect(parent, name);
 
-    public static Image Image(Transform parent, string name, Sprite? sprite, Color color, bool raycast = false)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        if (sprite is { HasBorder: true })
-        {
-            image.Type = ImageType.Sliced;
-        }
-
-        return image;
-    }
+    public static Image Image(Transform parent, string name, Sprite? sprite, Color color, bool raycast = false) =>
+        UiFactory.Image(parent, name, sprite, color, raycast);
 
     public static Image Panel(Transform parent, string name, Color color, int radius, bool raycast = false) =>
         Image(parent, name, ProceduralSprites.RoundedRect(radius), color, raycast);
@@ -49,19 +33,8 @@ public static class HubWidgets
         return image;
     }
 
-    public static Text Label(Transform parent, string name, string value, float size, Color color, TextAnchor alignment, FontStyle style = FontStyle.Bold)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.FontStyle = style;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        return text;
-    }
+    public static Text Label(Transform parent, string name, string value, float size, Color color, TextAnchor alignment, FontStyle style = FontStyle.Bold) =>
+        UiFactory.Label(parent, name, value, size, color, alignment, style);
 
     /// <summary>A bold white label with a dark outline and a drop shadow, readable over any colour.</summary>
     public static Text Title(Transform parent, string name, string value, float size, TextAnchor alignment, Color? outline = null)

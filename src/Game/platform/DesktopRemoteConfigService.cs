@@ -14,6 +14,9 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
     public const string FileName = "remote-config.json";
     public const string DefaultsAsset = "settings/remote-config-defaults";
 
+    /// <summary>A configuration is a few kilobytes; a file past this is not read into memory at all.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly string dataDirectory;
     private Dictionary<string, string>? fetched;
     private Dictionary<string, string> active = new(StringComparer.Ordinal);
@@ -68,7 +71,10 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
 
     public string? GetValue(string key) => active.TryGetValue(key, out var value) ? value : null;
 
-    /// <summary>Reads the configuration object: texts as they stand, other members as their JSON text.</summary>
+    /// <summary>
+    /// Reads the configuration object: texts as they stand, other members as their JSON text. A member that does
+    /// not read (a text holding a lone surrogate, which no key can use) is skipped with a log line naming it.
+    /// </summary>
     public static Dictionary<string, string> ReadValues(string text)
     {
         try
@@ -80,11 +86,32 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
             }
 
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            var index = 0;
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                values[member.Name] = member.Value.ValueKind == JsonValueKind.String
-                    ? member.Value.GetString() ?? ""
-                    : member.Value.GetRawText();
+                index++;
+                string name;
+                try
+                {
+                    name = member.Name;
+                }
+                catch (InvalidOperationException e)
+                {
+                    Log.Warning($"darar: remote config member {index} has a name that is not readable text ({e.Message}); skipped");
+                    continue;
+                }
+
+                try
+                {
+                    values[name] = member.Value.ValueKind == JsonValueKind.String
+                        ? member.Value.GetString() ?? ""
+                        : member.Value.GetRawText();
+                }
+                catch (InvalidOperationException e)
+                {
+                    values.Remove(name); // A repeated key's earlier value is not the one the file ends with.
+                    Log.Warning($"darar: remote config member '{name}' is not readable text ({e.Message}); skipped");
+                }
             }
 
             return values;
@@ -102,6 +129,12 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
         {
             try
             {
+                if (new FileInfo(path).Length > MaxFileBytes)
+                {
+                    Log.Error($"darar: '{path}' is larger than {MaxFileBytes} bytes; not read");
+                    return (null, path);
+                }
+
                 return (File.ReadAllText(path), path);
             }
             catch (IOException e)

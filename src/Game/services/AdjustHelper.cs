@@ -132,17 +132,21 @@ public sealed class AdjustHelper : Behaviour
         }
     }
 
-    /// <summary>The event list of the editor data; the three ad events without tokens when it is missing.</summary>
+    /// <summary>
+    /// The event list of the editor data; the three ad events without tokens when it is missing, broken or
+    /// names no event.
+    /// </summary>
     public static List<MyAdjustEvent> LoadEventList()
     {
         var data = Resources.LoadJson<AttributionEventList>(AttributionEventList.AssetPath);
-        if (data is null || data.events.Count == 0)
+        if (data?.events is not { } events || !events.Exists(e => !string.IsNullOrEmpty(e?.name)))
         {
-            Log.Warning("darar: adjust event list missing, only the ad events are known");
+            var why = data is null ? "is missing or cannot be read" : "names no event";
+            Log.Warning($"darar: the attribution event list '{AttributionEventList.AssetPath}' {why}; only the ad events are known");
             return [new("AdsFull"), new("AdsGift"), new("AdsTotal")];
         }
 
-        return data.events;
+        return events;
     }
 
     // The entry at the event's index when it carries that name, else the entry of that name.

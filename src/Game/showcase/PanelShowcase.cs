@@ -56,24 +56,12 @@ public static class PanelShowcase
         sun.AddComponent<Light>().Intensity = 1.1f;
         sun.Transform.Rotation = Mathf.Euler(50f, -35f, 0f);
 
-        Primitive("Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 4f), new Vector3(40f, 1f, 40f), Color.FromBytes(120, 200, 110));
-        Primitive("Track", PrimitiveType.Cube, new Vector3(0f, 0.05f, 6f), new Vector3(4f, 0.1f, 24f), Color.FromBytes(240, 200, 150));
-        Primitive("Finish", PrimitiveType.Cube, new Vector3(0f, 0.12f, 8f), new Vector3(4f, 0.05f, 0.6f), Color.White);
-        Primitive("Runner", PrimitiveType.Capsule, new Vector3(0.4f, 1f, 8.5f), new Vector3(0.8f, 1f, 0.8f), Color.FromBytes(60, 160, 250));
-        Primitive("Tower", PrimitiveType.Cylinder, new Vector3(-3.5f, 1.5f, 9f), new Vector3(1.2f, 3f, 1.2f), Color.FromBytes(250, 110, 90));
-        Primitive("Crate", PrimitiveType.Cube, new Vector3(3.2f, 0.6f, 5f), new Vector3(1.2f), Color.FromBytes(250, 200, 70)).AddComponent<ShowcaseSpinner>().Speed = 30f;
-    }
-
-    private static SceneObject Primitive(string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Get(type);
-        renderer.Material = new Material(color);
-        renderer.CastShadow = type != PrimitiveType.Plane;
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
+        SceneObject.CreateShape(PrimitiveType.Plane, "Ground", null, new Vector3(0f, 0f, 4f), new Vector3(40f, 1f, 40f), Color.FromBytes(120, 200, 110));
+        SceneObject.CreateShape(PrimitiveType.Cube, "Track", null, new Vector3(0f, 0.05f, 6f), new Vector3(4f, 0.1f, 24f), Color.FromBytes(240, 200, 150));
+        SceneObject.CreateShape(PrimitiveType.Cube, "Finish", null, new Vector3(0f, 0.12f, 8f), new Vector3(4f, 0.05f, 0.6f), Color.White);
+        SceneObject.CreateShape(PrimitiveType.Capsule, "Runner", null, new Vector3(0.4f, 1f, 8.5f), new Vector3(0.8f, 2f, 0.8f), Color.FromBytes(60, 160, 250));
+        SceneObject.CreateShape(PrimitiveType.Cylinder, "Tower", null, new Vector3(-3.5f, 1.5f, 9f), new Vector3(1.2f, 6f, 1.2f), Color.FromBytes(250, 110, 90));
+        SceneObject.CreateShape(PrimitiveType.Cube, "Crate", null, new Vector3(3.2f, 0.6f, 5f), new Vector3(1.2f), Color.FromBytes(250, 200, 70)).AddComponent<ShowcaseSpinner>().Speed = 30f;
     }
 
     private static (Text Money, Text Medals) BuildWallet(Transform root)

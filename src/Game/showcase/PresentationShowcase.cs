@@ -140,24 +140,24 @@ public static class PresentationShowcase
         var canvas = Canvas.Create("PresentationCanvas", referenceResolution: new Vector2(1080, 1920), match: 0.5f);
         var root = canvas.Transform;
 
-        var title = Label(root, "LEVEL COMPLETE!", 104, FontStyle.Bold, Color.White, TextAnchor.MiddleCenter);
+        var title = UiFactory.Label(root, "Label", "LEVEL COMPLETE!", 104, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold, wrap: true);
         title.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -330, top: 150);
         title.OutlineWidth = 6;
         title.OutlineColor = Color.FromBytes(40, 40, 110, 230);
         title.ShadowOffset = new Vector2(0, -10);
 
-        var panel = Image(root, "ResultPanel", ProceduralSprites.RoundedRect(48), Cream);
+        var panel = UiFactory.Image(root, "ResultPanel", ProceduralSprites.RoundedRect(48), Cream, raycast: true);
         panel.Type = ImageType.Sliced;
         panel.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 520), new Vector2(0.5f, 0));
 
-        var reward = Label(panel.Transform, "You earned <color=#E39B00><b>250 coins</b></color>\nand a gold medal!", 56, FontStyle.Normal, Ink, TextAnchor.MiddleCenter);
+        var reward = UiFactory.Label(panel.Transform, "Label", "You earned <color=#E39B00><b>250 coins</b></color>\nand a gold medal!", 56, Ink, TextAnchor.MiddleCenter, FontStyle.Normal, wrap: true);
         reward.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 40, bottom: -250, right: 40, top: 40);
 
-        var face = Image(panel.Transform, ButtonName, ProceduralSprites.RoundedRect(44), ButtonColor);
+        var face = UiFactory.Image(panel.Transform, ButtonName, ProceduralSprites.RoundedRect(44), ButtonColor, raycast: true);
         face.Type = ImageType.Sliced;
         face.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(620, 170), new Vector2(0.5f, 0));
         face.SceneObject.AddComponent<Button>();
-        var label = Label(face.Transform, "CONTINUE", 76, FontStyle.Bold, Color.White, TextAnchor.MiddleCenter);
+        var label = UiFactory.Label(face.Transform, "Label", "CONTINUE", 76, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold, wrap: true);
         label.RectTransform.Stretch();
         label.OutlineWidth = 4;
         label.OutlineColor = Color.FromBytes(170, 95, 0, 230);
@@ -166,28 +166,6 @@ public static class PresentationShowcase
         var rect = panel.RectTransform;
         rect.AnchoredPosition = new Vector2(0, -600);
         rect.TweenAnchorPos(new Vector2(0, 90), 0.5f).SetEase(Ease.OutBack);
-    }
-
-    private static Image Image(Transform parent, string name, Sprite? sprite, Color color)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
-
-    private static Text Label(Transform parent, string value, float size, FontStyle style, Color color, TextAnchor alignment)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>("Label", parent);
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.FontStyle = style;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
     }
 
     /// <summary>Takes a hit a moment after the scene starts and goes limp.</summary>

@@ -1,39 +1,44 @@
 using HideAndSeek;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace MiniHub.Game.Showcase;
 
 /// <summary>
-/// The red-light race on its own, started at once (after the booster wheel, from the second level): hold the mouse button (or Space / W) to run, steer with the
-/// stick or the arrow keys. A finished race starts again after a short pause.
+/// The red-light race on its own, started at once: hold the mouse button (or Space / W) to run, steer with the
+/// stick or the arrow keys. From the second level the booster wheel opens first; it closes by itself after a
+/// moment so the race runs unattended. A finished race starts again after a short pause.
 /// </summary>
 public static class RedLightShowcase
 {
     public const string SceneName = "Showcase.RedLight";
     public const float RestartDelay = 3f;
 
+    /// <summary>How long the booster wheel stays open before the showcase closes it.</summary>
+    public const float WheelSeconds = 1.5f;
+
     public static void Build() => Build(SceneName);
 
     /// <summary>Builds the race and its starter, which reloads <paramref name="sceneName"/> after each result.</summary>
     internal static ShowcaseRaceStarter Build(string sceneName)
     {
-        var hub = new StandaloneRaceHub();
-        RaceHub.Current = hub;
+        var host = new StandaloneGameHost();
         RenderSettings.Fog = true;
         RenderSettings.FogStartDistance = 60f;
         RenderSettings.FogEndDistance = 160f;
-        RedLightRace.Build();
+        KitGame.Template("RedLightRace", RedLightRace.Build, host).Instantiate();
         var starter = new SceneObject("ShowcaseStarter").AddComponent<ShowcaseRaceStarter>();
         starter.SceneToReload = sceneName;
-        hub.WhenCompleted = starter.RestartSoon;
-        hub.WhenLost = _ => starter.RestartSoon();
+        host.WhenCompleted = starter.RestartSoon;
+        host.WhenLost = _ => starter.RestartSoon();
         return starter;
     }
 
-    /// <summary>Presses the start panel's play button on the first frame and reloads the scene after a result.</summary>
+    /// <summary>Closes the booster wheel after a moment, presses the play button, and reloads the scene after a result.</summary>
     internal sealed class ShowcaseRaceStarter : Behaviour
     {
         private bool started;
+        private float wheelOpenFor;
 
         public string SceneToReload { get; set; } = SceneName;
 
@@ -43,13 +48,25 @@ public static class RedLightShowcase
 
         protected override void Update()
         {
-            // From the second race level the booster wheel opens first; play starts once it has closed.
-            var wheelOpen = GameManager.Instance?.luckySpin is { } wheel && wheel.SceneObject.ActiveSelf;
-            if (!started && !wheelOpen && UIManager.Instance?.mainMenu is { } menu)
+            if (started || GameManager.Instance is not { } game || UIManager.Instance?.mainMenu is not { } menu)
             {
-                started = true;
-                menu.OnPlayGame();
+                return;
             }
+
+            if (game.luckySpin is { } wheel && wheel.SceneObject.ActiveSelf)
+            {
+                // Nobody watches to spin it: the wheel closes as its close button would, unless a spin is under way.
+                wheelOpenFor += Time.DeltaTime;
+                if (wheelOpenFor >= WheelSeconds && !wheel.isSpinning)
+                {
+                    wheel.Deactive();
+                }
+
+                return;
+            }
+
+            started = true;
+            menu.OnPlayGame();
         }
     }
 }

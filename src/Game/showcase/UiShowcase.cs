@@ -48,24 +48,12 @@ public static class UiShowcase
         RenderSettings.FogStartDistance = 18f;
         RenderSettings.FogEndDistance = 60f;
 
-        Primitive("Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 4f), new Vector3(40f, 1f, 40f), Color.FromBytes(120, 200, 110));
-        Primitive("Crate", PrimitiveType.Cube, new Vector3(-3f, 0.6f, 2f), new Vector3(1.2f), Color.FromBytes(235, 110, 80)).AddComponent<ShowcaseSpinner>().Speed = 25f;
-        Primitive("Ball", PrimitiveType.Sphere, new Vector3(0f, 1f, 3f), new Vector3(2f), Color.FromBytes(80, 150, 245));
-        Primitive("Tower", PrimitiveType.Cylinder, new Vector3(3.2f, 1.25f, 2.5f), new Vector3(1.2f, 2.5f, 1.2f), Color.FromBytes(250, 205, 70));
-        Primitive("Cone", PrimitiveType.Cone, new Vector3(-1.6f, 0.8f, 6f), new Vector3(1.4f, 1.6f, 1.4f), Color.FromBytes(190, 110, 235));
-        Primitive("Pill", PrimitiveType.Capsule, new Vector3(1.8f, 1f, 7f), new Vector3(1f, 2f, 1f), Color.FromBytes(250, 150, 60)).AddComponent<ShowcaseSpinner>().Speed = -40f;
-    }
-
-    private static SceneObject Primitive(string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Get(type);
-        renderer.Material = new Material(color);
-        renderer.CastShadow = type != PrimitiveType.Plane;
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
+        SceneObject.CreateShape(PrimitiveType.Plane, "Ground", null, new Vector3(0f, 0f, 4f), new Vector3(40f, 1f, 40f), Color.FromBytes(120, 200, 110));
+        SceneObject.CreateShape(PrimitiveType.Cube, "Crate", null, new Vector3(-3f, 0.6f, 2f), new Vector3(1.2f), Color.FromBytes(235, 110, 80)).AddComponent<ShowcaseSpinner>().Speed = 25f;
+        SceneObject.CreateShape(PrimitiveType.Sphere, "Ball", null, new Vector3(0f, 1f, 3f), new Vector3(2f), Color.FromBytes(80, 150, 245));
+        SceneObject.CreateShape(PrimitiveType.Cylinder, "Tower", null, new Vector3(3.2f, 1.25f, 2.5f), new Vector3(1.2f, 5f, 1.2f), Color.FromBytes(250, 205, 70));
+        SceneObject.CreateShape(PrimitiveType.Cone, "Cone", null, new Vector3(-1.6f, 0.8f, 6f), new Vector3(1.4f, 1.6f, 1.4f), Color.FromBytes(190, 110, 235));
+        SceneObject.CreateShape(PrimitiveType.Capsule, "Pill", null, new Vector3(1.8f, 1f, 7f), new Vector3(1f, 4f, 1f), Color.FromBytes(250, 150, 60)).AddComponent<ShowcaseSpinner>().Speed = -40f;
     }
 
     // ---- Top bar: money on the left, medals on the right ----
@@ -88,7 +76,7 @@ public static class UiShowcase
         pill.RectTransform.Place(anchor, position, new Vector2(anchor.X < 0.5f ? 340 : 250, 96), new Vector2(anchor.X, 0.5f));
         var image = Icon(pill.Transform, icon, 112);
         image.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(-20, 4), new Vector2(112, 112), new Vector2(0, 0.5f));
-        var label = Label(pill.Transform, value, 54, FontStyle.Bold, Color.White, TextAnchor.MiddleRight);
+        var label = UiFactory.Label(pill.Transform, value.Length > 24 ? "Text" : value, value, 54, Color.White, TextAnchor.MiddleRight, FontStyle.Bold, wrap: true);
         label.RectTransform.Span(Vector2.Zero, Vector2.One, left: 96, right: 28);
         label.ShadowOffset = new Vector2(0, -3);
         return label;
@@ -97,14 +85,14 @@ public static class UiShowcase
     // ---- Title ----
     private static void BuildTitle(Transform root)
     {
-        var title = Label(root, "MINI HUB", 132, FontStyle.Bold, Color.White, TextAnchor.MiddleCenter);
+        var title = UiFactory.Label(root, "MINI HUB", "MINI HUB", 132, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold, wrap: true);
         title.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -400, top: 220);
         title.OutlineWidth = 6;
         title.OutlineColor = Color.FromBytes(40, 40, 110, 230);
         title.ShadowOffset = new Vector2(0, -12);
         title.ShadowColor = new Color(0, 0, 0, 0.35f);
 
-        var subtitle = Label(root, "Play. Win. <color=#FFD700>Collect.</color>", 50, FontStyle.Bold, Cream, TextAnchor.MiddleCenter);
+        var subtitle = UiFactory.Label(root, "Text", "Play. Win. <color=#FFD700>Collect.</color>", 50, Cream, TextAnchor.MiddleCenter, FontStyle.Bold, wrap: true);
         subtitle.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), bottom: -470, top: 395);
         subtitle.OutlineWidth = 3;
         subtitle.OutlineColor = Color.FromBytes(30, 40, 90, 200);
@@ -113,7 +101,7 @@ public static class UiShowcase
     // ---- Card: rich text, a toggle and a slider ----
     private static void BuildCard(Transform root)
     {
-        var shadow = Image(root, "CardShadow", ProceduralSprites.SoftShadow(40, 28), new Color(0, 0, 0, 0.45f));
+        var shadow = UiFactory.Image(root, "CardShadow", ProceduralSprites.SoftShadow(40, 28), new Color(0, 0, 0, 0.45f), raycast: true);
         shadow.Type = ImageType.Sliced;
         shadow.RaycastTarget = false;
         shadow.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 40, bottom: -1030, right: 40, top: 490);
@@ -122,28 +110,28 @@ public static class UiShowcase
         var card = Panel(root, "Card", Cream, 40);
         card.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 60, bottom: -1010, right: 60, top: 500);
 
-        var heading = Label(card.Transform, "Daily Challenge", 58, FontStyle.Bold, Ink, TextAnchor.UpperLeft);
+        var heading = UiFactory.Label(card.Transform, "Daily Challenge", "Daily Challenge", 58, Ink, TextAnchor.UpperLeft, FontStyle.Bold, wrap: true);
         heading.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 48, bottom: -110, right: 48, top: 36);
 
         var badge = Icon(card.Transform, IconKind.Trophy, 96);
         badge.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -24), new Vector2(96, 96), new Vector2(1, 1));
 
-        var body = Label(card.Transform, "Finish three levels today and earn <color=#FFD700><b>500 gold</b></color> plus a <color=#FF6F61>rare medal</color>. Streaks double every reward!", 40, FontStyle.Normal, Color.FromBytes(80, 86, 110), TextAnchor.UpperLeft);
+        var body = UiFactory.Label(card.Transform, "Text", "Finish three levels today and earn <color=#FFD700><b>500 gold</b></color> plus a <color=#FF6F61>rare medal</color>. Streaks double every reward!", 40, Color.FromBytes(80, 86, 110), TextAnchor.UpperLeft, FontStyle.Normal, wrap: true);
         body.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 48, bottom: -290, right: 48, top: 120);
         body.LineSpacing = 1.1f;
 
         // A switch-style toggle.
-        var soundLabel = Label(card.Transform, "Sound", 44, FontStyle.Bold, Ink, TextAnchor.MiddleLeft);
+        var soundLabel = UiFactory.Label(card.Transform, "Sound", "Sound", 44, Ink, TextAnchor.MiddleLeft, FontStyle.Bold, wrap: true);
         soundLabel.RectTransform.Place(new Vector2(0, 1), new Vector2(48, -330), new Vector2(400, 70), new Vector2(0, 0.5f));
         var track = Panel(card.Transform, "SoundToggle", Color.FromBytes(200, 205, 220), 38);
         track.RectTransform.Place(new Vector2(1, 1), new Vector2(-48, -330), new Vector2(150, 76), new Vector2(1, 0.5f));
         var on = Panel(track.Transform, "On", Color.FromBytes(76, 200, 110), 38);
         on.RectTransform.Stretch();
         on.RaycastTarget = false;
-        var knob = Image(on.Transform, "Knob", ProceduralSprites.Circle(), Color.White);
+        var knob = UiFactory.Image(on.Transform, "Knob", ProceduralSprites.Circle(), Color.White, raycast: true);
         knob.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-7, 0), new Vector2(62, 62), new Vector2(1, 0.5f));
         knob.RaycastTarget = false;
-        var offKnob = Image(track.Transform, "OffKnob", ProceduralSprites.Circle(), Color.White);
+        var offKnob = UiFactory.Image(track.Transform, "OffKnob", ProceduralSprites.Circle(), Color.White, raycast: true);
         offKnob.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(7, 0), new Vector2(62, 62), new Vector2(0, 0.5f));
         offKnob.RaycastTarget = false;
         offKnob.RectTransform.SetAsFirstSibling();
@@ -153,7 +141,7 @@ public static class UiShowcase
         toggle.OnValueChanged.AddListener(isOn => soundLabel.Value = isOn ? "Sound" : "Sound (muted)");
 
         // A volume slider with a fill and a round handle.
-        var volumeLabel = Label(card.Transform, "Volume 70%", 40, FontStyle.Normal, Ink, TextAnchor.MiddleLeft);
+        var volumeLabel = UiFactory.Label(card.Transform, "Volume 70%", "Volume 70%", 40, Ink, TextAnchor.MiddleLeft, FontStyle.Normal, wrap: true);
         volumeLabel.RectTransform.Place(new Vector2(0, 1), new Vector2(48, -405), new Vector2(400, 60), new Vector2(0, 0.5f));
         BuildSlider(card.Transform, volumeLabel);
     }
@@ -165,16 +153,16 @@ public static class UiShowcase
 
         var fillArea = SceneObject.CreateWithTransform<RectTransform>("FillArea", background.Transform);
         ((RectTransform)fillArea.Transform).Stretch();
-        var fill = Image(fillArea.Transform, "Fill", ProceduralSprites.RoundedGradient(14, Color.FromBytes(120, 170, 255), Color.FromBytes(60, 110, 235)), Color.White);
+        var fill = UiFactory.Image(fillArea.Transform, "Fill", ProceduralSprites.RoundedGradient(14, Color.FromBytes(120, 170, 255), Color.FromBytes(60, 110, 235)), Color.White, raycast: true);
         fill.Type = ImageType.Sliced;
         fill.RectTransform.Stretch();
 
         var handleArea = SceneObject.CreateWithTransform<RectTransform>("HandleArea", background.Transform);
         ((RectTransform)handleArea.Transform).Stretch();
-        var handle = Image(handleArea.Transform, "Handle", ProceduralSprites.Circle(), Color.White);
+        var handle = UiFactory.Image(handleArea.Transform, "Handle", ProceduralSprites.Circle(), Color.White, raycast: true);
         handle.RectTransform.AnchoredPosition = Vector2.Zero;
         handle.RectTransform.SizeDelta = new Vector2(64, 36);
-        var ring = Image(handle.Transform, "Ring", ProceduralSprites.Ring(128, 16), Color.FromBytes(60, 110, 235));
+        var ring = UiFactory.Image(handle.Transform, "Ring", ProceduralSprites.Ring(128, 16), Color.FromBytes(60, 110, 235), raycast: true);
         ring.RectTransform.Stretch();
 
         var slider = background.SceneObject.AddComponent<Slider>();
@@ -191,7 +179,7 @@ public static class UiShowcase
     // ---- Scroll view of game tiles ----
     private static void BuildTiles(Transform root)
     {
-        var header = Label(root, "Games", 56, FontStyle.Bold, Color.White, TextAnchor.MiddleLeft);
+        var header = UiFactory.Label(root, "Games", "Games", 56, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold, wrap: true);
         header.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 70, bottom: -1130, right: 70, top: 1050);
         header.OutlineWidth = 3;
         header.OutlineColor = Color.FromBytes(30, 40, 90, 200);
@@ -240,7 +228,7 @@ public static class UiShowcase
 
     private static void Tile(Transform content, string name, Color color, IconKind icon, bool locked)
     {
-        var tile = Image(content, name, ProceduralSprites.RoundedGradient(30, Color.Lerp(color, Color.White, 0.25f), color), locked ? Color.FromBytes(150, 150, 165) : Color.White);
+        var tile = UiFactory.Image(content, name, ProceduralSprites.RoundedGradient(30, Color.Lerp(color, Color.White, 0.25f), color), locked ? Color.FromBytes(150, 150, 165) : Color.White, raycast: true);
         tile.Type = ImageType.Sliced;
         tile.SceneObject.AddComponent<Button>().Interactable = true;
 
@@ -251,7 +239,7 @@ public static class UiShowcase
             glyph.Color = new Color(1, 1, 1, 0.95f);
         }
 
-        var label = Label(tile.Transform, name, 40, FontStyle.Bold, Color.White, TextAnchor.LowerCenter);
+        var label = UiFactory.Label(tile.Transform, name.Length > 24 ? "Text" : name, name, 40, Color.White, TextAnchor.LowerCenter, FontStyle.Bold, wrap: true);
         label.RectTransform.Span(Vector2.Zero, Vector2.One, left: 10, bottom: 22, right: 10);
         label.ShadowOffset = new Vector2(0, -3);
         label.ShadowColor = new Color(0, 0, 0, 0.35f);
@@ -260,22 +248,22 @@ public static class UiShowcase
     // ---- Play button ----
     private static void BuildPlayButton(Transform root, Text money)
     {
-        var shadow = Image(root, "PlayShadow", ProceduralSprites.SoftShadow(60, 24), new Color(0, 0, 0, 0.4f));
+        var shadow = UiFactory.Image(root, "PlayShadow", ProceduralSprites.SoftShadow(60, 24), new Color(0, 0, 0, 0.4f), raycast: true);
         shadow.Type = ImageType.Sliced;
         shadow.RaycastTarget = false;
         shadow.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 66), new Vector2(760, 230), new Vector2(0.5f, 0));
 
-        var face = Image(root, "PlayButton", ProceduralSprites.RoundedGradient(60, Color.FromBytes(120, 230, 90), Color.FromBytes(40, 170, 70)), Color.White);
+        var face = UiFactory.Image(root, "PlayButton", ProceduralSprites.RoundedGradient(60, Color.FromBytes(120, 230, 90), Color.FromBytes(40, 170, 70)), Color.White, raycast: true);
         face.Type = ImageType.Sliced;
         face.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(700, 190), new Vector2(0.5f, 0));
-        var rim = Image(face.Transform, "Rim", ProceduralSprites.RoundedRect(60, 8), Color.FromBytes(255, 255, 255, 90));
+        var rim = UiFactory.Image(face.Transform, "Rim", ProceduralSprites.RoundedRect(60, 8), Color.FromBytes(255, 255, 255, 90), raycast: true);
         rim.Type = ImageType.Sliced;
         rim.RaycastTarget = false;
         rim.RectTransform.Stretch();
 
         var icon = Icon(face.Transform, IconKind.Play, 96);
         icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-150, 0), new Vector2(96, 96));
-        var label = Label(face.Transform, "PLAY", 96, FontStyle.Bold, Color.White, TextAnchor.MiddleCenter);
+        var label = UiFactory.Label(face.Transform, "PLAY", "PLAY", 96, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold, wrap: true);
         label.RectTransform.Span(Vector2.Zero, Vector2.One, left: 120);
         label.OutlineWidth = 4;
         label.OutlineColor = Color.FromBytes(20, 110, 40, 220);
@@ -293,14 +281,14 @@ public static class UiShowcase
     // ---- Small builders ----
     private static Image Panel(Transform parent, string name, Color color, int radius)
     {
-        var image = Image(parent, name, ProceduralSprites.RoundedRect(radius), color);
+        var image = UiFactory.Image(parent, name, ProceduralSprites.RoundedRect(radius), color, raycast: true);
         image.Type = ImageType.Sliced;
         return image;
     }
 
     private static Image RoundButton(Transform parent, string name, IconKind icon, Color color)
     {
-        var face = Image(parent, name, ProceduralSprites.Circle(), color);
+        var face = UiFactory.Image(parent, name, ProceduralSprites.Circle(), color, raycast: true);
         face.SceneObject.AddComponent<Button>();
         var glyph = Icon(face.Transform, icon, 72);
         glyph.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
@@ -310,34 +298,13 @@ public static class UiShowcase
 
     private static Image Icon(Transform parent, IconKind kind, float size)
     {
-        var image = Image(parent, kind.ToString(), ProceduralSprites.Icon(kind), Color.White);
+        var image = UiFactory.Image(parent, kind.ToString(), ProceduralSprites.Icon(kind), Color.White, raycast: true);
         image.RectTransform.SizeDelta = new Vector2(size, size);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
     }
 
-    private static Image Image(Transform parent, string name, Sprite? sprite, Color color)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
-
-    private static Text Label(Transform parent, string value, float size, FontStyle style, Color color, TextAnchor alignment)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(value.Length > 24 ? "Text" : value, parent);
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.FontStyle = style;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
 }
 
 /// <summary>Turns its object slowly about the vertical axis, so the scene behind the UI feels alive.</summary>

@@ -19,10 +19,10 @@ public static class WheelShowcase
 
         var canvas = Canvas.Create("WheelCanvas", referenceResolution: new Vector2(1080, 1920), match: 0.5f);
         var root = canvas.RectTransform;
-        var backdrop = LuckySpinView.Image(root, "Backdrop", ProceduralSprites.Gradient(Color.FromBytes(80, 190, 255), Color.FromBytes(120, 70, 230)), Color.White);
+        var backdrop = UiFactory.Image(root, "Backdrop", ProceduralSprites.Gradient(Color.FromBytes(80, 190, 255), Color.FromBytes(120, 70, 230)), Color.White);
         backdrop.RectTransform.Stretch();
 
-        var title = LuckySpinView.Label(root, "LUCKY SPIN", 120, Color.White);
+        var title = UiFactory.Label(root, "Text", "LUCKY SPIN", 120, Color.White);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -265), new Vector2(1000, 150));
         title.OutlineWidth = 8;
         title.OutlineColor = Color.FromBytes(60, 30, 120);
@@ -44,12 +44,12 @@ public static class WheelShowcase
 
     private static Text Chip(RectTransform root, IconKind icon, Vector2 position)
     {
-        var pill = LuckySpinView.Image(root, icon + "Chip", ProceduralSprites.RoundedRect(44), new Color(0.1f, 0.05f, 0.25f, 0.45f));
+        var pill = UiFactory.Image(root, icon + "Chip", ProceduralSprites.RoundedRect(44), new Color(0.1f, 0.05f, 0.25f, 0.45f));
         pill.Type = ImageType.Sliced;
         pill.RectTransform.Place(new Vector2(0.5f, 1f), position, new Vector2(380, 100));
-        var image = LuckySpinView.Image(pill.RectTransform, "Icon", ProceduralSprites.Icon(icon), Color.White);
+        var image = UiFactory.Image(pill.RectTransform, "Icon", ProceduralSprites.Icon(icon), Color.White);
         image.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110));
-        var label = LuckySpinView.Label(pill.RectTransform, "0", 58, Color.White);
+        var label = UiFactory.Label(pill.RectTransform, "Text", "0", 58, Color.White);
         label.RectTransform.Span(Vector2.Zero, Vector2.One, left: 100, right: 20);
         return label;
     }

@@ -9,11 +9,7 @@ public sealed class BackKeyTests : IDisposable
 {
     private readonly HubTestRig rig = new();
 
-    public void Dispose()
-    {
-        RaceHub.Current = new StandaloneRaceHub();
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void InTheMenu_EscDoesNothing()

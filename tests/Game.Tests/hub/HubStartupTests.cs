@@ -18,11 +18,11 @@ public sealed class HubStartupTests
         var splash = SceneObject.FindObjectOfType<SplashLoadingCtr>(includeInactive: true);
         Assert.NotNull(splash);
         Assert.True(splash.SceneObject.ActiveInHierarchy);
-        Assert.Null(GameMaster.Instance);
+        Assert.Null(SceneObject.FindObjectOfType<GameMaster>());
         Assert.Null(SceneObject.Find(ServicesScene.RootName));
 
         rig.RunFrames(2);
-        Assert.NotNull(GameMaster.Instance);
+        Assert.NotNull(SceneObject.FindObjectOfType<GameMaster>());
         Assert.Same(splash, SceneObject.FindObjectOfType<SplashLoadingCtr>());
         Assert.Same(SDKManager.Instance!.CanvasLoading, splash.Transform.Parent);
         Assert.Single(SceneObject.FindObjectsOfType<SplashLoadingCtr>(includeInactive: true));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HideAndSeek;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace MiniHub.Game.Tests.Hub;
 
@@ -12,11 +13,7 @@ public sealed class RedLightFromTheMenuTests : IDisposable
 
     public RedLightFromTheMenuTests() => RedLightRegistration.Register(rig.Host.Engine);
 
-    public void Dispose()
-    {
-        RaceHub.Current = new StandaloneRaceHub();
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     private int Wins => rig.Events.Count(e => e.EndsWith("_win", StringComparison.Ordinal));
 

@@ -1,6 +1,7 @@
 using HideAndSeek;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 using MiniHub.Game.Tests.Hub;
 
 namespace MiniHub.Game.Tests.Layout;
@@ -74,11 +75,7 @@ public sealed class ScreenLayoutTests : IDisposable
         return data;
     }
 
-    public void Dispose()
-    {
-        RaceHub.Current = new StandaloneRaceHub();
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -125,6 +125,40 @@ public sealed class DesktopStandInTests : ServicesTestHost
         Assert.Equal(0, FIRhelper.isFetchConfig);
     }
 
+    [Fact]
+    public void ConfigMember_ThatIsNotReadableText_IsSkippedAndNamed_TheRestApplies()
+    {
+        File.WriteAllText(DataPath(DesktopRemoteConfigService.FileName), """
+            { "cf_time_show_ads": "50", "broken_text": "a\ud800b", "cf_lv_checkcon": 20 }
+            """);
+        var log = CaptureLog();
+
+        StartDesktopServices();
+
+        Assert.Equal(1, configReady);
+        Assert.Equal(50, PlayerPrefsUtil.timeDelayShowAds);
+        Assert.Equal(20, PlayerPrefs.GetInt("cf_lv_checkcon", 0));
+        Assert.Null(PlatformServices.RemoteConfig.GetValue("broken_text"));
+        Assert.Contains(log, l => l.Contains("remote config member 'broken_text'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OversizedConfigFile_IsNotRead_AndKeepsTheStoredValues()
+    {
+        PlayerPrefs.SetInt("time_delay_show_ads", 33);
+        using (var stream = File.Create(DataPath(DesktopRemoteConfigService.FileName)))
+        {
+            stream.SetLength(DesktopRemoteConfigService.MaxFileBytes + 1L);
+        }
+
+        var log = CaptureLog();
+        StartDesktopServices();
+
+        Assert.Equal(0, configReady);
+        Assert.Equal(33, PlayerPrefsUtil.timeDelayShowAds);
+        Assert.Contains(log, l => l.Contains("is larger than", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, "")]
     [InlineData("", "")]

@@ -20,6 +20,26 @@ public sealed class PanelFit : Behaviour
     /// </summary>
     public float topInset;
 
+    /// <summary>
+    /// Moves everything under <paramref name="panel"/> into a new rect of <paramref name="size"/> at its centre that
+    /// fits itself into the panel (keeping <paramref name="topInset"/> clear at the top), and answers that rect:
+    /// a panel laid out for one screen shape then reads on the other.
+    /// </summary>
+    public static RectTransform Wrap(RectTransform panel, Vector2 size, float topInset = 0f)
+    {
+        var content = UiFactory.Rect(panel, "Content");
+        content.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        while (panel.ChildCount > 1)
+        {
+            panel.GetChild(0).SetParent(content, worldPositionStays: false);
+        }
+
+        var fit = content.SceneObject.AddComponent<PanelFit>();
+        fit.margin = 1f;
+        fit.topInset = topInset;
+        return content;
+    }
+
     private Vector2 home;
     private bool hasHome;
 

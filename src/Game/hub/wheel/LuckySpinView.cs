@@ -48,10 +48,10 @@ public static class LuckySpinView
         var count = Math.Max(1, pieces.Length);
         var pieceAngle = (float)(360 / count);
 
-        var frame = Image(rootRect, "WheelShadow", ProceduralSprites.Circle(256), new Color(0.1f, 0.02f, 0.2f, 0.35f));
+        var frame = UiFactory.Image(rootRect, "WheelShadow", ProceduralSprites.Circle(256), new Color(0.1f, 0.02f, 0.2f, 0.35f));
         frame.RectTransform.Place(new Vector2(0.5f, 0.5f), (centre ?? new Vector2(0, 40)) + new Vector2(0, -22), new Vector2(DiscSize + 40, DiscSize + 40));
 
-        var disc = Image(rootRect, "WheelCircle", WheelArt.Disc(pieces.Length, pieceAngle), Color.White);
+        var disc = UiFactory.Image(rootRect, "WheelCircle", WheelArt.Disc(pieces.Length, pieceAngle), Color.White);
         disc.RectTransform.Place(new Vector2(0.5f, 0.5f), centre ?? new Vector2(0, 40), new Vector2(DiscSize, DiscSize));
         spin.wheelCircle = disc.Transform;
 
@@ -63,14 +63,14 @@ public static class LuckySpinView
         spin.piecePrefab = new Template("WheelPieceView", BuildPiece);
 
         BuildBulbs(disc.RectTransform);
-        var hub = Image(disc.RectTransform, "Hub", ProceduralSprites.Circle(256), Color.FromBytes(255, 214, 64));
+        var hub = UiFactory.Image(disc.RectTransform, "Hub", ProceduralSprites.Circle(256), Color.FromBytes(255, 214, 64));
         hub.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
-        var hubStar = Image(hub.RectTransform, "HubStar", ProceduralSprites.Icon(IconKind.Star), Color.White);
+        var hubStar = UiFactory.Image(hub.RectTransform, "HubStar", ProceduralSprites.Icon(IconKind.Star), Color.White);
         hubStar.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
 
-        var pointer = Image(rootRect, "Pointer", WheelArt.Pointer(), Color.FromBytes(255, 72, 88));
+        var pointer = UiFactory.Image(rootRect, "Pointer", WheelArt.Pointer(), Color.FromBytes(255, 72, 88));
         pointer.RectTransform.Place(new Vector2(0.5f, 0.5f), (centre ?? new Vector2(0, 40)) + new Vector2(0, DiscSize / 2f - 40f), new Vector2(110, 146), new Vector2(0.5f, 0.1f));
-        var pointerRim = Image(pointer.RectTransform, "PointerDot", ProceduralSprites.Circle(64), Color.White);
+        var pointerRim = UiFactory.Image(pointer.RectTransform, "PointerDot", ProceduralSprites.Circle(64), Color.White);
         pointerRim.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -55), new Vector2(40, 40));
         var ticker = root.AddComponent<WheelTicker>();
         ticker.Wheel = spin;
@@ -96,10 +96,10 @@ public static class LuckySpinView
     {
         var root = SceneObject.CreateWithTransform<RectTransform>("Piece");
         ((RectTransform)root.Transform).Stretch();
-        var icon = Image(root.Transform, "Icon", null, Color.White);
+        var icon = UiFactory.Image(root.Transform, "Icon", null, Color.White);
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, DiscSize * 0.35f), new Vector2(100, 100));
-        var label = Label(root.Transform, "", 54, Color.White);
+        var label = UiFactory.Label(root.Transform, "Text", "", 54, Color.White);
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;
         label.LineSpacing = 0.9f;
         label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, DiscSize * 0.245f), new Vector2(130, 80));
@@ -115,7 +115,7 @@ public static class LuckySpinView
     {
         var root = SceneObject.CreateWithTransform<RectTransform>("Line");
         ((RectTransform)root.Transform).Stretch();
-        var line = Image(root.Transform, "Stroke", ProceduralSprites.RoundedRect(4), new Color(1f, 1f, 1f, 0.85f));
+        var line = UiFactory.Image(root.Transform, "Stroke", ProceduralSprites.RoundedRect(4), new Color(1f, 1f, 1f, 0.85f));
         line.Type = ImageType.Sliced;
         line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, DiscSize * 0.25f), new Vector2(8, DiscSize * 0.4f));
         return root;
@@ -128,7 +128,7 @@ public static class LuckySpinView
         for (var i = 0; i < bulbs; i++)
         {
             var angle = i * MathF.Tau / bulbs;
-            var bulb = Image(disc, "Bulb", ProceduralSprites.Circle(64), i % 2 == 0 ? Color.White : Color.FromBytes(255, 236, 140));
+            var bulb = UiFactory.Image(disc, "Bulb", ProceduralSprites.Circle(64), i % 2 == 0 ? Color.White : Color.FromBytes(255, 236, 140));
             bulb.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * radius, new Vector2(26, 26));
         }
     }
@@ -136,7 +136,7 @@ public static class LuckySpinView
     private static void BuildButtons(RectTransform root, LuckySpin spin)
     {
         var free = SpinButton(root, "SpinFree", new Vector2(0, -510), new Vector2(520, 170), Color.FromBytes(120, 230, 90), Color.FromBytes(40, 170, 70));
-        var timeText = Label(free.Transform, "SPIN", 84, Color.White);
+        var timeText = UiFactory.Label(free.Transform, "Text", "SPIN", 84, Color.White);
         timeText.RectTransform.Stretch();
         timeText.OutlineWidth = 5;
         timeText.OutlineColor = Color.FromBytes(20, 110, 40, 230);
@@ -144,18 +144,18 @@ public static class LuckySpinView
         spin.timeText = timeText;
 
         var medal = SpinButton(root, "SpinWithMedal", new Vector2(-250, -710), new Vector2(440, 150), Color.FromBytes(255, 196, 80), Color.FromBytes(240, 130, 30));
-        var medalIcon = Image(medal.Transform, "Medal", ProceduralSprites.Icon(IconKind.Medal), Color.White);
+        var medalIcon = UiFactory.Image(medal.Transform, "Medal", ProceduralSprites.Icon(IconKind.Medal), Color.White);
         medalIcon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(100, 100));
-        var cost = Label(medal.Transform, "SPIN  " + LuckySpin.MedalSpinCost, 60, Color.White);
+        var cost = UiFactory.Label(medal.Transform, "Text", "SPIN  " + LuckySpin.MedalSpinCost, 60, Color.White);
         cost.RectTransform.Span(Vector2.Zero, Vector2.One, left: 120);
         cost.OutlineWidth = 4;
         cost.OutlineColor = Color.FromBytes(150, 70, 10, 230);
         spin.spinWithMedal = medal;
 
         var ad = SpinButton(root, "SpinWithAD", new Vector2(250, -710), new Vector2(440, 150), Color.FromBytes(110, 180, 255), Color.FromBytes(50, 110, 235));
-        var play = Image(ad.Transform, "Play", ProceduralSprites.Icon(IconKind.Play), Color.White);
+        var play = UiFactory.Image(ad.Transform, "Play", ProceduralSprites.Icon(IconKind.Play), Color.White);
         play.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(90, 90));
-        var adText = Label(ad.Transform, "FREE +1", 60, Color.White);
+        var adText = UiFactory.Label(ad.Transform, "Text", "FREE +1", 60, Color.White);
         adText.RectTransform.Span(Vector2.Zero, Vector2.One, left: 120);
         adText.OutlineWidth = 4;
         adText.OutlineColor = Color.FromBytes(20, 60, 150, 230);
@@ -164,15 +164,15 @@ public static class LuckySpinView
 
     private static Button SpinButton(RectTransform root, string name, Vector2 position, Vector2 size, Color top, Color bottom)
     {
-        var shadow = Image(root, name + "Shadow", ProceduralSprites.SoftShadow(50, 20), new Color(0, 0, 0, 0.35f));
+        var shadow = UiFactory.Image(root, name + "Shadow", ProceduralSprites.SoftShadow(50, 20), new Color(0, 0, 0, 0.35f));
         shadow.Type = ImageType.Sliced;
         shadow.RectTransform.Place(new Vector2(0.5f, 0.5f), position + new Vector2(0, -14), size + new Vector2(40, 40));
 
-        var face = Image(root, name, ProceduralSprites.RoundedGradient(50, top, bottom), Color.White);
+        var face = UiFactory.Image(root, name, ProceduralSprites.RoundedGradient(50, top, bottom), Color.White);
         face.Type = ImageType.Sliced;
         face.RaycastTarget = true;
         face.RectTransform.Place(new Vector2(0.5f, 0.5f), position, size);
-        var rim = Image(face.RectTransform, "Rim", ProceduralSprites.RoundedRect(50, 6), new Color(1f, 1f, 1f, 0.4f));
+        var rim = UiFactory.Image(face.RectTransform, "Rim", ProceduralSprites.RoundedRect(50, 6), new Color(1f, 1f, 1f, 0.4f));
         rim.Type = ImageType.Sliced;
         rim.RectTransform.Stretch();
         var button = face.SceneObject.AddComponent<Button>();
@@ -184,27 +184,4 @@ public static class LuckySpinView
         return button;
     }
 
-    internal static Image Image(Transform parent, string name, Sprite? sprite, Color color)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    internal static Text Label(Transform parent, string value, float size, Color color)
-    {
-        var obj = SceneObject.CreateWithTransform<RectTransform>("Text", parent);
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.FontStyle = FontStyle.Bold;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        return text;
-    }
 }

@@ -14,22 +14,22 @@ public sealed class WheelPrizeBanner : Behaviour
 
     public static WheelPrizeBanner Build(Transform parent)
     {
-        var card = LuckySpinView.Image(parent, "PrizeBanner", ProceduralSprites.RoundedRect(48), Color.FromBytes(255, 251, 240));
+        var card = UiFactory.Image(parent, "PrizeBanner", ProceduralSprites.RoundedRect(48), Color.FromBytes(255, 251, 240));
         card.Type = ImageType.Sliced;
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(820, 300));
-        var ribbon = LuckySpinView.Image(card.RectTransform, "Ribbon", ProceduralSprites.RoundedGradient(36, Color.FromBytes(255, 120, 120), Color.FromBytes(230, 60, 90)), Color.White);
+        var ribbon = UiFactory.Image(card.RectTransform, "Ribbon", ProceduralSprites.RoundedGradient(36, Color.FromBytes(255, 120, 120), Color.FromBytes(230, 60, 90)), Color.White);
         ribbon.Type = ImageType.Sliced;
         ribbon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(560, 100));
-        var won = LuckySpinView.Label(ribbon.RectTransform, "YOU WON!", 64, Color.White);
+        var won = UiFactory.Label(ribbon.RectTransform, "Text", "YOU WON!", 64, Color.White);
         won.RectTransform.Stretch();
         won.OutlineWidth = 4;
         won.OutlineColor = Color.FromBytes(140, 20, 50, 220);
 
         var banner = card.SceneObject.AddComponent<WheelPrizeBanner>();
-        banner.icon = LuckySpinView.Image(card.RectTransform, "Icon", null, Color.White);
+        banner.icon = UiFactory.Image(card.RectTransform, "Icon", null, Color.White);
         banner.icon.PreserveAspect = true;
         banner.icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, -20), new Vector2(140, 140));
-        banner.notice = LuckySpinView.Label(card.RectTransform, "", 56, Color.FromBytes(60, 30, 120));
+        banner.notice = UiFactory.Label(card.RectTransform, "Text", "", 56, Color.FromBytes(60, 30, 120));
         banner.notice.RectTransform.Span(Vector2.Zero, Vector2.One, left: 200, right: 30, top: 60);
         banner.notice.ResizeTextForBestFit = true;
         banner.notice.ResizeTextMaxSize = 56;

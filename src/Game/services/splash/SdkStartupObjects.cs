@@ -29,15 +29,15 @@ public static class SdkStartupObjects
     /// <summary>A dim full-screen cover with a turning ring and "Please wait...", catching every touch.</summary>
     public static SceneObject BuildWaitOverlay(Transform parent)
     {
-        var cover = SplashUi.Image(parent, "PopupShowFirstAds", null, new Color(0.06f, 0.04f, 0.14f, 0.72f));
+        var cover = UiFactory.Image(parent, "PopupShowFirstAds", null, new Color(0.06f, 0.04f, 0.14f, 0.72f));
         cover.RectTransform.Stretch();
         cover.RaycastTarget = true;
 
-        var card = SplashUi.Image(cover.RectTransform, "Card", ProceduralSprites.RoundedRect(48), Color.FromBytes(255, 251, 240));
+        var card = UiFactory.Image(cover.RectTransform, "Card", ProceduralSprites.RoundedRect(48), Color.FromBytes(255, 251, 240));
         card.Type = ImageType.Sliced;
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 360));
 
-        var ring = SplashUi.Image(card.RectTransform, "Spinner", ProceduralSprites.Ring(128, 14), Color.FromBytes(118, 84, 238));
+        var ring = UiFactory.Image(card.RectTransform, "Spinner", ProceduralSprites.Ring(128, 14), Color.FromBytes(118, 84, 238));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.RadialTop;
@@ -45,7 +45,7 @@ public static class SdkStartupObjects
         ring.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(140, 140));
         ring.SceneObject.AddComponent<SplashSpinner>();
 
-        var label = SplashUi.Label(card.RectTransform, "Please wait...", 56, FontStyle.Bold, Color.FromBytes(60, 30, 120));
+        var label = UiFactory.Label(card.RectTransform, "Text", "Please wait...", 56, Color.FromBytes(60, 30, 120), TextAnchor.MiddleCenter, FontStyle.Bold);
         label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 90));
         return cover.SceneObject;
     }

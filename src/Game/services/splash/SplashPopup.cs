@@ -77,6 +77,14 @@ public static class SplashPopup
         }
     }
 
+    // An empty rect of a given size that a piece sits in (the piece may move inside it).
+    private static RectTransform Slot(Transform parent, string name, Vector2 size)
+    {
+        var rect = UiFactory.Rect(parent, name);
+        rect.SizeDelta = size;
+        return rect;
+    }
+
     private static Transform NewCanvas(string name) =>
         Canvas.Create(name, sortingOrder: 100, referenceResolution: new Vector2(1080, 1920), match: 0.5f).Transform;
 
@@ -95,7 +103,7 @@ public static class SplashPopup
         var rootRect = (RectTransform)root.Transform;
         rootRect.Stretch();
 
-        var backdrop = SplashUi.Image(rootRect, "Backdrop", ProceduralSprites.Gradient(Top, Bottom), Color.White);
+        var backdrop = UiFactory.Image(rootRect, "Backdrop", ProceduralSprites.Gradient(Top, Bottom), Color.White);
         backdrop.RectTransform.Stretch();
         backdrop.RaycastTarget = true;
 
@@ -124,23 +132,23 @@ public static class SplashPopup
         ];
         foreach (var glow in glows)
         {
-            var image = SplashUi.Image(root, "Glow", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, glow.Alpha));
+            var image = UiFactory.Image(root, "Glow", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, glow.Alpha));
             image.RectTransform.Place(glow.Anchor, glow.Offset, new Vector2(glow.Size, glow.Size));
         }
     }
 
     private static void BuildTitle(RectTransform root, SplashLayout layout)
     {
-        var badge = SplashUi.Image(root, "TitleBadge", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, 0.18f));
+        var badge = UiFactory.Image(root, "TitleBadge", ProceduralSprites.Circle(256), new Color(1f, 1f, 1f, 0.18f));
         badge.RectTransform.SizeDelta = new Vector2(860, 860);
         layout.Add(badge.RectTransform, TitleAnchor, Vector2.Zero, new Vector2(0, 130));
-        var ring = SplashUi.Image(badge.RectTransform, "Ring", ProceduralSprites.Ring(256, 6), new Color(1f, 1f, 1f, 0.35f));
+        var ring = UiFactory.Image(badge.RectTransform, "Ring", ProceduralSprites.Ring(256, 6), new Color(1f, 1f, 1f, 0.35f));
         ring.RectTransform.Stretch();
 
         // The title bobs inside its slot, so turning the screen moves the slot and not the bobbing.
-        var titleSlot = SplashUi.Slot(root, "TitleSlot", new Vector2(1060, 320));
+        var titleSlot = Slot(root, "TitleSlot", new Vector2(1060, 320));
         layout.Add(titleSlot, TitleAnchor, new Vector2(0, 30), new Vector2(0, 250));
-        var title = SplashUi.Label(titleSlot, $"Mini<color=#FFD640>Hub</color>", 250, FontStyle.Bold, Color.White);
+        var title = UiFactory.Label(titleSlot, "Text", $"Mini<color=#FFD640>Hub</color>", 250, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         title.RectTransform.Stretch();
         title.OutlineWidth = 10;
         title.OutlineColor = Ink;
@@ -148,7 +156,7 @@ public static class SplashPopup
         title.ShadowColor = new Color(0.15f, 0.05f, 0.3f, 0.45f);
         title.SceneObject.AddComponent<SplashFloat>().Set(amplitude: 14f, speed: 1.6f, phase: 0f, wobble: 1.5f);
 
-        var tagline = SplashUi.Label(root, "So many games. One big hub!", 64, FontStyle.Bold, Color.White);
+        var tagline = UiFactory.Label(root, "Text", "So many games. One big hub!", 64, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         tagline.RectTransform.SizeDelta = new Vector2(1000, 100);
         layout.Add(tagline.RectTransform, TitleAnchor, new Vector2(0, -190), new Vector2(0, 40));
         tagline.OutlineWidth = 4;
@@ -171,9 +179,9 @@ public static class SplashPopup
         ];
         foreach (var f in floaters)
         {
-            var slot = SplashUi.Slot(root, f.Kind + "Slot", new Vector2(f.Size, f.Size));
+            var slot = Slot(root, f.Kind + "Slot", new Vector2(f.Size, f.Size));
             layout.Add(slot, TitleAnchor, f.Tall, f.Wide);
-            var icon = SplashUi.Image(slot, f.Kind.ToString(), ProceduralSprites.Icon(f.Kind), Color.White);
+            var icon = UiFactory.Image(slot, f.Kind.ToString(), ProceduralSprites.Icon(f.Kind), Color.White);
             icon.PreserveAspect = true;
             icon.RectTransform.Stretch();
             icon.SceneObject.AddComponent<SplashFloat>().Set(amplitude: 22f, speed: 1.2f + f.Phase * 0.1f, phase: f.Phase, wobble: 10f);
@@ -182,43 +190,43 @@ public static class SplashPopup
 
     private static void BuildBar(RectTransform root, SplashLoadingCtr ctr, SplashLayout layout)
     {
-        var loading = SplashUi.Label(root, "Loading...", 56, FontStyle.Bold, Color.White);
+        var loading = UiFactory.Label(root, "Text", "Loading...", 56, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         loading.RectTransform.SizeDelta = new Vector2(800, 90);
         layout.Add(loading.RectTransform, FootAnchor, new Vector2(0, 515), new Vector2(0, -150));
         loading.OutlineWidth = 3;
         loading.OutlineColor = new Color(Ink.R, Ink.G, Ink.B, 0.7f);
 
-        var shadow = SplashUi.Image(root, "BarShadow", ProceduralSprites.SoftShadow(48, 20), new Color(0, 0, 0, 0.3f));
+        var shadow = UiFactory.Image(root, "BarShadow", ProceduralSprites.SoftShadow(48, 20), new Color(0, 0, 0, 0.3f));
         shadow.Type = ImageType.Sliced;
         shadow.RectTransform.SizeDelta = new Vector2(880, 124);
         layout.Add(shadow.RectTransform, FootAnchor, new Vector2(0, 404), new Vector2(0, -254));
 
-        var track = SplashUi.Image(root, "BarTrack", ProceduralSprites.RoundedRect(48), new Color(0.2f, 0.1f, 0.4f, 0.55f));
+        var track = UiFactory.Image(root, "BarTrack", ProceduralSprites.RoundedRect(48), new Color(0.2f, 0.1f, 0.4f, 0.55f));
         track.Type = ImageType.Sliced;
         track.RectTransform.SizeDelta = new Vector2(860, 96);
         layout.Add(track.RectTransform, FootAnchor, new Vector2(0, 408), new Vector2(0, -250));
-        var rim = SplashUi.Image(track.RectTransform, "Rim", ProceduralSprites.RoundedRect(48, 5), new Color(1f, 1f, 1f, 0.85f));
+        var rim = UiFactory.Image(track.RectTransform, "Rim", ProceduralSprites.RoundedRect(48, 5), new Color(1f, 1f, 1f, 0.85f));
         rim.Type = ImageType.Sliced;
         rim.RectTransform.Stretch();
 
-        var fill = SplashUi.Image(track.RectTransform, "Fill", SplashArt.Capsule(400, 36, Color.FromBytes(255, 236, 120), Color.FromBytes(255, 150, 40)), Color.White);
+        var fill = UiFactory.Image(track.RectTransform, "Fill", SplashArt.Capsule(400, 36, Color.FromBytes(255, 236, 120), Color.FromBytes(255, 150, 40)), Color.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
         fill.RectTransform.Span(Vector2.Zero, Vector2.One, left: 12, bottom: 12, right: 12, top: 12);
 
-        var shine = SplashUi.Image(fill.RectTransform, "Shine", ProceduralSprites.RoundedRect(12), new Color(1f, 1f, 1f, 0.45f));
+        var shine = UiFactory.Image(fill.RectTransform, "Shine", ProceduralSprites.RoundedRect(12), new Color(1f, 1f, 1f, 0.45f));
         shine.Type = ImageType.Sliced;
         shine.RectTransform.Span(new Vector2(0, 0.55f), new Vector2(1, 0.85f), left: 20, right: 20);
         shine.SceneObject.AddComponent<SplashShine>().Fill = fill;
 
-        var percent = SplashUi.Label(track.RectTransform, "0%", 54, FontStyle.Bold, Color.White);
+        var percent = UiFactory.Label(track.RectTransform, "Text", "0%", 54, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         percent.RectTransform.Stretch();
         percent.OutlineWidth = 4;
         percent.OutlineColor = Ink;
 
-        var hint = SplashUi.Label(root, "Tip: spin the wheel every 5 minutes for free prizes!", 40, FontStyle.Normal, new Color(1f, 1f, 1f, 0.9f));
+        var hint = UiFactory.Label(root, "Text", "Tip: spin the wheel every 5 minutes for free prizes!", 40, new Color(1f, 1f, 1f, 0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
         hint.RectTransform.SizeDelta = new Vector2(1000, 80);
         layout.Add(hint.RectTransform, FootAnchor, new Vector2(0, 270), new Vector2(0, -370));
 

@@ -6,9 +6,10 @@ namespace MiniHub.Game.Arena;
 /// <summary>Builds a joystick's touch area, ring and knob from procedural sprites under a canvas rect.</summary>
 public static class JoystickView
 {
-    public static readonly Color RingColor = new(1f, 1f, 1f, 0.85f);
-    public static readonly Color PadColor = new(0.05f, 0.08f, 0.16f, 0.35f);
-    public static readonly Color KnobColor = new(1f, 1f, 1f, 0.95f);
+    // Translucent, so what stands under the thumb (often the player's own character) still shows through.
+    public static readonly Color RingColor = new(1f, 1f, 1f, 0.45f);
+    public static readonly Color PadColor = new(0.05f, 0.08f, 0.16f, 0.18f);
+    public static readonly Color KnobColor = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>
     /// Makes a joystick of type <typeparamref name="T"/> whose touch area fills <paramref name="parent"/> (an invisible

@@ -1,5 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -10,10 +12,10 @@ namespace HideAndSeek;
 public sealed class AICharacter : Behaviour
 {
     public ParticleSystem? deadFx;
-    public Animator? animator;
-    public Rigidbody? body;
     public MeshRenderer? flags;
-    public TextMesh? nameLabel;
+
+    /// <summary>The flag over the bot's head, kept upright.</summary>
+    public Transform? tag;
     public float movingDuration;
     public float delayMovingDuration;
     public float speedRotation = 5f;
@@ -27,13 +29,14 @@ public sealed class AICharacter : Behaviour
     public bool isDeaded;
     public bool isPass;
     public bool isDance;
-    public bool isIdle = true;
-    public bool isRuning;
     public bool isHitObstacle;
 
     /// <summary>The looks this bot can wear; the level hands them out in turn.</summary>
     public List<HumanoidLook> characters = [];
     public HumanoidRig? rig;
+
+    /// <summary>The bot's body, animations and obstacle probe.</summary>
+    public HumanoidActor actor = new();
 
     private Character? character;
     private bool started;
@@ -60,16 +63,16 @@ public sealed class AICharacter : Behaviour
         if (isDie)
         {
             isDead = true;
-            DelayKill = RaceHub.Current.IsUseDoll ? GameRandom.Range(0.65f, 1.15f) : GameRandom.Range(0.4f, 1.0f);
+            DelayKill = GameMaster.isUseDoll ? GameRandom.Range(0.65f, 1.15f) : GameRandom.Range(0.4f, 1.0f);
         }
     }
 
     protected override void FixedUpdate()
     {
         Move();
-        if (nameLabel is not null)
+        if (tag is not null)
         {
-            nameLabel.Transform.Rotation = Quaternion.Identity;
+            tag.Rotation = Quaternion.Identity;
         }
     }
 
@@ -77,7 +80,7 @@ public sealed class AICharacter : Behaviour
     {
         deadFx?.Play();
         isDeaded = true;
-        animator?.CrossFade(RaceAnimations.Dead, 0.05f);
+        actor.Act(RaceAnimations.Dead, 0.05f);
         SetVelocity(Vector3.Zero);
         Invoke(nameof(PutToPool), 3f);
     }
@@ -89,18 +92,11 @@ public sealed class AICharacter : Behaviour
         ClearState();
     }
 
-    public void OnPlayAnimIdle()
+    public void OnPlayAnimIdle() => actor.Idle(() =>
     {
-        if (isIdle)
-        {
-            return;
-        }
-
-        isIdle = true;
-        isRuning = false;
         var variant = GameRandom.RangeInclusive(0, 4);
-        animator?.CrossFade(variant == 0 ? RaceAnimations.Idle : RaceAnimations.IdlePrefix + variant, 0.25f);
-    }
+        return variant == 0 ? RaceAnimations.Idle : RaceAnimations.IdlePrefix + variant;
+    });
 
     /// <summary>Three rays of length 3 on "Obstacle"; a <paramref name="dis"/> of 0 stretches the forward part by a random amount.</summary>
     public bool DirIsNotMoving(Vector3 d, float dis)
@@ -110,7 +106,7 @@ public sealed class AICharacter : Behaviour
             dis = GameRandom.Range(0f, 2f);
         }
 
-        return RaceProbe.AnyHit(Transform.Position, d, d.Z * dis, 0.21f, 3f);
+        return HumanoidActor.Blocked(Transform.Position, d, d.Z * dis, 0.21f, 3f);
     }
 
     /// <summary>The first sideways aim whose three long rays all miss, searched to one side first; else straight to a side.</summary>
@@ -126,7 +122,7 @@ public sealed class AICharacter : Behaviour
                 h = -h;
             }
 
-            if (!RaceProbe.AnyHit(Transform.Position, new Vector3(h, d.Y, 0f), 4f * d.Z, 0.21f, 5f))
+            if (!HumanoidActor.Blocked(Transform.Position, new Vector3(h, d.Y, 0f), 4f * d.Z, 0.21f, 5f))
             {
                 isHitObstacle = true;
                 return new Vector3(h, d.Y, 1f);
@@ -176,12 +172,7 @@ public sealed class AICharacter : Behaviour
 
             if (targetDir.X != 0f || targetDir.Z != 0f)
             {
-                if (!isRuning)
-                {
-                    isRuning = true;
-                    isIdle = false;
-                    animator?.CrossFade(RaceAnimations.Run, 0.05f);
-                }
+                actor.Run(RaceAnimations.Run);
 
                 if (DirIsNotMoving(targetDir, 0f))
                 {
@@ -197,7 +188,7 @@ public sealed class AICharacter : Behaviour
             SetVelocity(targetDir * speedMove);
             if (Transform.Position.Z > RaceTuning.FinishZ && !isPass)
             {
-                animator?.CrossFade(RaceAnimations.Rolling, 0.1f);
+                actor.Act(RaceAnimations.Rolling, 0.1f);
                 movingDuration = GameRandom.Range(0.7f, 2.3f);
                 isPass = true;
             }
@@ -212,9 +203,7 @@ public sealed class AICharacter : Behaviour
             if (!isDance)
             {
                 isDance = true;
-                isRuning = false;
-                isIdle = false;
-                animator?.CrossFade(RaceAnimations.DancePrefix + GameRandom.RangeInclusive(1, 3), 0.1f);
+                actor.Act(RaceAnimations.DancePrefix + GameRandom.RangeInclusive(1, 3), 0.1f, holdsPose: true);
                 Transform.Rotation = Mathf.Euler(0f, 180f, 0f);
             }
         }
@@ -232,12 +221,6 @@ public sealed class AICharacter : Behaviour
             PickFlag();
         }
 
-        var names = GameManager.Instance?.allName;
-        if (nameLabel is not null && names is { Count: > 0 })
-        {
-            nameLabel.Text = names[GameRandom.RangeExclusive(0, names.Count)];
-        }
-
         ClearState();
         ShowNextLook();
         speedMove = RaceLevels.RunSpeed(RaceLevels.Current());
@@ -253,11 +236,9 @@ public sealed class AICharacter : Behaviour
         isDeaded = false;
         isPass = false;
         isDance = false;
-        isIdle = true;
-        isRuning = false;
         isHitObstacle = false;
         targetDir = Vector3.Zero;
-        animator?.Play(RaceAnimations.Idle);
+        actor.ResetTo(RaceAnimations.Idle);
     }
 
     private void ShowNextLook()
@@ -280,7 +261,7 @@ public sealed class AICharacter : Behaviour
             level.idx = index + 1;
         }
 
-        animator = rig.Animator;
+        actor.Animator = rig.Animator;
     }
 
     private void PickFlag()
@@ -292,11 +273,5 @@ public sealed class AICharacter : Behaviour
         }
     }
 
-    private void SetVelocity(Vector3 velocity)
-    {
-        if (body is not null)
-        {
-            body.Velocity = velocity;
-        }
-    }
+    private void SetVelocity(Vector3 velocity) => actor.Move(velocity);
 }

@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -21,17 +22,13 @@ public sealed class CharacterData
 /// <summary>Holds the race's character data.</summary>
 public sealed class ResourceData : Behaviour
 {
-    public static ResourceData? Instance { get; private set; }
+    private static readonly InstanceSlot<ResourceData> Slot = new();
+
+    public static ResourceData? Instance => Slot.Value;
 
     public CharacterData characterData = new();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -16,10 +17,13 @@ public sealed class LevelManager : Behaviour
     public const float RedWindow = 1f;
     public const float TimeOutSweep = 3f;
 
-    public static readonly Color GreenLine = new(0f, 1f, 0f, 1f);
-    public static readonly Color RedLine = new(1f, 0f, 0f, 1f);
+    // The band takes the banner's green and red, so the light reads as one colour everywhere.
+    public static readonly Color GreenLine = RedLightHud.GreenText;
+    public static readonly Color RedLine = RedLightHud.RedText;
 
-    public static LevelManager? Instance { get; private set; }
+    private static readonly InstanceSlot<LevelManager> Slot = new();
+
+    public static LevelManager? Instance => Slot.Value;
 
     public List<Template> levels = [];
     public SceneObject? curLevel;
@@ -39,7 +43,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>The layout index used by the last load (-1 when there was none).</summary>
     public int LoadedLayout { get; private set; } = -1;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
     protected override void Start()
     {
@@ -47,13 +51,7 @@ public sealed class LevelManager : Behaviour
         Invoke(nameof(SetStartGame), 2f);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void SetStartGame() => isStartGame = true;
 
@@ -73,7 +71,7 @@ public sealed class LevelManager : Behaviour
             curLevel = null;
         }
 
-        LoadedLayout = PickLayout(RaceHub.Current.Round, levels.Count);
+        LoadedLayout = PickLayout(GameRoot.HostOf(this)?.Round ?? 1, levels.Count);
         if (LoadedLayout >= 0)
         {
             curLevel = levels[LoadedLayout].Instantiate(Transform);
@@ -88,34 +86,15 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    /// <summary>
-    /// Rounds 1 to 4 take layouts 1 to 4 in order, later rounds one of the first five at random. With fewer layouts
-    /// than that the choice wraps round the list; with none there is no layout (-1).
-    /// </summary>
-    public static int PickLayout(int round, int layoutCount)
-    {
-        if (layoutCount <= 0)
-        {
-            Log.Warning("The race has no track layouts; the field stays empty.");
-            return -1;
-        }
-
-        var index = round is >= 1 and <= 4 ? round - 1 : GameRandom.RangeInclusive(0, 4);
-        if (index >= layoutCount)
-        {
-            Log.Warning($"The race has {layoutCount} track layouts, fewer than it needs; layout {index % layoutCount} stands in for {index}.");
-            index %= layoutCount;
-        }
-
-        return index;
-    }
+    /// <summary>Rounds 1 to 4 take layouts 1 to 4 in order, later rounds one of the first five; too few wrap, none is -1.</summary>
+    public static int PickLayout(int round, int layoutCount) => LevelTable.PickLayout(round, layoutCount, game: "The race");
 
     /// <summary>One bot per spawn point under <see cref="root"/>, taken from the pool.</summary>
     public void SpawnChar()
     {
         var data = ResourceData.Instance?.characterData;
         var pool = PoolManager.Instance;
-        if (root is null || data is null || pool is null)
+        if (!Wire.Required(this, root) || !Wire.Required(this, data) || !Wire.Required(this, pool))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Arena;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -17,11 +18,9 @@ public sealed class Player : Character
     public const float StateShieldSpent = 3.5f;
 
     public Transform? nameTxt;
-    public Rigidbody? rb;
     public ParticleSystem? deadFx;
     public AudioSource? source;
     public Joystick? joystick;
-    public Animator? animator;
     public float speedRotation = 5f;
     public float speedMove = 5f;
     public float curSpeedMove = 5f;
@@ -34,8 +33,6 @@ public sealed class Player : Character
     public float offEnd;
     public bool isDance;
     public bool isDeaded;
-    public bool isIdle = true;
-    public bool isRuning;
     public int preIdleState;
     public float playerState;
     public Material? invisibleMaterial;
@@ -43,6 +40,9 @@ public sealed class Player : Character
     public SceneObject? shield;
     public ParticleSystem? explosionShield;
     public List<HumanoidRig> characters = [];
+
+    /// <summary>The runner's body, animations and obstacle probe.</summary>
+    public HumanoidActor actor = new();
 
     /// <summary>Overrides the held button for tests and other input sources (keys); null reads the pointer and keys.</summary>
     internal Func<bool>? HoldSource { get; set; }
@@ -91,8 +91,8 @@ public sealed class Player : Character
         }
 
         UIManager.Instance?.HideHand();
-        targetDir = new Vector3(RaceInput.Steer(joystick), 0f, 1f);
-        PlayRun();
+        targetDir = new Vector3(PlayerInput.Steer(joystick), 0f, 1f);
+        actor.Run(RaceAnimations.Run);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Mathf.LookRotation(targetDir), dt * speedRotation);
         var x = Transform.Position.X;
         if (x < -RaceTuning.SideLimit || x > RaceTuning.SideLimit)
@@ -116,7 +116,7 @@ public sealed class Player : Character
             dir = targetDir;
             offEnd = GameRandom.Range(-1f, 0f);
             isComplete = true;
-            animator?.CrossFade(RaceAnimations.Rolling, 0.1f);
+            actor.Act(RaceAnimations.Rolling, 0.1f);
             return;
         }
 
@@ -135,10 +135,8 @@ public sealed class Player : Character
         offEnd = 0f;
         isDance = false;
         isDeaded = false;
-        isIdle = true;
-        isRuning = false;
         ShowOneModel();
-        animator?.Play(RaceAnimations.Idle);
+        actor.ResetTo(RaceAnimations.Idle);
         speedMove = RaceLevels.RunSpeed(RaceLevels.Current());
     }
 
@@ -163,7 +161,7 @@ public sealed class Player : Character
             isMoving = false;
             isDeaded = true;
             curSpeedMove = speedMove;
-            animator?.CrossFade(RaceAnimations.Dead, 0.05f);
+            actor.Act(RaceAnimations.Dead, 0.05f);
             GameManager.Instance?.OnLoseGame();
         }
     }
@@ -203,20 +201,11 @@ public sealed class Player : Character
         offEnd = 0f;
         isDance = false;
         isDeaded = false;
-        isIdle = true;
-        isRuning = false;
-        animator?.Play(RaceAnimations.Idle);
+        actor.ResetTo(RaceAnimations.Idle);
     }
 
-    public void OnPlayAnimIdle()
+    public void OnPlayAnimIdle() => actor.Idle(() =>
     {
-        if (isIdle)
-        {
-            return;
-        }
-
-        isIdle = true;
-        isRuning = false;
         int variant;
         do
         {
@@ -224,14 +213,14 @@ public sealed class Player : Character
         }
         while (variant == preIdleState);
         preIdleState = variant;
-        animator?.CrossFade(RaceAnimations.IdlePrefix + variant, 0.25f);
-    }
+        return RaceAnimations.IdlePrefix + variant;
+    });
 
     /// <summary>Three short rays ahead on the "Obstacle" layer; true when any hits.</summary>
     public bool DirIsNotMoving(Vector3 d, float dis)
     {
         var forward = d.Z * (dis == 0f ? GameRandom.Range(0f, 2f) : dis);
-        return RaceProbe.AnyHit(Transform.Position, d, forward, 0.25f, dis);
+        return HumanoidActor.Blocked(Transform.Position, d, forward, 0.25f, dis);
     }
 
     private void GlideAndDance(GameManager game, float dt)
@@ -260,7 +249,7 @@ public sealed class Player : Character
             if (!isDance)
             {
                 source?.Play();
-                animator?.CrossFade(RaceAnimations.DancePrefix + GameRandom.RangeInclusive(1, 3), 0.1f);
+                actor.Act(RaceAnimations.DancePrefix + GameRandom.RangeInclusive(1, 3), 0.1f);
                 Transform.Rotation = Mathf.Euler(0f, 180f, 0f);
                 isDance = true;
             }
@@ -269,18 +258,6 @@ public sealed class Player : Character
         }
 
         SetVelocity(Vector3.Zero);
-    }
-
-    private void PlayRun()
-    {
-        if (isRuning)
-        {
-            return;
-        }
-
-        isRuning = true;
-        isIdle = false;
-        animator?.CrossFade(RaceAnimations.Run, 0.05f);
     }
 
     private void ShowOneModel()
@@ -297,7 +274,7 @@ public sealed class Player : Character
 
         var chosen = characters[GameRandom.RangeExclusive(0, characters.Count)];
         chosen.SceneObject.SetActive(true);
-        animator = chosen.Animator;
+        actor.Animator = chosen.Animator;
     }
 
     private void ApplyInvisibleMaterial()
@@ -318,15 +295,10 @@ public sealed class Player : Character
         }
     }
 
-    private bool IsHolding() => HoldSource?.Invoke() ?? RaceInput.IsHolding();
+    // The stick's own area counts as the world: a press there runs and steers; any other UI press does not run.
+    private bool IsHolding() => HoldSource?.Invoke() ?? PlayerInput.IsHolding(joystick?.SceneObject);
 
-    private static bool PressedThisFrame() => RaceInput.PressedThisFrame();
+    private bool PressedThisFrame() => HoldSource is null && PlayerInput.PressedThisFrame(joystick?.SceneObject);
 
-    private void SetVelocity(Vector3 velocity)
-    {
-        if (rb is not null)
-        {
-            rb.Velocity = velocity;
-        }
-    }
+    private void SetVelocity(Vector3 velocity) => actor.Move(velocity);
 }

@@ -1,11 +1,14 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
 /// <summary>Keeps idle copies of the bot models per pool id and hands them out and takes them back.</summary>
 public sealed class PoolManager : Behaviour
 {
-    public static PoolManager? Instance { get; private set; }
+    private static readonly InstanceSlot<PoolManager> Slot = new();
+
+    public static PoolManager? Instance => Slot.Value;
 
     public List<PoolBaseInfo> poolBases = [];
     public Dictionary<int, Stack<PoolBase>> cache = [];
@@ -13,7 +16,7 @@ public sealed class PoolManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         cache = [];
         activeObject = [];
         foreach (var info in poolBases)
@@ -35,13 +38,7 @@ public sealed class PoolManager : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>An idle copy of the model, or a new one when none is idle; shown and counted as in use.</summary>
     public PoolBase? GetPoolObjet(PoolModel model)

@@ -1,4 +1,4 @@
-using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -8,35 +8,15 @@ public static class RaceLevels
     public const string KeyLevel = "StartLevelHS";
     public const string KeySkill = "my_skill_hideseek";
 
+    private static readonly LevelTable Table = new(KeyLevel);
+
     /// <summary>The race level; a stored 0 (or a missing key) is first rewritten as 1.</summary>
-    public static int Current()
-    {
-        var level = PlayerPrefs.GetInt(KeyLevel, 0);
-        if (level == 0)
-        {
-            level = 1;
-            PlayerPrefs.SetInt(KeyLevel, level);
-        }
+    public static int Current() => Table.Current();
 
-        return level;
-    }
+    public static float RunSpeed(int level) => LevelTable.Stepped(level, 5f, 4.5f, 4f, 3.5f, 3f);
 
-    public static float RunSpeed(int level) => level switch
-    {
-        1 => 5f,
-        2 => 4.5f,
-        3 => 4f,
-        4 => 3.5f,
-        _ => 3f,
-    };
-
-    public static float RoundClock(int level) => level switch
-    {
-        1 or 2 => 60f,
-        3 => 55f,
-        _ => 50f,
-    };
+    public static float RoundClock(int level) => LevelTable.Stepped(level, 60f, 60f, 55f, 50f);
 
     /// <summary>One more win: the level read with its default 1, plus 1.</summary>
-    public static void Advance() => PlayerPrefs.SetInt(KeyLevel, PlayerPrefs.GetInt(KeyLevel, 1) + 1);
+    public static void Advance() => Table.Advance();
 }

@@ -22,7 +22,7 @@ public static class RaceSkills
 
     public static WheelPiece MoreTimePiece() => Piece("+15s", MoreTime, (int)GameManager.MoreTimeSeconds);
 
-    // Four letters at most, so a label fits its piece of the disc.
+    // One short word per skill, the same on the wheel and on the skill button; four letters fit a piece of the disc.
     public static WheelPiece SpeedPiece() => Piece("FAST", Speed, 2);
 
     public static WheelPiece ShieldPiece() => Piece("SAFE", Shield, 1);
@@ -36,15 +36,8 @@ public static class RaceSkills
         MoreTimePiece(), SpeedPiece(), ShieldPiece(), InvisiblePiece(),
     ];
 
-    /// <summary>What the skill button says under its icon.</summary>
-    public static string Caption(WheelPiece piece) => piece.id switch
-    {
-        MoreTime => "+15 SEC",
-        Speed => "SPEED x2",
-        Shield => "SHIELD",
-        Invisible => "GHOST",
-        _ => piece.label,
-    };
+    /// <summary>What the skill button says under its icon: the word the wheel showed.</summary>
+    public static string Caption(WheelPiece piece) => piece.id is >= MoreTime and <= Invisible ? ById(piece.id).label : piece.label;
 
     public static WheelPiece ById(int id) => id switch
     {

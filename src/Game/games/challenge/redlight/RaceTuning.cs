@@ -30,8 +30,9 @@ public static class RaceTuning
     public const float BotRowSpacing = 1.8f;
     public const float CrowdHalfWidth = 14f;
 
+    // Pitched so the runner stands at about a third of the screen's height, above the stick's band at the bottom.
     public static readonly Vector3 CameraOffset = new(0f, 8f, -11.5f);
-    public static readonly Vector3 CameraRotation = new(18f, 0f, 0f);
+    public static readonly Vector3 CameraRotation = new(21f, 0f, 0f);
     public static readonly Vector3 CameraStartPosition = new(0f, 15f, -84f);
     public static readonly Vector3 CameraStartRotation = new(24f, 0f, 0f);
 

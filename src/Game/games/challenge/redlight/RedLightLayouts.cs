@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -82,11 +83,11 @@ public static class RedLightLayouts
     private static SceneObject Build(string name, Block[] blocks)
     {
         var root = new SceneObject(name);
-        var obstacle = LayerMask.NameToLayer(RaceProbe.ObstacleLayer);
+        var obstacle = LayerMask.NameToLayer(ObstacleProbe.ObstacleLayer);
         foreach (var block in blocks)
         {
             var shape = block.Swing > 0f ? PrimitiveType.Sphere : block.Colour == Barrel ? PrimitiveType.Cylinder : PrimitiveType.Cube;
-            var obj = RedLightShapes.Solid("Obstacle", root.Transform, shape, block.Centre, block.Size, block.Colour);
+            var obj = SceneObject.CreateShape(shape, "Obstacle", root.Transform, block.Centre, block.Size, block.Colour);
             obj.Layer = obstacle;
             var collider = obj.AddComponent<BoxCollider>();
             collider.Size = shape == PrimitiveType.Cylinder ? new Vector3(1f, 2f, 1f) : Vector3.One;

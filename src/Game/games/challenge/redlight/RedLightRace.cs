@@ -1,6 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
-using MiniHub.Game.Arena;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -64,20 +64,27 @@ public static class RedLightRace
             level.gunSource.Add(shot);
         }
 
-        var follow = camera.SceneObject.AddComponent<CameraFollow>();
-        follow.target = player.Transform;
-
         var hud = RedLightHud.Build(t);
         player.joystick = hud.Joystick;
 
+        var booster = root.AddComponent<SkillBooster>();
+        booster.luckySpin = hud.Wheel;
+        booster.boosterBtn = hud.BoosterButton;
+        booster.skillButton = hud.SkillButton;
+        booster.skillCaption = hud.SkillCaption;
+
         var game = root.AddComponent<GameManager>();
+        game.outcome = root.AddComponent<PlayOutcome>();
+        game.booster = booster;
         game.player = player;
         game.mainCam = camera;
         game.flags = RedLightFlags.Textures();
-        game.luckySpin = hud.Wheel;
-        game.boosterBtn = hud.BoosterButton;
-        game.skillButton = hud.SkillButton;
-        game.skillCaption = hud.SkillCaption;
+        game.follow = camera.SceneObject.AddComponent<FollowCamera>();
+        game.follow.target = player.Transform;
+        game.follow.offset = RaceTuning.CameraOffset;
+        game.follow.rotation = RaceTuning.CameraRotation;
+        game.follow.Following = () => game.IsPlaying;
+        hud.Menu.OnPlay = game.OnStartGame;
 
         var ui = root.AddComponent<UIManager>();
         ui.mainMenu = hud.Menu;
@@ -125,38 +132,38 @@ public static class RedLightRace
         field.SetParent(parent, false);
         const float length = 110f;
         const float centreZ = -32f;
-        RedLightShapes.Solid("Sand", field, PrimitiveType.Cube, new Vector3(0f, -0.5f, centreZ), new Vector3(42f, 1f, length), Sand);
+        SceneObject.CreateShape(PrimitiveType.Cube, "Sand", field, new Vector3(0f, -0.5f, centreZ), new Vector3(42f, 1f, length), Sand);
         // Beyond the finish the ground is grass: the safe side reads at a glance.
         var safeLength = 20f - RaceTuning.FinishZ;
-        RedLightShapes.Solid("SafeZone", field, PrimitiveType.Cube, new Vector3(0f, 0.005f, RaceTuning.FinishZ + safeLength * 0.5f), new Vector3(40f, 0.01f, safeLength), Color.FromBytes(150, 205, 110));
+        SceneObject.CreateShape(PrimitiveType.Cube, "SafeZone", field, new Vector3(0f, 0.005f, RaceTuning.FinishZ + safeLength * 0.5f), new Vector3(40f, 0.01f, safeLength), Color.FromBytes(150, 205, 110));
         foreach (var side in new[] { -1f, 1f })
         {
-            var wall = RedLightShapes.Solid("Wall", field, PrimitiveType.Cube, new Vector3(21f * side, 4f, centreZ), new Vector3(1f, 8f, length), WallColor);
-            wall.Layer = LayerMask.NameToLayer(RaceProbe.ObstacleLayer);
+            var wall = SceneObject.CreateShape(PrimitiveType.Cube, "Wall", field, new Vector3(21f * side, 4f, centreZ), new Vector3(1f, 8f, length), WallColor);
+            wall.Layer = LayerMask.NameToLayer(ObstacleProbe.ObstacleLayer);
             wall.AddComponent<BoxCollider>();
-            RedLightShapes.Solid("Trim", field, PrimitiveType.Cube, new Vector3(20.45f * side, 0.6f, centreZ), new Vector3(0.2f, 1.2f, length), WallTrim);
+            SceneObject.CreateShape(PrimitiveType.Cube, "Trim", field, new Vector3(20.45f * side, 0.6f, centreZ), new Vector3(0.2f, 1.2f, length), WallTrim);
             // Painted clouds on the walls.
             for (var i = 0; i < 6; i++)
             {
-                RedLightShapes.Solid("Cloud", field, PrimitiveType.Sphere, new Vector3(20.4f * side, 5.5f + (i % 2), -70f + i * 16f), new Vector3(0.2f, 1.4f, 4f), Color.White, unlit: true);
+                SceneObject.CreateShape(PrimitiveType.Sphere, "Cloud", field, new Vector3(20.4f * side, 5.5f + (i % 2), -70f + i * 16f), new Vector3(0.2f, 1.4f, 4f), Color.White, unlit: true);
             }
         }
 
-        RedLightShapes.Solid("BackWall", field, PrimitiveType.Cube, new Vector3(0f, 5f, 20f), new Vector3(42f, 10f, 1f), Color.FromBytes(170, 215, 240));
-        RedLightShapes.Solid("Hill", field, PrimitiveType.Sphere, new Vector3(-10f, 0f, 19f), new Vector3(22f, 9f, 1f), Color.FromBytes(120, 190, 110), unlit: true);
-        RedLightShapes.Solid("Hill", field, PrimitiveType.Sphere, new Vector3(12f, 0f, 19.2f), new Vector3(26f, 7f, 1f), Color.FromBytes(100, 175, 95), unlit: true);
+        SceneObject.CreateShape(PrimitiveType.Cube, "BackWall", field, new Vector3(0f, 5f, 20f), new Vector3(42f, 10f, 1f), Color.FromBytes(170, 215, 240));
+        SceneObject.CreateShape(PrimitiveType.Sphere, "Hill", field, new Vector3(-10f, 0f, 19f), new Vector3(22f, 9f, 1f), Color.FromBytes(120, 190, 110), unlit: true);
+        SceneObject.CreateShape(PrimitiveType.Sphere, "Hill", field, new Vector3(12f, 0f, 19.2f), new Vector3(26f, 7f, 1f), Color.FromBytes(100, 175, 95), unlit: true);
         // Raked stripes across the sand every ten metres, so the run's progress shows.
         for (var z = RaceTuning.FinishZ - 10f; z > RaceTuning.StartZ; z -= 10f)
         {
-            RedLightShapes.Solid("Rake", field, PrimitiveType.Cube, new Vector3(0f, 0.004f, z), new Vector3(40f, 0.008f, 1.4f), Color.FromBytes(229, 197, 141), unlit: true);
+            SceneObject.CreateShape(PrimitiveType.Cube, "Rake", field, new Vector3(0f, 0.004f, z), new Vector3(40f, 0.008f, 1.4f), Color.FromBytes(229, 197, 141), unlit: true);
         }
 
-        RedLightShapes.Solid("StartLine", field, PrimitiveType.Cube, new Vector3(0f, 0.01f, RaceTuning.StartZ + RaceTuning.BotRowSpacing * (RaceTuning.BotRows / 2) + 1.5f), new Vector3(40f, 0.02f, 0.4f), Color.White, unlit: true);
+        SceneObject.CreateShape(PrimitiveType.Cube, "StartLine", field, new Vector3(0f, 0.01f, RaceTuning.StartZ + RaceTuning.BotRowSpacing * (RaceTuning.BotRows / 2) + 1.5f), new Vector3(40f, 0.02f, 0.4f), Color.White, unlit: true);
 
         // The tree beside the doll.
-        RedLightShapes.Solid("Trunk", field, PrimitiveType.Cylinder, new Vector3(7.5f, 4.5f, 11f), new Vector3(1.2f, 9f, 1.2f), Color.FromBytes(110, 75, 50));
-        RedLightShapes.Solid("Crown", field, PrimitiveType.Sphere, new Vector3(7.5f, 9.5f, 11f), new Vector3(6f, 4.6f, 6f), Color.FromBytes(90, 160, 80));
-        RedLightShapes.Solid("Crown", field, PrimitiveType.Sphere, new Vector3(9f, 8.3f, 11.5f), new Vector3(3.6f, 3f, 3.6f), Color.FromBytes(110, 180, 90));
+        SceneObject.CreateShape(PrimitiveType.Cylinder, "Trunk", field, new Vector3(7.5f, 4.5f, 11f), new Vector3(1.2f, 9f, 1.2f), Color.FromBytes(110, 75, 50));
+        SceneObject.CreateShape(PrimitiveType.Sphere, "Crown", field, new Vector3(7.5f, 9.5f, 11f), new Vector3(6f, 4.6f, 6f), Color.FromBytes(90, 160, 80));
+        SceneObject.CreateShape(PrimitiveType.Sphere, "Crown", field, new Vector3(9f, 8.3f, 11.5f), new Vector3(3.6f, 3f, 3.6f), Color.FromBytes(110, 180, 90));
     }
 
     /// <summary>
@@ -167,18 +174,18 @@ public static class RedLightRace
     {
         var finish = new SceneObject("Finish").Transform;
         finish.SetParent(parent, false);
-        var obj = RedLightShapes.Solid("FinishLine", finish, PrimitiveType.Cube, new Vector3(0f, 0.03f, RaceTuning.FinishZ - 0.6f), new Vector3(40f, 0.04f, 1.2f), LevelManager.GreenLine, unlit: true);
-        var chequer = RedLightShapes.Solid("Chequer", finish, PrimitiveType.Cube, new Vector3(0f, 0.03f, RaceTuning.FinishZ + 1.4f), new Vector3(40f, 0.04f, 2.8f), Color.White, unlit: true);
+        var obj = SceneObject.CreateShape(PrimitiveType.Cube, "FinishLine", finish, new Vector3(0f, 0.03f, RaceTuning.FinishZ - 0.6f), new Vector3(40f, 0.04f, 1.2f), LevelManager.GreenLine, unlit: true);
+        var chequer = SceneObject.CreateShape(PrimitiveType.Cube, "Chequer", finish, new Vector3(0f, 0.03f, RaceTuning.FinishZ + 1.4f), new Vector3(40f, 0.04f, 2.8f), Color.White, unlit: true);
         chequer.GetComponent<MeshRenderer>()!.Material.Texture = Chequer();
         foreach (var side in new[] { -1f, 1f })
         {
             var x = 19.2f * side;
             for (var i = 0; i < 5; i++)
             {
-                RedLightShapes.Solid("Post", finish, PrimitiveType.Cylinder, new Vector3(x, 0.6f + i * 1.2f, RaceTuning.FinishZ), new Vector3(0.5f, 1.2f, 0.5f), i % 2 == 0 ? Color.White : Color.FromBytes(230, 40, 60));
+                SceneObject.CreateShape(PrimitiveType.Cylinder, "Post", finish, new Vector3(x, 0.6f + i * 1.2f, RaceTuning.FinishZ), new Vector3(0.5f, 1.2f, 0.5f), i % 2 == 0 ? Color.White : Color.FromBytes(230, 40, 60));
             }
 
-            var flag = RedLightShapes.Solid("Flag", finish, PrimitiveType.Cube, new Vector3(x - 1.1f * side, 5.4f, RaceTuning.FinishZ), new Vector3(2f, 1.2f, 0.08f), Color.White, unlit: true);
+            var flag = SceneObject.CreateShape(PrimitiveType.Cube, "Flag", finish, new Vector3(x - 1.1f * side, 5.4f, RaceTuning.FinishZ), new Vector3(2f, 1.2f, 0.08f), Color.White, unlit: true);
             flag.GetComponent<MeshRenderer>()!.Material.Texture = Chequer();
             flag.GetComponent<MeshRenderer>()!.CastShadow = false;
         }
@@ -216,7 +223,7 @@ public static class RedLightRace
         var holder = new SceneObject("Doll");
         holder.Transform.SetParent(parent, false);
         holder.Transform.LocalPosition = RaceTuning.DollPosition;
-        RedLightShapes.Solid("Stand", holder.Transform, PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(5f, 0.3f, 5f), Color.FromBytes(200, 170, 130));
+        SceneObject.CreateShape(PrimitiveType.Cylinder, "Stand", holder.Transform, new Vector3(0f, 0.15f, 0f), new Vector3(5f, 0.3f, 5f), Color.FromBytes(200, 170, 130));
 
         var range = new SceneObject("Range");
         range.Transform.SetParent(holder.Transform, false);
@@ -233,8 +240,8 @@ public static class RedLightRace
         rig.Transform.LocalScale = new Vector3(RaceTuning.DollScale);
         rig.Animator.Controller = RaceAnimations.Doll;
         // A white collar and a wide skirt make the dress read from far away.
-        RedLightShapes.Solid("Skirt", rig.Part(HumanoidBone.Hips).Joint, PrimitiveType.Cone, new Vector3(0f, -0.12f, 0f), new Vector3(0.78f, 0.62f, 0.62f), Color.FromBytes(90, 170, 250));
-        RedLightShapes.Solid("Collar", rig.Part(HumanoidBone.Torso).Joint, PrimitiveType.Cube, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.42f, 0.08f, 0.3f), Color.FromBytes(255, 255, 255));
+        SceneObject.CreateShape(PrimitiveType.Cone, "Skirt", rig.Part(HumanoidBone.Hips).Joint, new Vector3(0f, -0.12f, 0f), new Vector3(0.78f, 0.62f, 0.62f), Color.FromBytes(90, 170, 250));
+        SceneObject.CreateShape(PrimitiveType.Cube, "Collar", rig.Part(HumanoidBone.Torso).Joint, new Vector3(0f, 0.42f, 0.02f), new Vector3(0.42f, 0.08f, 0.3f), Color.FromBytes(255, 255, 255));
 
         var doll = holder.AddComponent<AnnabelleDoll>();
         doll.range = range.Transform;
@@ -253,8 +260,8 @@ public static class RedLightRace
         {
             // A guard in a dark uniform stands on each tower, the gun at its hands.
             var deck = spot.Y - 1.4f;
-            RedLightShapes.Solid("GunTower", parent, PrimitiveType.Cube, new Vector3(spot.X, deck * 0.5f, spot.Z), new Vector3(1.3f, deck, 1.3f), Color.FromBytes(70, 60, 80));
-            RedLightShapes.Solid("Deck", parent, PrimitiveType.Cube, new Vector3(spot.X, deck, spot.Z), new Vector3(2f, 0.2f, 2f), Color.FromBytes(250, 170, 40));
+            SceneObject.CreateShape(PrimitiveType.Cube, "GunTower", parent, new Vector3(spot.X, deck * 0.5f, spot.Z), new Vector3(1.3f, deck, 1.3f), Color.FromBytes(70, 60, 80));
+            SceneObject.CreateShape(PrimitiveType.Cube, "Deck", parent, new Vector3(spot.X, deck, spot.Z), new Vector3(2f, 0.2f, 2f), Color.FromBytes(250, 170, 40));
             var guard = HumanoidRig.Build(parent, GuardLook);
             guard.Transform.LocalPosition = new Vector3(spot.X, deck + 0.1f, spot.Z);
             guard.Transform.LocalRotation = Mathf.Euler(0f, 180f, 0f);
@@ -263,11 +270,11 @@ public static class RedLightRace
             var obj = new SceneObject("Gun");
             obj.Transform.SetParent(parent, false);
             obj.Transform.LocalPosition = spot;
-            RedLightShapes.Solid("Barrel", obj.Transform, PrimitiveType.Cube, new Vector3(0f, 0f, -0.5f), new Vector3(0.35f, 0.35f, 1.4f), Color.FromBytes(40, 40, 45));
+            SceneObject.CreateShape(PrimitiveType.Cube, "Barrel", obj.Transform, new Vector3(0f, 0f, -0.5f), new Vector3(0.35f, 0.35f, 1.4f), Color.FromBytes(40, 40, 45));
             var mount = new SceneObject("Mount");
             mount.Transform.SetParent(obj.Transform, false);
             var gun = obj.AddComponent<Gun>();
-            gun.muzzle = RedLightShapes.Burst("Muzzle", mount.Transform, new Vector3(0f, 0f, -1.2f), Color.FromBytes(255, 220, 120), 14, 4f, 0.5f, 0.15f);
+            gun.muzzle = Bursts.Create("Muzzle", mount.Transform, new Vector3(0f, 0f, -1.2f), Color.FromBytes(255, 220, 120), 14, 4f, 0.5f, 0.15f);
             gun.muzzle.GravityModifier = 0f;
             gun.source = obj.AddComponent<AudioSource>();
             gun.source.PlayOnAwake = false;
@@ -275,7 +282,7 @@ public static class RedLightRace
             gun.source.Volume = 0.3f;
             for (var i = 0; i < 6; i++)
             {
-                var tracer = RedLightShapes.Solid("Bullet", parent, PrimitiveType.Cube, spot, new Vector3(0.12f, 0.12f, 1.6f), Color.FromBytes(255, 240, 120), unlit: true);
+                var tracer = SceneObject.CreateShape(PrimitiveType.Cube, "Bullet", parent, spot, new Vector3(0.12f, 0.12f, 1.6f), Color.FromBytes(255, 240, 120), unlit: true);
                 tracer.SetActive(false);
                 gun.bullet.Add(tracer);
             }
@@ -292,22 +299,22 @@ public static class RedLightRace
         obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, RaceTuning.StartZ);
         var player = obj.AddComponent<Player>();
-        player.rb = Body(obj);
+        player.actor.Body = Body(obj);
         var rig = HumanoidRig.Build(obj.Transform, new HumanoidLook { Shirt = PlayerSuit, Pants = PlayerSuit, Shoes = Color.White, Hair = Color.FromBytes(60, 40, 20) });
         rig.Animator.Controller = RaceAnimations.Runner;
         player.characters.Add(rig);
-        player.animator = rig.Animator;
+        player.actor.Animator = rig.Animator;
         player.nameTxt = Label(obj.Transform, "YOU", Color.FromBytes(255, 230, 60), 0.32f, 2.35f).Transform;
-        RedLightShapes.Solid("Marker", player.nameTxt, PrimitiveType.Cone, new Vector3(0f, -0.32f, 0f), new Vector3(0.3f, -0.3f, 0.3f), Color.FromBytes(255, 230, 60), unlit: true);
-        player.deadFx = RedLightShapes.Burst("DeadFx", obj.Transform, new Vector3(0f, 1.1f, 0f), Color.FromBytes(200, 20, 30), 40, 4f, 0.22f, 0.9f);
+        SceneObject.CreateShape(PrimitiveType.Cone, "Marker", player.nameTxt, new Vector3(0f, -0.32f, 0f), new Vector3(0.3f, -0.3f, 0.3f), Color.FromBytes(255, 230, 60), unlit: true);
+        player.deadFx = Bursts.Create("DeadFx", obj.Transform, new Vector3(0f, 1.1f, 0f), Color.FromBytes(200, 20, 30), 40, 4f, 0.22f, 0.9f);
         player.source = obj.AddComponent<AudioSource>();
         player.source.PlayOnAwake = false;
         player.source.Clip = RedLightSounds.Win();
         player.invisibleMaterial = new Material(new Color(0.6f, 0.8f, 1f, 0.3f)) { Name = "Invisible" };
-        player.shield = RedLightShapes.Solid("Shield", obj.Transform, PrimitiveType.Sphere, new Vector3(0f, 1f, 0f), new Vector3(2.2f), new Color(0.4f, 0.8f, 1f, 0.3f), unlit: true);
+        player.shield = SceneObject.CreateShape(PrimitiveType.Sphere, "Shield", obj.Transform, new Vector3(0f, 1f, 0f), new Vector3(2.2f), new Color(0.4f, 0.8f, 1f, 0.3f), unlit: true);
         player.shield.SetActive(false);
-        player.explosionShield = RedLightShapes.Burst("ShieldBurst", obj.Transform, new Vector3(0f, 1f, 0f), Color.FromBytes(120, 210, 255), 40, 6f, 0.3f, 0.6f);
-        player.speedFX = RedLightShapes.Solid("SpeedTrail", obj.Transform, PrimitiveType.Cube, new Vector3(0f, 0.05f, -0.8f), new Vector3(0.7f, 0.02f, 1.2f), new Color(1f, 0.85f, 0.2f, 0.6f), unlit: true);
+        player.explosionShield = Bursts.Create("ShieldBurst", obj.Transform, new Vector3(0f, 1f, 0f), Color.FromBytes(120, 210, 255), 40, 6f, 0.3f, 0.6f);
+        player.speedFX = SceneObject.CreateShape(PrimitiveType.Cube, "SpeedTrail", obj.Transform, new Vector3(0f, 0.05f, -0.8f), new Vector3(0.7f, 0.02f, 1.2f), new Color(1f, 0.85f, 0.2f, 0.6f), unlit: true);
         player.speedFX.SetActive(false);
         return player;
     }
@@ -367,16 +374,19 @@ public static class RedLightRace
         var character = obj.AddComponent<Character>();
         character.PoolId = poolId;
         var bot = obj.AddComponent<AICharacter>();
-        bot.body = Body(obj);
+        bot.actor.Body = Body(obj);
         var rig = HumanoidRig.Build(obj.Transform);
         rig.Animator.Controller = RaceAnimations.Runner;
         bot.rig = rig;
-        bot.animator = rig.Animator;
+        bot.actor.Animator = rig.Animator;
         bot.characters = BotLooks(poolId);
-        bot.nameLabel = Label(obj.Transform, "", Color.White, 0.2f, 2.1f);
-        var flag = RedLightShapes.Solid("Flag", bot.nameLabel.Transform, PrimitiveType.Cube, new Vector3(0f, 0.22f, 0f), new Vector3(0.36f, 0.24f, 0.02f), Color.White, unlit: true);
+        // A flag over each head; names at this size could not be read, so the bots carry none.
+        bot.tag = new SceneObject("Tag").Transform;
+        bot.tag.SetParent(obj.Transform, false);
+        bot.tag.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        var flag = SceneObject.CreateShape(PrimitiveType.Cube, "Flag", bot.tag, Vector3.Zero, new Vector3(0.36f, 0.24f, 0.02f), Color.White, unlit: true);
         bot.flags = flag.GetComponent<MeshRenderer>();
-        bot.deadFx = RedLightShapes.Burst("DeadFx", obj.Transform, new Vector3(0f, 1.1f, 0f), Color.FromBytes(200, 20, 30), 30, 4f, 0.2f, 0.8f);
+        bot.deadFx = Bursts.Create("DeadFx", obj.Transform, new Vector3(0f, 1.1f, 0f), Color.FromBytes(200, 20, 30), 30, 4f, 0.2f, 0.8f);
         return obj;
     }
 

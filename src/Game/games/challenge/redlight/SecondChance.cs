@@ -1,5 +1,5 @@
 using MiniHub.Engine;
-using zavari.sdk;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -19,19 +19,17 @@ public sealed class SecondChance : Behaviour
 
     public void OnRevive()
     {
-        var hub = RaceHub.Current;
-        var result = hub.ShowGift(hub.NormalLevel, Placement, state =>
+        var game = GameManager.Instance;
+        if (!Wire.Required(this, game))
         {
-            if (state == AD_State.AD_REWARD_OK)
-            {
-                GameManager.Instance?.OnSecondChance();
-                SceneObject.SetActive(false);
-            }
-        });
-        if (result != 0)
-        {
-            hub.ShowNoAds();
+            return;
         }
+
+        RewardedRevive.Offer(game.Host, Placement, () =>
+        {
+            game.OnSecondChance();
+            SceneObject.SetActive(false);
+        });
     }
 
     public void OnNotRevive()

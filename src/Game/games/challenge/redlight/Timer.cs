@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
 
@@ -15,18 +15,12 @@ public sealed class Timer : Behaviour
     public const float TurnLead = 0.6f;
     public const float ReleaseLead = 0.1f;
     public const float BannerLead = 0.25f;
-    public const float WarningSeconds = 10f;
-    public const float BeepSeconds = 3f;
+    public static readonly Color White = CountdownClock.White;
+    public static readonly Color Red = CountdownClock.Red;
 
-    public static readonly Color White = new(1f, 1f, 1f, 1f);
-    public static readonly Color Red = new(1f, 0f, 0f, 1f);
-
-    public AudioSource? source;
     public Text? colorText;
     public Image? fillImage;
-    public Text? timeText;
-    public Text? timeTick;
-    public Text? twoDots;
+    public CountdownClock? clock;
     public float totalTime;
     public bool isStart;
     public bool isRedState;
@@ -37,11 +31,6 @@ public sealed class Timer : Behaviour
     public float killTime;
     public int stateLockAt;
 
-    private int shownSeconds = -1;
-    private int shownHundredths = -1;
-    private bool shownWarning;
-    private bool colourShown;
-
     protected override void Start() => totalTime = 0f;
 
     /// <summary>Starts the clock at the level's round time (the argument does not change it) and the first green.</summary>
@@ -51,7 +40,7 @@ public sealed class Timer : Behaviour
         isRedState = false;
         stateLockAt = 0;
         totalTime = RaceLevels.RoundClock(RaceLevels.Current());
-        source?.Stop();
+        clock?.StopBeep();
         ResetTime(0);
     }
 
@@ -92,7 +81,7 @@ public sealed class Timer : Behaviour
         var game = GameManager.Instance;
         if (game is null || game.stateGame != GameState.Playing)
         {
-            StopBeep();
+            clock?.StopBeep();
             return;
         }
 
@@ -119,17 +108,9 @@ public sealed class Timer : Behaviour
             totalTime = 0f;
         }
 
-        ShowClock();
-        if (totalTime < BeepSeconds)
+        if (Wire.Required(this, clock))
         {
-            if (source is not null && !source.IsPlaying)
-            {
-                source.Play();
-            }
-        }
-        else
-        {
-            StopBeep();
+            clock.Show(totalTime);
         }
     }
 
@@ -186,6 +167,7 @@ public sealed class Timer : Behaviour
         }
 
         isRedState = isRed;
+        UIManager.Instance?.SetLight(isRed);
         if (colorText is null)
         {
             return;
@@ -214,60 +196,8 @@ public sealed class Timer : Behaviour
     }
 
     /// <summary>The clock's two texts: whole seconds and hundredths, both truncated.</summary>
-    public static (string Seconds, string Hundredths) ClockTexts(float seconds)
-    {
-        var whole = (int)seconds;
-        var hundredths = (int)((seconds - whole) * 100f);
-        return (whole.ToString("00", CultureInfo.InvariantCulture), hundredths.ToString("00", CultureInfo.InvariantCulture));
-    }
+    public static (string Seconds, string Hundredths) ClockTexts(float seconds) => CountdownClock.Texts(seconds);
 
     /// <summary>White from 10 s up, red below.</summary>
-    public static Color ClockColor(float seconds) => seconds < WarningSeconds ? Red : White;
-
-    private void ShowClock()
-    {
-        var whole = (int)totalTime;
-        var hundredths = (int)((totalTime - whole) * 100f);
-        if (whole != shownSeconds || hundredths != shownHundredths)
-        {
-            // Texts change only when the shown value does, so the clock does not allocate every frame.
-            var (secondsText, hundredthsText) = ClockTexts(totalTime);
-            if (timeText is not null && whole != shownSeconds)
-            {
-                timeText.Value = secondsText;
-            }
-
-            if (timeTick is not null)
-            {
-                timeTick.Value = hundredthsText;
-            }
-
-            shownSeconds = whole;
-            shownHundredths = hundredths;
-        }
-
-        var warning = totalTime < WarningSeconds;
-        if (warning != shownWarning || !colourShown)
-        {
-            var color = ClockColor(totalTime);
-            foreach (var text in new[] { timeText, timeTick, twoDots })
-            {
-                if (text is not null)
-                {
-                    text.Color = color;
-                }
-            }
-
-            shownWarning = warning;
-            colourShown = true;
-        }
-    }
-
-    private void StopBeep()
-    {
-        if (source is { IsPlaying: true })
-        {
-            source.Stop();
-        }
-    }
+    public static Color ClockColor(float seconds) => CountdownClock.ColorFor(seconds);
 }

@@ -1,5 +1,6 @@
 using HideAndSeek;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using zavari.sdk;
 
 namespace MiniHub.Game.Tests.Games.Challenge.RedLight;

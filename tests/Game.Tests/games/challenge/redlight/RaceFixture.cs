@@ -1,6 +1,6 @@
 using HideAndSeek;
 using MiniHub.Engine;
-using zavari.sdk;
+using MiniHub.Game.Kit;
 
 namespace MiniHub.Game.Tests.Games.Challenge.RedLight;
 
@@ -13,15 +13,14 @@ internal sealed class RaceFixture : IDisposable
         GameRandom.Seed(7);
         PlayerPrefs.SetInt(RaceLevels.KeyLevel, raceLevel);
         Hub.Round = round;
-        RaceHub.Current = Hub;
-        new Template("RedLightRace", RedLightRace.Build).Instantiate();
+        KitGame.Template("RedLightRace", RedLightRace.Build, Hub).Instantiate();
         Host.RunFrame();
         Player.HoldSource = () => Holding;
     }
 
     public HeadlessHost Host { get; } = new();
 
-    public StandaloneRaceHub Hub { get; } = new();
+    public StandaloneGameHost Hub { get; } = new();
 
     public bool Holding { get; set; }
 
@@ -50,9 +49,5 @@ internal sealed class RaceFixture : IDisposable
         Holding = false;
     }
 
-    public void Dispose()
-    {
-        RaceHub.Current = new StandaloneRaceHub();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

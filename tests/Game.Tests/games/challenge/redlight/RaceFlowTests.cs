@@ -2,6 +2,7 @@ using System.Numerics;
 using HideAndSeek;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 using zavari.sdk;
 
 namespace MiniHub.Game.Tests.Games.Challenge.RedLight;
@@ -131,7 +132,7 @@ public sealed class RaceFlowTests : IDisposable
     }
 
     [Fact]
-    public void Crossing_WinsOnce_RaisesTheLevel_AndPaysGold()
+    public void Crossing_WinsOnce_RaisesTheLevel_AndPaysNoGold()
     {
         race.StartRace();
         var goldBefore = GameRes.getRes(RES_type.GOLD, 0);
@@ -148,7 +149,7 @@ public sealed class RaceFlowTests : IDisposable
         Assert.Equal(0, race.Hub.Lost);
         Assert.Equal(1, race.Hub.Fireworks);
         Assert.Equal(2, PlayerPrefs.GetInt(RaceLevels.KeyLevel, 0));
-        Assert.InRange(GameRes.getRes(RES_type.GOLD, 0) - goldBefore, GameManager.GoldMin, GameManager.GoldMaxExclusive - 1);
+        Assert.Equal(goldBefore, GameRes.getRes(RES_type.GOLD, 0));
 
         race.Timer.totalTime = 0.1f;
         race.Host.RunSeconds(2f);

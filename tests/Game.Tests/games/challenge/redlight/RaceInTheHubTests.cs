@@ -1,6 +1,7 @@
 using HideAndSeek;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 using MiniHub.Game.Tests.Hub;
 
 namespace MiniHub.Game.Tests.Games.Challenge.RedLight;
@@ -11,11 +12,7 @@ public sealed class RaceInTheHubTests : IDisposable
 
     public RaceInTheHubTests() => RedLightRegistration.Register(rig.Host.Engine);
 
-    public void Dispose()
-    {
-        RaceHub.Current = new StandaloneRaceHub();
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void TileOne_LoadsTheRace_AndADollDeathReachesTheHubOnceWithItsSecondChance()

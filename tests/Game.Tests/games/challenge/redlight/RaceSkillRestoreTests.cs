@@ -2,6 +2,7 @@ using System.Numerics;
 using HideAndSeek;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 
 namespace MiniHub.Game.Tests.Games.Challenge.RedLight;
 
@@ -18,7 +19,6 @@ public sealed class RaceSkillRestoreTests : IDisposable
 
     public void Dispose()
     {
-        RaceHub.Current = new StandaloneRaceHub();
         host.Dispose();
         Directory.Delete(dataDirectory, recursive: true);
     }
@@ -27,13 +27,12 @@ public sealed class RaceSkillRestoreTests : IDisposable
     {
         var engine = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory });
         engine.Engine.Activate();
-        RaceHub.Current = new StandaloneRaceHub();
         return engine;
     }
 
     private static GameManager BuildRace()
     {
-        new Template("RedLightRace", RedLightRace.Build).Instantiate();
+        KitGame.Template("RedLightRace", RedLightRace.Build, new StandaloneGameHost()).Instantiate();
         return GameManager.Instance!;
     }
 

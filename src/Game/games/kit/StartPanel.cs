@@ -1,12 +1,16 @@
 using MiniHub.Engine;
 
-namespace HideAndSeek;
+namespace MiniHub.Game.Kit;
 
-/// <summary>The race's start panel with its play button.</summary>
-public sealed class MainMenu : Behaviour
+/// <summary>A game's start panel: its title, rules, the controls line and the play button, which hides it and starts play.</summary>
+public sealed class StartPanel : Behaviour
 {
     public Text? roundText;
+    public Text? controlsText;
     public Button? playButton;
+
+    /// <summary>What the play button starts.</summary>
+    public Action? OnPlay { get; set; }
 
     protected override void Awake() => playButton?.OnClick.AddListener(OnPlayGame);
 
@@ -22,6 +26,6 @@ public sealed class MainMenu : Behaviour
     public void OnPlayGame()
     {
         SceneObject.SetActive(false);
-        GameManager.Instance?.OnStartGame();
+        OnPlay?.Invoke();
     }
 }

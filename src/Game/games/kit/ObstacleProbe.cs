@@ -1,10 +1,10 @@
 using System.Numerics;
 using MiniHub.Engine;
 
-namespace HideAndSeek;
+namespace MiniHub.Game.Kit;
 
-/// <summary>The runners' obstacle probe: three parallel-ish rays on the "Obstacle" layer from knee height.</summary>
-public static class RaceProbe
+/// <summary>A walker's look ahead: three nearly parallel rays from knee height on the "Obstacle" layer.</summary>
+public static class ObstacleProbe
 {
     public const string ObstacleLayer = "Obstacle";
     private const float RayHeight = 0.4f;

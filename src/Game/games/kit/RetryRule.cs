@@ -1,19 +1,19 @@
 using MiniHub.Engine;
 using zavari.sdk;
 
-namespace HideAndSeek;
+namespace MiniHub.Game.Kit;
 
 /// <summary>
-/// The retry rule: with "cf_type_game_lose" non-zero a retry waits behind an interstitial (going on when it closes
-/// or fails, or at once when none shows); with 0 it needs a rewarded ad at "next_round" (going on only when the
-/// reward is granted; the no-ads notice when none shows).
+/// The retry rule: with "cf_type_game_lose" non-zero a retry waits behind an interstitial at the game's retry
+/// placement (going on when it closes or fails, or at once when none shows); with 0 it needs a rewarded ad at
+/// "next_round" (going on only when the reward is granted; the no-ads notice when none shows).
 /// </summary>
 public static class RetryRule
 {
     public const string KeyTypeGameLose = "cf_type_game_lose";
     public const string RewardPlacement = "next_round";
 
-    public static void Run(IRaceHub hub, string retryPlacement, Action onContinue)
+    public static void Run(IGameHost host, string retryPlacement, Action onContinue)
     {
         if (PlayerPrefs.GetInt(KeyTypeGameLose, 0) != 0)
         {
@@ -27,7 +27,7 @@ public static class RetryRule
                 }
             }
 
-            var shown = hub.ShowFull(retryPlacement, state =>
+            var shown = host.ShowFull(new FullAdRequest(retryPlacement), state =>
             {
                 if (state is AD_State.AD_CLOSE or AD_State.AD_SHOW_FAIL)
                 {
@@ -42,16 +42,6 @@ public static class RetryRule
             return;
         }
 
-        var result = hub.ShowGift(hub.NormalLevel, RewardPlacement, state =>
-        {
-            if (state == AD_State.AD_REWARD_OK)
-            {
-                onContinue();
-            }
-        });
-        if (result != 0)
-        {
-            hub.ShowNoAds();
-        }
+        RewardedRevive.Offer(host, RewardPlacement, onContinue);
     }
 }

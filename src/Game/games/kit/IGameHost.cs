@@ -1,22 +1,24 @@
 using zavari.sdk;
 
-namespace HideAndSeek;
+namespace MiniHub.Game.Kit;
 
 /// <summary>
-/// What the race asks of the hub and the ads layer: the round, the doll setting, the result reports, the second
-/// chance, the in-game overlay, the fireworks and the ads.
+/// What a mini-game asks of the hub: its level and round, the one win or loss report of a play, the second chance,
+/// the in-game overlay, the fireworks, the no-ads notice and the ads. Handed to the game's root when it is built.
 /// </summary>
-public interface IRaceHub
+public interface IGameHost
 {
+    /// <summary>The game's level in the hub: its win count + 1.</summary>
+    int Level { get; }
+
     /// <summary>The hub's round number, from 1.</summary>
     int Round { get; }
 
-    bool IsUseDoll { get; }
+    /// <summary>The shared Normal level, passed with ad requests.</summary>
+    int NormalLevel { get; }
 
     /// <summary>The revive action the hub runs when its second chance is granted.</summary>
     Action? SecondChance { get; set; }
-
-    int NormalLevel { get; }
 
     void OnCompleteGame();
 
@@ -29,7 +31,7 @@ public interface IRaceHub
     void ShowFireworks();
 
     /// <summary>Requests an interstitial: true when one started (the callback then reports its end), false to go on at once.</summary>
-    bool ShowFull(string showWhere, AdCallBack callback);
+    bool ShowFull(FullAdRequest request, AdCallBack callback);
 
     /// <summary>Requests a rewarded ad: 0 when one started, a negative code when none shows (the callback is then never called).</summary>
     int ShowGift(int level, string showWhere, AdCallBack callback);

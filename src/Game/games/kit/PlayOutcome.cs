@@ -1,0 +1,134 @@
+using MiniHub.Engine;
+
+namespace MiniHub.Game.Kit;
+
+/// <summary>
+/// Guards a play's end: a win or a loss ends it, and exactly one report reaches the hub, after its delay. A loss
+/// offers the hub's second chance while one is left; a granted revive takes the loss back and plays on, once.
+/// Lives on the game's root, so pending reports die with the game.
+/// </summary>
+public sealed class PlayOutcome : Behaviour
+{
+    public GameState State { get; set; } = GameState.Waiting;
+
+    /// <summary>Whether the next loss still offers the second chance.</summary>
+    public bool SecondChanceLeft { get; set; } = true;
+
+    /// <summary>True once a loss has been reported (and until a revive).</summary>
+    public bool IsDefeat { get; private set; }
+
+    /// <summary>Reports made to the hub in this play (0 or 1).</summary>
+    public int Reports { get; private set; }
+
+    /// <summary>Runs just before each report, with true for a win.</summary>
+    public Action<bool>? Reporting { get; set; }
+
+    /// <summary>Runs when the hub grants the second chance, after the guard has reopened the play.</summary>
+    public Action? Revived { get; set; }
+
+    private IGameHost? host;
+
+    private IGameHost Host => host ??= GameRoot.HostOf(this) ?? LoneHost();
+
+    protected override void Awake() => Host.SecondChance = Revive;
+
+    protected override void OnDestroy()
+    {
+        if (Host.SecondChance == Revive)
+        {
+            Host.SecondChance = null;
+        }
+    }
+
+    private StandaloneGameHost LoneHost()
+    {
+        Log.Warning($"{SceneObject.Name}: the outcome guard is not inside a game; its reports go nowhere.");
+        return new StandaloneGameHost();
+    }
+
+    public bool IsPlaying => State == GameState.Playing;
+
+    /// <summary>Waiting to playing; nothing in any other state.</summary>
+    public void Begin()
+    {
+        if (State == GameState.Waiting)
+        {
+            State = GameState.Playing;
+        }
+    }
+
+    /// <summary>Back to waiting for a fresh play of the same game.</summary>
+    public void Restart()
+    {
+        CancelInvoke();
+        State = GameState.Waiting;
+        IsDefeat = false;
+        Reports = 0;
+    }
+
+    /// <summary>Ends the play with a win: the fireworks after <paramref name="fireworksDelay"/>, the report after <paramref name="reportDelay"/>. False when it had already ended.</summary>
+    public bool Win(float fireworksDelay, float reportDelay)
+    {
+        if (State == GameState.EndGame)
+        {
+            return false;
+        }
+
+        State = GameState.EndGame;
+        IsDefeat = false;
+        Invoke(nameof(ShowFireworks), fireworksDelay);
+        Invoke(nameof(ReportWin), reportDelay);
+        return true;
+    }
+
+    /// <summary>Ends the play with a loss, reported after <paramref name="delay"/>. False when a loss was already reported.</summary>
+    public bool Lose(float delay)
+    {
+        if (State == GameState.EndGame && IsDefeat)
+        {
+            return false;
+        }
+
+        State = GameState.EndGame;
+        CancelInvoke(nameof(ReportLoss));
+        Invoke(nameof(ReportLoss), delay);
+        return true;
+    }
+
+    /// <summary>The second chance granted: the loss is taken back and the play goes on; no second chance is left.</summary>
+    public void Revive()
+    {
+        SecondChanceLeft = false;
+        IsDefeat = false;
+        Reports = 0;
+        State = GameState.Playing;
+        Revived?.Invoke();
+    }
+
+    public void ShowFireworks() => Host.ShowFireworks();
+
+    public void ReportWin()
+    {
+        if (Reports > 0)
+        {
+            return;
+        }
+
+        Reports++;
+        Reporting?.Invoke(true);
+        Host.OnCompleteGame();
+    }
+
+    public void ReportLoss()
+    {
+        if (IsDefeat || Reports > 0)
+        {
+            return;
+        }
+
+        IsDefeat = true;
+        Reports++;
+        Reporting?.Invoke(false);
+        Host.OnLoseGame(SecondChanceLeft);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using MiniHub.Engine;
+using MiniHub.Game.Kit;
+using MiniHub.Game.Platform.SimAds;
+using MiniHub.Game.Tests.Hub;
+
+namespace MiniHub.Game.Tests.Games.Kit;
+
+/// <summary>
+/// Any mini-game in the hub, headless: registered under its id's resource path, opened from its menu tile with a
+/// tap, driven by scripted presses and keys, with the win and lose reports that reach the hub counted.
+/// </summary>
+public sealed class GameInHub : IDisposable
+{
+    private readonly int id;
+
+    public GameInHub(int id, string resourcePath, Func<SceneObject> build, SimAdsSettings? ads = null)
+    {
+        this.id = id;
+        Rig = new HubTestRig(ads);
+        KitGame.Register(Rig.Host.Engine, resourcePath, build);
+    }
+
+    public HubTestRig Rig { get; }
+
+    public HeadlessHost Host => Rig.Host;
+
+    public int Wins => Rig.Events.Count(e => e.EndsWith("_win", StringComparison.Ordinal));
+
+    public int Losses => Rig.Events.Count(e => e.EndsWith("_lose", StringComparison.Ordinal));
+
+    /// <summary>The running game's root.</summary>
+    public SceneObject Game => Rig.Master.RunningGame ?? throw new InvalidOperationException($"Game {id} is not running.");
+
+    /// <summary>Opens the hub, taps the game's tile and runs past the transition.</summary>
+    public SceneObject Open()
+    {
+        Rig.Build();
+        Tap(Rig.Tile(id).SceneObject);
+        Rig.RunSeconds(1.2f);
+        return Game;
+    }
+
+    /// <summary>A tap at the centre of a screen-space control, once the hub's cover lets it through.</summary>
+    public void Tap(SceneObject control)
+    {
+        var centre = Centre(control);
+        Host.RunUntil(() => IsOrUnder(Host.Engine.Ui.Raycast(centre), control), 300, $"{control.Name} never took the tap");
+        Host.Press(centre);
+        Host.RunFrame();
+        Host.Release();
+        Host.RunFrame();
+    }
+
+    /// <summary>Holds <paramref name="key"/> for <paramref name="seconds"/>.</summary>
+    public void Hold(KeyCode key, float seconds)
+    {
+        Host.KeyDown(key);
+        Host.RunSeconds(seconds);
+        Host.KeyUp(key);
+    }
+
+    public void RunUntil(Func<bool> condition, float maxSeconds, string message) =>
+        Host.RunUntil(condition, (int)(maxSeconds / Host.FrameTime), message);
+
+    public static Vector2 Centre(SceneObject control)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)control.Transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(centre.X, centre.Y);
+    }
+
+    private static bool IsOrUnder(SceneObject? hit, SceneObject control)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == control)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Dispose() => Rig.Dispose();
+}

@@ -1,6 +1,8 @@
 using HideAndSeek;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Platform.SimAds;
+using zavari.sdk;
 
 namespace MiniHub.Game.Tests.Hub;
 
@@ -131,6 +133,24 @@ public sealed class BackKeyTests : IDisposable
         Esc();
         rig.RunSeconds(1.2f);
         Assert.Null(rig.Master.RunningGame);
+    }
+
+    [Fact]
+    public void WhileAnAdCoversTheScreen_EscLeavesTheGameAlone()
+    {
+        rig.Ads.Settings = new SimAdsSettings();
+        rig.Build();
+        rig.PlayFromMenu(1);
+        rig.RunSeconds(1f);
+        Assert.True(AdsHelper.Instance!.showFull(false, 2, false, false, "Next", true, true, null));
+        rig.RunFrames(3);
+        Assert.True(SceneObject.FindObjectOfType<SimAdOverlay>()!.IsShowing);
+
+        Esc();
+        rig.RunSeconds(2f);
+
+        Assert.NotNull(rig.Master.RunningGame);
+        Assert.True(SceneObject.FindObjectOfType<SimAdOverlay>()!.IsShowing);
     }
 
     private void Esc() => rig.Host.TapKey(KeyCode.Escape);

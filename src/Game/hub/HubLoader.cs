@@ -3,8 +3,9 @@ using MiniHub.Engine;
 namespace MiniHub.Game.Hub;
 
 /// <summary>
-/// Builds the hub a frame after the first scene opened: the first frame draws only the splash, so the window
-/// shows a picture at once instead of staying black while the menu, the panels and their art are made.
+/// Builds the rest of the first scene (the services and the hub) a frame after it opened: the first frame draws
+/// only the splash, so the window shows a picture at once instead of staying black while the services start and
+/// the menu, the panels and their art are made.
 /// </summary>
 public sealed class HubLoader : Behaviour
 {

@@ -21,13 +21,20 @@ public sealed class HubStartupTests
         Assert.Null(SceneObject.FindObjectOfType<GameMaster>());
         Assert.Null(SceneObject.Find(ServicesScene.RootName));
 
-        rig.RunFrames(2);
+        // The bar runs from the first frame, and the take-over keeps the time already run.
+        rig.RunFrame();
+        var early = splash.Fill;
+        Assert.True(early > 0f && splash.IsEarly);
+        rig.RunFrame();
+        Assert.False(splash.IsEarly);
+        Assert.True(splash.Fill > early);
         Assert.NotNull(SceneObject.FindObjectOfType<GameMaster>());
         Assert.Same(splash, SceneObject.FindObjectOfType<SplashLoadingCtr>());
         Assert.Same(SDKManager.Instance!.CanvasLoading, splash.Transform.Parent);
         Assert.Single(SceneObject.FindObjectsOfType<SplashLoadingCtr>(includeInactive: true));
 
-        rig.RunSeconds(3.1f);
+        // Three seconds from the first frame, not from the take-over.
+        rig.RunSeconds(3f - (3 * rig.Host.FrameTime) + 0.05f);
         Assert.True(splash.IsDestroyed);
         Assert.True(rig.Menu.SceneObject.ActiveSelf);
         Assert.DoesNotContain(SceneObject.FindObjectsOfType<Canvas>(), c => c.SceneObject.Name == "CanvasSplash");

@@ -42,7 +42,6 @@ public static class SplashPopup
                     SceneObject.Destroy(oldCanvas.SceneObject);
                 }
 
-                adopted.Enabled = true;
                 return adopted;
             }
         }
@@ -52,15 +51,18 @@ public static class SplashPopup
         return popup.GetComponent<SplashLoadingCtr>()!;
     }
 
+    /// <summary>The splash's length as the start-up manager asks for it, for the bar that runs before it does.</summary>
+    public const float EarlySeconds = 3f;
+
     /// <summary>
-    /// Draws the popup at once, on a canvas of its own, with its bar standing still until <see cref="Show"/>
-    /// takes it over: the window has a picture while the rest of the first scene is still being built.
+    /// Draws the popup at once, on a canvas of its own, its bar already running, until <see cref="Show"/> takes it
+    /// over: the window has a picture while the rest of the first scene is still being built.
     /// </summary>
     public static void ShowEarly()
     {
         EnsureRegistered();
         var popup = Resources.Load(SDKManager.SplashPopupPath)!.Instantiate(Vector3.Zero, Quaternion.Identity, NewCanvas("CanvasSplash"));
-        popup.GetComponent<SplashLoadingCtr>()!.Enabled = false;
+        popup.GetComponent<SplashLoadingCtr>()!.runEarly(EarlySeconds);
         Early.AddOrUpdate(EngineRuntime.Current, popup);
     }
 

@@ -36,7 +36,27 @@ public static class BridgeFieldBuilder
         parts.Drone = BuildDrone(t);
         parts.Portal = BuildPortal(t);
         parts.Clock = BridgeHud.BuildClock(t);
+        // Only the people cast shadows: the decks, arch and props are lit without the cost of a shadow pass.
+        CastNoShadows(bridge.Transform);
+        CastNoShadows(parts.Drone.Transform);
+        CastNoShadows(parts.Portal.Transform);
+        foreach (var child in new[] { t.Find("StartPlatform") })
+        {
+            if (child is not null)
+            {
+                CastNoShadows(child);
+            }
+        }
+
         return field;
+    }
+
+    public static void CastNoShadows(Transform root)
+    {
+        foreach (var renderer in root.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            renderer.CastShadow = false;
+        }
     }
 
     private static SpawnGlass Lane(SetUpBridge bridge, string name, float x)

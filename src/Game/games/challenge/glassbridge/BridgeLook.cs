@@ -9,7 +9,7 @@ public static class BridgeLook
     public static readonly Color Haze = Color.FromBytes(52, 74, 140);
     public static readonly Color Glass = new(0.62f, 0.9f, 1f, 0.38f);
     public static readonly Color Glint = new(1f, 1f, 1f, 0.7f);
-    public static readonly Color Frame = new(0.9f, 0.97f, 1f, 0.85f);
+    public static readonly Color Frame = new(0.9f, 0.97f, 1f, 1f);
     public static readonly Color ShardColor = new(0.75f, 0.95f, 1f, 0.6f);
     public static readonly Color Rim = Color.FromBytes(255, 225, 60);
     public static readonly Color Steel = Color.FromBytes(62, 68, 88);

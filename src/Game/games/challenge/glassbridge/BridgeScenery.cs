@@ -11,6 +11,13 @@ public static class BridgeScenery
 {
     public static void Build(Transform parent)
     {
+        BuildShapes(parent);
+        // The scenery stands far off or below: its shadows would fall on nothing the player looks at.
+        BridgeFieldBuilder.CastNoShadows(parent);
+    }
+
+    private static void BuildShapes(Transform parent)
+    {
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);
         var light = sun.AddComponent<Light>();

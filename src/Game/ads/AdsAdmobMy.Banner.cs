@@ -1,5 +1,3 @@
-using MiniHub.Engine;
-
 namespace zavari.sdk;
 
 /// <summary>Banners of the plug-in adapter: floors that loaded once are shown again at once.</summary>
@@ -36,12 +34,6 @@ public sealed partial class AdsAdmobMy
         return false;
     }
 
-    public override bool showBanner(int typeb, Rect rect, AdCallBack? cb)
-    {
-        cb?.Invoke(AD_State.AD_LOAD_FAIL);
-        return false;
-    }
-
     public override void loadBanner(int typeb, AdCallBack? cb)
     {
         cbBanner = cb;
@@ -73,22 +65,8 @@ public sealed partial class AdsAdmobMy
         plugin.showBanner(step.adsid, entry.posBanner, Orientation, false, _membnDxCenter);
     }
 
-    public override void hideBanner(int typeb)
-    {
-        Banner(0).isBNShow = false;
-        Plugin?.hideBanner();
-    }
-
-    public override void destroyBanner(int typeb)
-    {
-        var entry = Banner(0);
-        entry.isBNLoading = false;
-        entry.isBNloaded = false;
-        entry.isBNHide = true;
-        Plugin?.hideBanner();
-    }
-
-    public void OnBannerAdLoadedEvent()
+    // The floor that answered is remembered, so the next request shows it at once.
+    protected override void OnBannerStepLoaded()
     {
         if (isProcessShowBN && idxCurrEcpmBN < listBannerEcpm.Count)
         {
@@ -96,15 +74,9 @@ public sealed partial class AdsAdmobMy
         }
 
         isProcessShowBN = false;
-        var entry = Banner(0);
-        entry.isBNloaded = true;
-        entry.isBNLoading = false;
-        BNTryLoad = 0;
-        AnswerNow(ref cbBanner, AD_State.AD_LOAD_OK);
-        advhelper?.onBannerLoadOk(adsType);
     }
 
-    public void OnBannerAdLoadFailedEvent(string err)
+    public override void OnBannerAdLoadFailedEvent(string err)
     {
         if (!isProcessShowBN)
         {
@@ -137,11 +109,6 @@ public sealed partial class AdsAdmobMy
         Banner(0).isBNLoading = false;
         AdsProcessCB.Instance().Enqueue(() => BannerOutcome(success));
     }
-
-    public void OnBannerAdPaidEvent(int precisionType, string currencyCode, long valueMicros) =>
-        AdsPaidHandOver.logEventAdsPaidAdmob(0, bannerId, precisionType, currencyCode, valueMicros);
-
-    private int Orientation => (int)(advhelper?.bnOrien ?? App_Open_ad_Orien.Orien_Portraid);
 
     private void BannerOutcome(bool success)
     {

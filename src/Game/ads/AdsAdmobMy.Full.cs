@@ -1,6 +1,6 @@
 namespace zavari.sdk;
 
-/// <summary>Interstitials of the plug-in adapter, including the splash and the static interstitial units.</summary>
+/// <summary>Interstitial loads of the plug-in adapter: the floor waterfall, the splash and the static interstitial units.</summary>
 public sealed partial class AdsAdmobMy
 {
     public override void loadFull(bool isSplash, AdCallBack? cb)
@@ -36,7 +36,7 @@ public sealed partial class AdsAdmobMy
 
         if (FullTryLoad >= toTryLoad)
         {
-            AnswerNow(ref cbFullLoad, AD_State.AD_LOAD_FAIL);
+            AnswerLoadFail(ref cbFullLoad, afterRetry: FullTryLoad > 0);
             return;
         }
 
@@ -51,83 +51,22 @@ public sealed partial class AdsAdmobMy
         else
         {
             isFullLoading = isFullLoaded = false;
-            AnswerNow(ref cbFullLoad, AD_State.AD_LOAD_FAIL);
+            AnswerLoadFail(ref cbFullLoad, afterRetry: false);
         }
     }
 
-    public override bool showFull(bool isSplash, AdCallBack? cb)
+    // The next floor down, at once; after the last floor the base retries it 1 s later.
+    protected override bool TryNextFullStep()
     {
-        cbFullShow = null;
-        var plugin = Plugin;
-        if (getFullLoaded(SplashUsable(isSplash)) == 0 || plugin == null)
+        if (idxCurrEcpmFull >= listFullEcpm.Count - 1)
         {
             return false;
         }
 
-        cbFullShow = cb;
-        FullTryLoad = 0;
-        plugin.showFull();
+        idxCurrEcpmFull++;
+        tryLoadFull(false);
         return true;
     }
-
-    public override int getFullLoaded(bool isSplash) => isFullLoaded ? 1 : 0;
-
-    public override void clearCurrFull()
-    {
-        if (getFullLoaded(false) == 1)
-        {
-            Plugin?.clearCurrFull();
-            isFullLoaded = false;
-        }
-    }
-
-    public void OnInterstitialLoadedEvent()
-    {
-        isFullLoading = false;
-        isFullLoaded = true;
-        FullTryLoad = 0;
-        AnswerNow(ref cbFullLoad, AD_State.AD_LOAD_OK);
-    }
-
-    public void OnInterstitialFailedEvent(string err)
-    {
-        isFullLoading = isFullLoaded = false;
-        if (idxCurrEcpmFull < listFullEcpm.Count - 1)
-        {
-            idxCurrEcpmFull++;
-            tryLoadFull(false);
-            return;
-        }
-
-        AdsProcessCB.Instance().Enqueue(
-            () =>
-            {
-                FullTryLoad++;
-                tryLoadFull(false);
-            },
-            1.0f);
-    }
-
-    public void OnInterstitialDisplayedEvent() => Queue(cbFullShow, AD_State.AD_SHOW);
-
-    public void onInterstitialFailedToShow(string err)
-    {
-        isFullLoading = isFullLoaded = false;
-        Queue(cbFullShow, AD_State.AD_SHOW_FAIL);
-        onFullClose();
-    }
-
-    public void OnInterstitialDismissedEvent()
-    {
-        isFullLoading = isFullLoaded = false;
-        Queue(cbFullShow, AD_State.AD_CLOSE);
-        onFullClose();
-        cbFullShow = null;
-        FullTryLoad = 0;
-    }
-
-    public void OnInterstitialAdPaidEvent(int precisionType, string currencyCode, long valueMicros) =>
-        AdsPaidHandOver.logEventAdsPaidAdmob(1, fullId, precisionType, currencyCode, valueMicros);
 
     // A splash request is an ordinary one when the splash unit is missing or too short.
     private bool SplashUsable(bool isSplash) => isSplash && splashId.Length >= 10;

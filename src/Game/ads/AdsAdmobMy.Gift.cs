@@ -1,6 +1,6 @@
 namespace zavari.sdk;
 
-/// <summary>Rewarded ads of the plug-in adapter: the reward counts only when the plug-in reports it.</summary>
+/// <summary>Rewarded loads of the plug-in adapter, down its floor waterfall.</summary>
 public sealed partial class AdsAdmobMy
 {
     public override void loadGift(AdCallBack? cb)
@@ -29,87 +29,20 @@ public sealed partial class AdsAdmobMy
         else
         {
             isGiftLoading = false;
-            AnswerNow(ref cbGiftLoad, AD_State.AD_LOAD_FAIL);
+            AnswerLoadFail(ref cbGiftLoad, afterRetry: GiftTryLoad > 0 && GiftTryLoad >= toTryLoad);
         }
     }
 
-    public override bool showGift(AdCallBack? cb)
+    // The next floor down, at once; after the last floor the base retries it 1 s later.
+    protected override bool TryNextGiftStep()
     {
-        cbGiftShow = null;
-        var plugin = Plugin;
-        if (!getGiftLoaded() || plugin == null)
+        if (idxCurrEcpmGift >= listGiftEcpm.Count - 1)
         {
             return false;
         }
 
-        cbGiftShow = cb;
-        plugin.showGift();
+        idxCurrEcpmGift++;
+        tryloadGift();
         return true;
     }
-
-    public override bool getGiftLoaded() => isGiftLoaded;
-
-    public override void clearCurrGift()
-    {
-        if (getGiftLoaded())
-        {
-            Plugin?.clearCurrGift();
-            isGiftLoaded = false;
-        }
-    }
-
-    public void OnRewardedAdLoadedEvent()
-    {
-        isGiftLoading = false;
-        isGiftLoaded = true;
-        GiftTryLoad = 0;
-        AnswerNow(ref cbGiftLoad, AD_State.AD_LOAD_OK);
-    }
-
-    public void OnRewardedAdFailedEvent(string err)
-    {
-        isGiftLoading = isGiftLoaded = false;
-        if (idxCurrEcpmGift < listGiftEcpm.Count - 1)
-        {
-            idxCurrEcpmGift++;
-            tryloadGift();
-            return;
-        }
-
-        AdsProcessCB.Instance().Enqueue(
-            () =>
-            {
-                GiftTryLoad++;
-                tryloadGift();
-            },
-            1.0f);
-    }
-
-    public void OnRewardedAdDisplayedEvent()
-    {
-        GiftTryLoad = 0;
-        Queue(cbGiftShow, AD_State.AD_SHOW);
-    }
-
-    public void OnRewardedAdFailedToDisplayEvent(string err)
-    {
-        isGiftLoading = isGiftLoaded = false;
-        Queue(cbGiftShow, AD_State.AD_REWARD_FAIL, AD_State.AD_SHOW_FAIL);
-        onGiftClose();
-    }
-
-    public void OnRewardedAdReceivedRewardEvent() => isRewardCom = true;
-
-    public void OnRewardedAdDismissedEvent()
-    {
-        isGiftLoading = isGiftLoaded = false;
-        Queue(cbGiftShow, isRewardCom ? AD_State.AD_REWARD_OK : AD_State.AD_REWARD_FAIL, AD_State.AD_CLOSE);
-        onGiftClose();
-        cbGiftShow = null;
-        GiftTryLoad = 0;
-        isRewardCom = false;
-    }
-
-    public void OnRewardedAdPaidEvent(int precisionType, string currencyCode, long valueMicros) =>
-        AdsPaidHandOver.logEventAdsPaidAdmob(2, giftId, precisionType, currencyCode, valueMicros);
 }

@@ -1,5 +1,3 @@
-using MiniHub.Engine;
-
 namespace zavari.sdk;
 
 /// <summary>Banners of the low-floor path: never shown at once; the answer comes from the load.</summary>
@@ -19,12 +17,6 @@ public sealed partial class AdsAdmobMyLow
         bnWidth = width;
         _membnDxCenter = dxCenter;
         loadBanner(0, cb);
-        return false;
-    }
-
-    public override bool showBanner(int typeb, Rect rect, AdCallBack? cb)
-    {
-        cb?.Invoke(AD_State.AD_LOAD_FAIL);
         return false;
     }
 
@@ -53,36 +45,11 @@ public sealed partial class AdsAdmobMyLow
 
         entry.isBNLoading = true;
         entry.isBNloaded = false;
-        plugin.showBanner(bannerId, entry.posBanner, (int)(advhelper?.bnOrien ?? App_Open_ad_Orien.Orien_Portraid), false, _membnDxCenter);
-    }
-
-    public override void hideBanner(int typeb)
-    {
-        Banner(0).isBNShow = false;
-        Plugin?.hideBanner();
-    }
-
-    public override void destroyBanner(int typeb)
-    {
-        var entry = Banner(0);
-        entry.isBNLoading = false;
-        entry.isBNloaded = false;
-        entry.isBNHide = true;
-        Plugin?.hideBanner();
-    }
-
-    public void OnBannerAdLoadedEvent()
-    {
-        var entry = Banner(0);
-        entry.isBNloaded = true;
-        entry.isBNLoading = false;
-        BNTryLoad = 0;
-        AnswerNow(ref cbBanner, AD_State.AD_LOAD_OK);
-        advhelper?.onBannerLoadOk(adsType);
+        plugin.showBanner(bannerId, entry.posBanner, Orientation, false, _membnDxCenter);
     }
 
     // Asked again at once a bounded number of times; then the failure is answered so the core moves on.
-    public void OnBannerAdLoadFailedEvent(string err)
+    public override void OnBannerAdLoadFailedEvent(string err)
     {
         var entry = Banner(0);
         if (!entry.isBNLoading)
@@ -102,7 +69,4 @@ public sealed partial class AdsAdmobMyLow
         AnswerNow(ref cbBanner, AD_State.AD_LOAD_FAIL);
         advhelper?.onBannerLoadFail(adsType);
     }
-
-    public void OnBannerAdPaidEvent(int precisionType, string currencyCode, long valueMicros) =>
-        AdsPaidHandOver.logEventAdsPaidAdmob(0, bannerId, precisionType, currencyCode, valueMicros);
 }

@@ -9,6 +9,9 @@ namespace zavari.sdk;
 /// </summary>
 public abstract class AdsBase : Behaviour
 {
+    /// <summary>How long after a failed interstitial or rewarded load its answer or retry comes.</summary>
+    public const float LoadFailDelaySeconds = 1f;
+
     public AdsHelper? advhelper;
     public int toTryLoad = 1;
 
@@ -169,6 +172,30 @@ public abstract class AdsBase : Behaviour
         isEnable = false;
         adsFullSubType = adsType;
         AdsAwake();
+    }
+
+    /// <summary>
+    /// Answers a failed interstitial or rewarded load and clears the stored callback. A failure reached by a
+    /// retry (which already waited) is answered at once; one that comes before any request reached the
+    /// network (no unit, no plug-in, SDK not ready) is answered <see cref="LoadFailDelaySeconds"/> later,
+    /// as a network's own failure would be, so a waterfall that asks again on failure never spins in one frame.
+    /// </summary>
+    protected static void AnswerLoadFail(ref AdCallBack? stored, bool afterRetry)
+    {
+        var cb = stored;
+        stored = null;
+        if (cb == null)
+        {
+            return;
+        }
+
+        if (afterRetry)
+        {
+            cb(AD_State.AD_LOAD_FAIL);
+            return;
+        }
+
+        AdsProcessCB.Instance().Enqueue(() => cb(AD_State.AD_LOAD_FAIL), LoadFailDelaySeconds);
     }
 
     /// <summary>The banner entry of a type, made on first use for types beyond the two made at creation.</summary>

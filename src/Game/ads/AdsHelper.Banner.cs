@@ -2,7 +2,7 @@ using MiniHub.Engine;
 
 namespace zavari.sdk;
 
-/// <summary>Banners: the request, the waterfall over circle and fallback, and the reload watch.</summary>
+/// <summary>Banners: the request, the waterfall over circle and fallback, the reload watch and the house banner's link.</summary>
 public sealed partial class AdsHelper
 {
     public const float BannerWatchSeconds = 20f;
@@ -163,6 +163,17 @@ public sealed partial class AdsHelper
         {
             showBanner(bnLocation, bnOrien, bannerWidth, dxCenter);
         }
+    }
+
+    public void showMyBanner(Action<string>? openLink)
+    {
+        if (stateMybanner < 0 || actionBanner.Length == 0)
+        {
+            return;
+        }
+
+        openLink?.Invoke(actionBanner);
+        GameHelper.Instance?.gotoLink(actionBanner);
     }
 
     /// <summary>One step of the banner waterfall.</summary>

@@ -53,7 +53,7 @@ public sealed partial class AdsMax
             return;
         }
 
-        AnswerNow(ref cbFullLoad, AD_State.AD_LOAD_FAIL);
+        AnswerLoadFail(ref cbFullLoad, afterRetry: FullTryLoad > 0 && FullTryLoad >= toTryLoad);
     }
 
     public override int getFullLoaded(bool isSplash)

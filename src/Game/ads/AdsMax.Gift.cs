@@ -43,7 +43,7 @@ public sealed partial class AdsMax
             return;
         }
 
-        AnswerNow(ref cbGiftLoad, AD_State.AD_LOAD_FAIL);
+        AnswerLoadFail(ref cbGiftLoad, afterRetry: GiftTryLoad > 0 && GiftTryLoad >= toTryLoad);
     }
 
     public override bool getGiftLoaded()

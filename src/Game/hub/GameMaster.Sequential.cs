@@ -11,7 +11,7 @@ public sealed partial class GameMaster
     public void OnReplay()
     {
         var level = GameRes.GetLevel(Level_type.Normal);
-        var shown = AdsHelper.Instance?.showFull(false, level, false, false, "Replay", true, true, state =>
+        var shown = AdsHelper.Instance?.showFull(level, "Replay", FullShowOptions.BetweenLevels, state =>
         {
             if (state is AD_State.AD_CLOSE or AD_State.AD_SHOW_FAIL)
             {
@@ -34,7 +34,7 @@ public sealed partial class GameMaster
     public void OnNextGame(bool iswin)
     {
         var level = GameRes.GetLevel(Level_type.Normal);
-        var shown = AdsHelper.Instance?.showFull(false, level, false, false, "cutCandyTry", true, true, state =>
+        var shown = AdsHelper.Instance?.showFull(level, "cutCandyTry", FullShowOptions.BetweenLevels, state =>
         {
             if (state is AD_State.AD_CLOSE or AD_State.AD_SHOW_FAIL)
             {

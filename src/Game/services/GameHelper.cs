@@ -1,5 +1,6 @@
 using System.Globalization;
 using MiniHub.Engine;
+using MiniHub.Game.Platform;
 using MiniHub.Game.Platform.Android;
 using zavari.plugin.Android;
 
@@ -27,6 +28,9 @@ public sealed class GameHelper : Behaviour
 {
     public const string CountryDefault = "default";
     public const string StoreLink = "market://details?id={0}";
+
+    /// <summary>Where earlier versions kept the advertising id; removed at start.</summary>
+    public const string AdsIdentifyKey = "key_ads_identify";
 
     /// <summary>The store's web page (a setting); nothing opens it, the store app link is the only one tried.</summary>
     public static string StoreWebLink { get; set; } = "https://store.example/apps/details?id={0}";
@@ -97,12 +101,11 @@ public sealed class GameHelper : Behaviour
         });
     }
 
+    // The advertising id stays in memory: it is asked again at every start, so nothing of it is stored.
     public void HandleGetAdsIdentify(string description)
     {
         AdsIdentify = description ?? "";
-        var id = AdsIdentify;
-        Log.Info("darar: AdsIdentify=" + id);
-        OnMainThread(() => PlayerPrefs.SetString("key_ads_identify", id));
+        Log.Info("darar: AdsIdentify=" + SecretText.Mask(AdsIdentify));
     }
 
     // ---- Store, links, review ----
@@ -241,7 +244,7 @@ public sealed class GameHelper : Behaviour
             return true;
         }
 
-        var started = ads.showFull(true, 99, false, true, "OpenAds_first", false, false, OnFirstFullState);
+        var started = ads.showFull(99, "OpenAds_first", FullShowOptions.FirstOpen, OnFirstFullState);
         if (type == 3 && !started)
         {
             GameHelperAndroid.showAppOpenAd(true);
@@ -303,14 +306,16 @@ public sealed class GameHelper : Behaviour
         deviceid = SystemInfo.DeviceUniqueIdentifier;
         countryCode = PlayerPrefs.GetString("mem_countryCode", countryCode);
         languageCode = PlayerPrefs.GetString("mem_languageCode", CountryDefault);
-        AdsIdentify = PlayerPrefs.GetString("key_ads_identify", "");
         isAlowShowOpen = true;
-        if (AdsIdentify.StartsWith("00000000-0000", StringComparison.Ordinal))
+
+        // Earlier versions kept the advertising id in the preferences in the clear; it is not kept any more.
+        if (PlayerPrefs.HasKey(AdsIdentifyKey))
         {
-            AdsIdentify = "";
+            PlayerPrefs.DeleteKey(AdsIdentifyKey);
         }
 
         getLanguageCode();
+        MutilLanguage.Instance.initRes();
     }
 
     protected override void Start()

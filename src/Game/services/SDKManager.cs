@@ -1,5 +1,6 @@
 using System.Collections;
 using MiniHub.Engine;
+using MiniHub.Game.Platform;
 using Myapi;
 
 namespace zavari.sdk;
@@ -189,7 +190,7 @@ public sealed partial class SDKManager : Behaviour
     // ---- Start ----
     protected override void Start()
     {
-        Log.Info("darar: device id=" + SystemInfo.DeviceUniqueIdentifier);
+        Log.Info("darar: device id=" + SecretText.Mask(SystemInfo.DeviceUniqueIdentifier));
 
         var ads = AdsHelper.Instance;
         if (ads == null || ads.isRemoveAds == 1 || ads.isShowOpenAds(true) <= 1)
@@ -301,6 +302,14 @@ public sealed partial class SDKManager : Behaviour
     {
         isAdsShowFirsted = false;
         tcheckFirstShow = WatchEnded;
+    }
+
+    /// <summary>An open-app ad started from a native request: the game waits at time scale 0 until it ends.</summary>
+    public void onOpenAdStarted()
+    {
+        flagTimeScale = 1;
+        Time.TimeScale = 0f;
+        CBPauseGame?.Invoke(true);
     }
 
     /// <summary>An open-app ad closed or failed: the game runs again.</summary>

@@ -43,7 +43,11 @@ public static class ServicesScene
         Child(root, DeviceObjectName).AddComponent<GameHelper>();
         Child(root, BridgeObjectName).AddComponent<AdsAdmobMyBridge>();
         Child(root, LowBridgeObjectName).AddComponent<AdsAdmobMyLowBridge>();
+        var gameAdsBridge = Child(root, GameAdsHelperBridge.ObjectName);
+        gameAdsBridge.AddComponent<GameAdsHelperBridge>();
+        gameAdsBridge.AddComponent<MiniHub.Game.Platform.Bridge.GameAdsNativeSide>();
         BuildAds(root);
+        AdCanvasScene.Attach(root.Transform);
         SimAdsView.Create();
         SceneObject.DontDestroyOnLoad(root);
         return root;

@@ -38,7 +38,11 @@ public class StartupBridge
     }
 
     /// <summary>Sends the local-notification data to the plug-in.</summary>
-    public virtual void StartLocalNotifications() => Log.Info("darar: local notify start");
+    public virtual void StartLocalNotifications()
+    {
+        Log.Info("darar: local notify start");
+        LocalNotify.Schedule();
+    }
 
     /// <summary>Calls <paramref name="onReady"/> when the remote configuration is ready (the splash may wait for it).</summary>
     public virtual void SubscribeConfigReady(Action onReady)

@@ -44,14 +44,4 @@ public class AdsAdmobMyLowTests
         Assert.Equal([AD_State.AD_LOAD_FAIL], rig.Heard);
         Assert.Equal(["loadFull:" + rig.Low.fullId], rig.LowPlugin.Commands);
     }
-
-    [Fact]
-    public void UnitWithoutThePublisherPrefix_FailsAtOnce()
-    {
-        using var rig = new NetworksTestRig();
-        rig.Build(withMax: false);
-        rig.Low.giftId = "bad";
-        rig.Low.loadGift(rig.Listener);
-        Assert.Equal([AD_State.AD_LOAD_FAIL], rig.Heard);
-    }
 }

@@ -6,15 +6,6 @@ namespace MiniHub.Game.Tests.Ads;
 public class AdsMaxTests
 {
     [Fact]
-    public void LoadBeforeInitialisation_FailsAtOnce()
-    {
-        using var rig = new NetworksTestRig();
-        rig.Build();
-        rig.Max.loadGift(rig.Listener);
-        Assert.Equal([AD_State.AD_LOAD_FAIL], rig.Heard);
-    }
-
-    [Fact]
     public void Interstitial_LoadsShowsCloses_AndHandsItsRevenueOver()
     {
         using var rig = new NetworksTestRig();

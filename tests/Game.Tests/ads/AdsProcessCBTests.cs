@@ -78,6 +78,65 @@ public sealed class AdsProcessCBTests : ServicesTestHost
     }
 
     [Fact]
+    public void LongQueueOfDelayedAndDueItems_RunsEachKindInEnqueueOrder()
+    {
+        const int pairs = 4_000;
+        var ran = new List<int>();
+        for (var i = 0; i < pairs; i++)
+        {
+            var n = i;
+            queue.Enqueue(() => ran.Add(-n - 1), 1f);
+            queue.Enqueue(() => ran.Add(n));
+        }
+
+        RunFrame();
+        Assert.Equal(Enumerable.Range(0, pairs), ran);
+        Assert.Equal(pairs, AdsProcessCB.PendingCount);
+
+        ran.Clear();
+        queue.Enqueue(() => ran.Add(int.MaxValue));
+        Clock.Advance(1000);
+        RunFrame();
+        Assert.Equal(Enumerable.Range(0, pairs).Select(n => -n - 1).Append(int.MaxValue), ran);
+        Assert.Equal(0, AdsProcessCB.PendingCount);
+    }
+
+    [Fact]
+    public void ThrowingAction_LeavesItemsSetAsideBeforeIt_AheadOfTheRest()
+    {
+        queue.Enqueue(() => log.Add("delayed"), 0.5f);
+        queue.Enqueue(() => throw new InvalidOperationException("network fault"));
+        queue.Enqueue(() => log.Add("after"));
+        Assert.Throws<InvalidOperationException>(RunFrame);
+        queue.Enqueue(() => log.Add("later"));
+        RunFrame();
+        Assert.Equal(["after", "later"], log);
+        Clock.Advance(500);
+        RunFrame();
+        Assert.Equal(["after", "later", "delayed"], log);
+    }
+
+    [Fact]
+    public void ActionThatRepostsItselfAtOnce_IsCutAtThePassBound_AndGoesOnNextFrame()
+    {
+        var runs = 0;
+        void Again()
+        {
+            runs++;
+            queue.Enqueue(Again);
+        }
+
+        queue.Enqueue(Again);
+        queue.Enqueue(() => log.Add("queued behind"), 0.001f);
+        RunFrame();
+        Assert.Equal(AdsProcessCB.MaxActionsPerPass, queue.LastPassCount);
+        Assert.Equal(AdsProcessCB.MaxActionsPerPass - 1, runs);
+        Assert.Equal(["queued behind"], log);
+        RunFrame();
+        Assert.Equal((2 * AdsProcessCB.MaxActionsPerPass) - 1, runs);
+    }
+
+    [Fact]
     public void WithoutTheComponent_InstanceFailsWithItsMessage()
     {
         SceneObject.Destroy(queue.SceneObject);

@@ -105,4 +105,30 @@ public sealed class ChainedInterstitialTests : AdsTestRig
         BuildChained();
         Assert.Equal([0], Ads.listStepShowFull2Circle.Select(a => a.adsType));
     }
+
+    [Fact]
+    public void ChainedLoads_WhereEveryNetworkFails_PauseASecondAfterEachLap()
+    {
+        PlayerPrefs.SetInt("cf_full2LevelStart", 10);
+        PlayerPrefs.SetString("cf_step_full2", "6,0");
+        Build();
+        Net0.fillFull = Net6.fillFull = false;
+        Net0.isFullLoaded = Net6.isFullLoaded = false;
+        var before = (Net0: Net0.loadFullCount, Net6: Net6.loadFullCount);
+
+        Ads.loadFull2(12, null);
+        RunFrame();
+        Assert.Equal((before.Net0 + 1, before.Net6 + 1), (Net0.loadFullCount, Net6.loadFullCount));
+        Assert.InRange(AdsProcessCB.Instance().LastPassCount, 1, 10);
+
+        RunSeconds(AdsHelper.Full2LapPauseSeconds - 0.1f);
+        Assert.Equal((before.Net0 + 1, before.Net6 + 1), (Net0.loadFullCount, Net6.loadFullCount));
+        RunSeconds(0.2f);
+        Assert.Equal((before.Net0 + 2, before.Net6 + 2), (Net0.loadFullCount, Net6.loadFullCount));
+
+        Net0.fillFull = true;
+        RunSeconds(3f);
+        Assert.True(Net0.isFullLoaded);
+        Assert.Equal(before.Net0 + 3, Net0.loadFullCount);
+    }
 }

@@ -117,6 +117,8 @@ public sealed class SimAdOverlay : Behaviour
         switch (ad.Kind)
         {
             case SimAdKind.Rewarded:
+                // The countdown waits while the player decides, so waiting on the question never pays.
+                ad.Pause();
                 Confirm?.SetActive(true);
                 break;
             case SimAdKind.OpenApp:
@@ -126,8 +128,12 @@ public sealed class SimAdOverlay : Behaviour
         }
     }
 
-    /// <summary>The question's "keep watching": back to the ad.</summary>
-    public void OnKeepWatching() => Confirm?.SetActive(false);
+    /// <summary>The question's "keep watching": back to the ad, whose countdown goes on.</summary>
+    public void OnKeepWatching()
+    {
+        Confirm?.SetActive(false);
+        Shown?.Resume();
+    }
 
     /// <summary>The question's "close": leaves early, and says there is no reward.</summary>
     public void OnCloseAnyway()
@@ -149,7 +155,7 @@ public sealed class SimAdOverlay : Behaviour
         Follow();
     }
 
-    /// <summary>The card's button and the open-app ad's way back.</summary>
+    /// <summary>The card's call to action ("PLAY NOW", "OPEN"): the ad's click.</summary>
     public void OnActionTapped() => Shown?.Click();
 
     public void OnContinueTapped()
@@ -285,7 +291,7 @@ public sealed class SimAdOverlay : Behaviour
         }
 
         var length = Math.Max(1L, ad.LengthMs);
-        var left = Math.Clamp(ad.StartMs + ad.LengthMs - (service?.NowMs ?? ad.StartMs), 0L, length);
+        var left = Math.Clamp(ad.RemainingMs, 0L, length);
         if (TimerRing != null)
         {
             TimerRing.FillAmount = left / (float)length;

@@ -22,7 +22,6 @@ public class GameHelperTests
             Assert.Equal("de", PlayerPrefs.GetString("mem_countryCode", ""));
             Assert.Equal("de", rig.Device.languageCode);
             Assert.Equal(36, rig.Device.AdsIdentify.Length);
-            Assert.Equal(rig.Device.AdsIdentify, PlayerPrefs.GetString("key_ads_identify", ""));
         }
         finally
         {

@@ -16,6 +16,22 @@ public static class BridgeScenery
         BridgeFieldBuilder.CastNoShadows(parent);
     }
 
+    /// <summary>Where the ad boards stand: on the inner faces of two towers, facing back along the bridge.</summary>
+    public static List<Transform> BoardAnchors(Transform parent)
+    {
+        var anchors = new List<Transform>();
+        foreach (var (x, z, yaw) in new[] { (-5.6f, 11f, 20f), (5.6f, 16f, -20f) })
+        {
+            var anchor = new SceneObject("BoardAnchor").Transform;
+            anchor.SetParent(parent, false);
+            anchor.LocalPosition = new Vector3(x, 2.5f, z);
+            anchor.LocalRotation = Mathf.Euler(0f, yaw, 0f);
+            anchors.Add(anchor);
+        }
+
+        return anchors;
+    }
+
     private static void BuildShapes(Transform parent)
     {
         var sun = new SceneObject("Sun");

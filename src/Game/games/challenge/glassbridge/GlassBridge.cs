@@ -1,6 +1,7 @@
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
 using MiniHub.Game.Kit;
+using zavari.sdk;
 
 namespace Bridge;
 
@@ -77,6 +78,23 @@ public sealed class GlassBridge : Behaviour
     }
 
     protected override void OnDestroy() => Slot.Release(this);
+
+    // The in-scene boards stand at their anchors, half size and turned to face the bridge; one the billboard
+    // manager does not make is skipped.
+    protected override void Start()
+    {
+        foreach (var anchor in admixPos)
+        {
+            if (AdCanvasHelper.GenAd(SceneObject, AdCanvasSize.Size6x5, anchor.Position, System.Numerics.Vector3.Zero, null, 0, false) is { } board)
+            {
+                board.Transform.LocalScale = new System.Numerics.Vector3(0.5f);
+                board.Transform.Rotation = Mathf.Euler(0f, 180f, 0f) * anchor.Rotation;
+            }
+        }
+
+        AdCanvasHelper.OnChangeCamera(mainCam);
+        AdCanvasHelper.InitClick(true, 5000f, "");
+    }
 
     /// <summary>Finds the parts of the current field (after the build and after every restart).</summary>
     public void ResolveField()

@@ -12,7 +12,7 @@ namespace Bridge;
 public static class GlassBridgeGame
 {
     public const string ResourcePath = "Games/GlassBridge";
-    public const int GameId = 4;
+    public const int GameId = GameIds.GlassBridge;
 
     public static SceneObject Build()
     {
@@ -43,6 +43,7 @@ public static class GlassBridgeGame
         game.field = field;
         game.mainCam = camera.SceneObject.GetComponent<Camera>();
         game.Camera = camera;
+        game.admixPos = BridgeScenery.BoardAnchors(scenery);
         hud.Menu.CanPlay = () => !game.WheelShowing;
         hud.Menu.OnPlay = () => game.Clock?.StartGame();
         return root;

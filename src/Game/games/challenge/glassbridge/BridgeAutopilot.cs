@@ -13,8 +13,12 @@ public sealed class BridgeAutopilot : Behaviour
     public bool stopBeforeEnd;
     public float firstJumpAfter = 2.6f;
 
+    /// <summary>How long it stands on a pane before the next jump, as a player looking ahead would.</summary>
+    public float pause = 0.7f;
+
     private bool started;
     private float playing;
+    private float standing;
 
     protected override void Update()
     {
@@ -46,7 +50,8 @@ public sealed class BridgeAutopilot : Behaviour
             playing += Time.DeltaTime;
         }
 
-        if (playing < firstJumpAfter || !player.CanJump)
+        standing = player.CanJump ? standing + Time.DeltaTime : 0f;
+        if (playing < firstJumpAfter || standing < pause)
         {
             return;
         }

@@ -40,6 +40,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.RedLightRunShowcase.SceneName, Showcase.RedLightRunShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         ThrowMarbles.MarblesRegistration.Register(engine);
+        TW.TugRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.TugShowcase.SceneName, Showcase.TugShowcase.Build);
         engine.Scenes.Register(Showcase.MarblesShowcase.SceneName, Showcase.MarblesShowcase.Build);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

@@ -48,6 +48,11 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);
         engine.Scenes.Register(Showcase.AdShowcase.InterstitialScene, Showcase.AdShowcase.BuildInterstitial);
         engine.Scenes.Register(Showcase.AdShowcase.RewardedScene, Showcase.AdShowcase.BuildRewarded);
+        engine.Scenes.Register(Showcase.ShopShowcase.ShopScene, Showcase.ShopShowcase.BuildShop);
+        engine.Scenes.Register(Showcase.ShopShowcase.RatingScene, Showcase.ShopShowcase.BuildRating);
+        engine.Scenes.Register(Showcase.BillboardShowcase.SceneName, Showcase.BillboardShowcase.Build);
+        engine.Scenes.Register(Showcase.BillboardShowcase.GalleryScene, Showcase.BillboardShowcase.BuildGallery);
+        engine.Scenes.Register(Showcase.HouseOpenAdShowcase.SceneName, Showcase.HouseOpenAdShowcase.Build);
         return FirstScene;
     }
 

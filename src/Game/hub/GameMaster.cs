@@ -237,13 +237,24 @@ public sealed partial class GameMaster : Behaviour
     /// <summary>Destroys the running game (going home).</summary>
     public void ShowEndScene(bool isToHome) => ClearHolder();
 
-    /// <summary>Asks for the store review on the 2nd, 10th, 20th, 30th and 50th win.</summary>
+    /// <summary>
+    /// Asks for a rating on the 2nd, 10th, 20th, 30th and 50th win: the hub's rating popup while the player has not
+    /// rated yet (its rate button leads to the store review), else the store review straight away.
+    /// </summary>
     public void ShowRate(int memshowrate)
     {
-        if (Array.IndexOf(RateWins, memshowrate) >= 0)
+        if (Array.IndexOf(RateWins, memshowrate) < 0)
         {
-            GameHelper.Instance?.rate();
+            return;
         }
+
+        if (Rating.Instance is { } popup && !Rating.isRated)
+        {
+            popup.Show();
+            return;
+        }
+
+        GameHelper.Instance?.rate();
     }
 
     // ---- The mini-game contract ----

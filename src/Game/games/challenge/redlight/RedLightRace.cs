@@ -78,6 +78,14 @@ public static class RedLightRace
         game.booster = booster;
         game.player = player;
         game.mainCam = camera;
+        foreach (var position in RaceTuning.BillboardAnchors)
+        {
+            var anchor = new SceneObject("AdAnchor").Transform;
+            anchor.SetParent(t, false);
+            anchor.Position = position;
+            game.admixPos.Add(anchor);
+        }
+
         game.flags = RedLightFlags.Textures();
         game.follow = camera.SceneObject.AddComponent<FollowCamera>();
         game.follow.target = player.Transform;
@@ -301,6 +309,7 @@ public static class RedLightRace
         var player = obj.AddComponent<Player>();
         player.actor.Body = Body(obj);
         var rig = HumanoidRig.Build(obj.Transform, new HumanoidLook { Shirt = PlayerSuit, Pants = PlayerSuit, Shoes = Color.White, Hair = Color.FromBytes(60, 40, 20) });
+        MiniHub.Game.Hub.PlayerSkin.Dress(rig);
         rig.Animator.Controller = RaceAnimations.Runner;
         player.characters.Add(rig);
         player.actor.Animator = rig.Animator;

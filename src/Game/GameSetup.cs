@@ -36,7 +36,10 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.WheelShowcase.SceneName, Showcase.WheelShowcase.Build);
         engine.Scenes.Register(Showcase.RedLightShowcase.SceneName, Showcase.RedLightShowcase.Build);
         engine.Scenes.Register(Showcase.RedLightRunShowcase.SceneName, Showcase.RedLightRunShowcase.Build);
+        engine.Scenes.Register(Showcase.CandyCutShowcase.SceneName, Showcase.CandyCutShowcase.Build);
+        engine.Scenes.Register(Showcase.CandyCutShowcase.BreakScene, Showcase.CandyCutShowcase.BuildBreak);
         HideAndSeek.RedLightRegistration.Register(engine);
+        Challenge.Candy.CandyRegistration.Register(engine);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);

@@ -32,13 +32,39 @@ public sealed class GameInHub : IDisposable
     /// <summary>The running game's root.</summary>
     public SceneObject Game => Rig.Master.RunningGame ?? throw new InvalidOperationException($"Game {id} is not running.");
 
-    /// <summary>Opens the hub, taps the game's tile and runs past the transition.</summary>
+    /// <summary>Opens the hub, scrolls the game's tile into view, taps it and runs past the transition.</summary>
     public SceneObject Open()
     {
         Rig.Build();
-        Tap(Rig.Tile(id).SceneObject);
+        var tile = Rig.Tile(id).SceneObject;
+        ScrollIntoView(tile);
+        Tap(tile);
         Rig.RunSeconds(1.2f);
         return Game;
+    }
+
+    /// <summary>Scrolls the menu's list until the tile's centre lies inside its viewport (later games sit below the fold).</summary>
+    public void ScrollIntoView(SceneObject tile)
+    {
+        if (Rig.Menu.scroll is not { Viewport: { } viewport } scroll)
+        {
+            return;
+        }
+
+        var corners = new Vector3[4];
+        viewport.GetWorldCorners(corners);
+        for (var step = 0; step <= 20; step++)
+        {
+            var y = Centre(tile).Y;
+            if (y > corners[0].Y + 40f && y < corners[2].Y - 40f)
+            {
+                return;
+            }
+
+            scroll.StopMovement();
+            scroll.VerticalNormalizedPosition = 1f - step / 20f;
+            Host.RunFrame();
+        }
     }
 
     /// <summary>A tap at the centre of a screen-space control, once the hub's cover lets it through.</summary>

@@ -152,7 +152,7 @@ public static class CandyCutting
 
     private static void BuildPlayers(Transform parent, CutCandyManager game)
     {
-        var player = Person(parent, "Player", new HumanoidLook { Shirt = PlayerSuit, Pants = PlayerSuit, Shoes = Color.White, Hair = Color.FromBytes(60, 40, 20) }, new Vector3(0f, 0f, -2.15f), 0f);
+        var player = Person(parent, "Player", new HumanoidLook { Shirt = PlayerSuit, Pants = PlayerSuit, Shoes = Color.White, Hair = Color.FromBytes(60, 40, 20) }, new Vector3(0f, 0f, -3.1f), 0f);
         game.mainCharacter = player.Animator;
         var bib = SceneObject.CreateShape(PrimitiveType.Cube, "Bib", player.Part(HumanoidBone.Torso).Joint, new Vector3(0f, 0.2f, 0.16f), new Vector3(0.26f, 0.16f, 0.02f), Color.White, unlit: true);
         var number = new SceneObject("Number");
@@ -173,9 +173,9 @@ public static class CandyCutting
 
         var guardLook = new HumanoidLook { Skin = Color.FromBytes(30, 30, 36), Shirt = GuardSuit, Pants = GuardSuit, Shoes = Color.FromBytes(30, 30, 30), Hair = GuardSuit, HasHat = true, Hat = GuardSuit };
         ParticleSystem? flash = null;
-        foreach (var x in new[] { -1.4f, 1.4f })
+        foreach (var x in new[] { -1.5f, 1.5f })
         {
-            var guard = Person(parent, "Guard", guardLook, new Vector3(x, 0f, -3.9f), 0f);
+            var guard = Person(parent, "Guard", guardLook, new Vector3(x, 0f, -4.9f), 0f);
             guard.Animator.Play(CandyAnimations.Aim);
             SceneObject.CreateShape(PrimitiveType.Cylinder, "Mark", guard.Head, new Vector3(0f, 0.02f, 0.2f), new Vector3(0.1f, 0.01f, 0.1f), Color.White, unlit: true)
                 .Transform.LocalRotation = Mathf.Euler(90f, 0f, 0f);
@@ -186,9 +186,9 @@ public static class CandyCutting
         game.shotFlash = flash;
         var blood = new SceneObject("Blood");
         blood.Transform.SetParent(parent, false);
-        SceneObject.CreateShape(PrimitiveType.Cylinder, "Splat", blood.Transform, new Vector3(0.15f, 0.01f, -2.4f), new Vector3(0.9f, 0.01f, 0.6f), Color.FromBytes(170, 10, 20), unlit: true);
-        SceneObject.CreateShape(PrimitiveType.Cylinder, "Drop", blood.Transform, new Vector3(-0.4f, 0.01f, -2.0f), new Vector3(0.25f, 0.01f, 0.2f), Color.FromBytes(170, 10, 20), unlit: true);
-        game.bloodBurst = Bursts.Create("BloodBurst", blood.Transform, new Vector3(0f, 1.6f, -2.15f), Color.FromBytes(200, 20, 30), 40, 3f, 0.1f, 0.8f);
+        SceneObject.CreateShape(PrimitiveType.Cylinder, "Splat", blood.Transform, new Vector3(0.15f, 0.01f, -3.4f), new Vector3(0.9f, 0.01f, 0.6f), Color.FromBytes(170, 10, 20), unlit: true);
+        SceneObject.CreateShape(PrimitiveType.Cylinder, "Drop", blood.Transform, new Vector3(-0.4f, 0.01f, -2.9f), new Vector3(0.25f, 0.01f, 0.2f), Color.FromBytes(170, 10, 20), unlit: true);
+        game.bloodBurst = Bursts.Create("BloodBurst", blood.Transform, new Vector3(0f, 1.9f, -3.1f), Color.FromBytes(200, 20, 30), 40, 3f, 0.1f, 0.8f);
         blood.SetActive(false);
         game.blood = blood;
     }

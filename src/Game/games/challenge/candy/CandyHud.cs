@@ -154,16 +154,16 @@ public static class CandyHud
         var panel = UiFactory.Rect(root, "Lost");
         panel.Stretch();
         var title = UiFactory.Label(panel, "Title", "CRACKED!", 130, Color.FromBytes(255, 80, 90)).Outlined(8, KitHud.Ink);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1000, 170), new Vector2(0.5f, 1f));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(1000, 160), new Vector2(0.5f, 1f));
         var second = UiFactory.Button(panel, "SecondChance", ProceduralSprites.RoundedGradient(60, Color.FromBytes(110, 230, 120), Color.FromBytes(30, 160, 70)), Color.White);
-        ((RectTransform)second.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 680), new Vector2(700, 180), new Vector2(0.5f, 0f));
+        ((RectTransform)second.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(640, 160), new Vector2(0.5f, 1f));
         var play = UiFactory.Image(second.Transform, "Ad", ProceduralSprites.Icon(IconKind.Play), Color.White);
         play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(90, 90), new Vector2(0.5f, 0.5f));
         UiFactory.Label(second.Transform, "Text", "+10 SECONDS", 76, Color.White).Outlined(5, Color.FromBytes(10, 90, 30, 230)).RectTransform.Span(Vector2.Zero, Vector2.One, left: 150);
         second.Transform.TweenScale(1.05f, 0.5f).SetLoops(-1, LoopType.Yoyo);
         var retry = UiFactory.Button(panel, "Retry", ProceduralSprites.RoundedGradient(50, Color.FromBytes(255, 200, 80), Color.FromBytes(235, 130, 30)), Color.White);
-        ((RectTransform)retry.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(460, 140), new Vector2(0.5f, 0f));
-        UiFactory.Label(retry.Transform, "Text", "RETRY", 70, Color.White).Outlined(5, Color.FromBytes(130, 60, 10, 230)).RectTransform.Stretch();
+        ((RectTransform)retry.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(400, 120), new Vector2(0.5f, 1f));
+        UiFactory.Label(retry.Transform, "Text", "RETRY", 64, Color.White).Outlined(5, Color.FromBytes(130, 60, 10, 230)).RectTransform.Stretch();
         panel.SceneObject.SetActive(false);
         return (panel.SceneObject, title, second, retry);
     }

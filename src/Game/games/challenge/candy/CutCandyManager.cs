@@ -839,6 +839,8 @@ public sealed class CutCandyManager : Behaviour
         audioManager?.PlayOneShot(WinSound, 1f);
         closeDot();
         RowSpeed?.Parent?.SceneObject.SetActive(false);
+        // The gauge's panel goes with its bar, so the lifted shape and the players have the screen.
+        UIIngame?.SetActive(false);
         GameHelper.Instance?.Vibrate(Type_vibreate.Vib_Success);
         UIWarning?.SetActive(false);
         needleObMove?.SceneObject.SetActive(false);

@@ -3,7 +3,7 @@ using MiniHub.Engine;
 
 namespace MiniHub.Game;
 
-/// <summary>Registers the game's scenes and templates with an engine and names the first scene.</summary>
+/// <summary>Registers the game's layers, sound words, scenes and templates with an engine and names the first scene.</summary>
 public static class GameSetup
 {
     public const string FirstScene = "FirstScene";
@@ -17,6 +17,8 @@ public static class GameSetup
     /// <summary>Registers everything; with <paramref name="launchGameId"/> the first opening of the hub loads that mini-game.</summary>
     public static string Register(EngineRuntime engine, int? launchGameId = null)
     {
+        GameLayers.Register();
+        GameSoundWords.Register();
         var pendingLaunch = launchGameId;
         engine.Scenes.Register(FirstScene, () =>
         {
@@ -45,6 +47,11 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);
         engine.Scenes.Register(Showcase.AdShowcase.InterstitialScene, Showcase.AdShowcase.BuildInterstitial);
         engine.Scenes.Register(Showcase.AdShowcase.RewardedScene, Showcase.AdShowcase.BuildRewarded);
+        engine.Scenes.Register(Showcase.ShopShowcase.ShopScene, Showcase.ShopShowcase.BuildShop);
+        engine.Scenes.Register(Showcase.ShopShowcase.RatingScene, Showcase.ShopShowcase.BuildRating);
+        engine.Scenes.Register(Showcase.BillboardShowcase.SceneName, Showcase.BillboardShowcase.Build);
+        engine.Scenes.Register(Showcase.BillboardShowcase.GalleryScene, Showcase.BillboardShowcase.BuildGallery);
+        engine.Scenes.Register(Showcase.HouseOpenAdShowcase.SceneName, Showcase.HouseOpenAdShowcase.Build);
         return FirstScene;
     }
 

@@ -2,7 +2,7 @@ namespace MiniHub.Engine;
 
 /// <summary>
 /// Ready-made game sounds from the synthesizer. Each call builds a fresh clip (keep the ones you reuse);
-/// the same call always gives the same samples. <see cref="ForName"/> picks a fitting one for a sound name.
+/// the same call always gives the same samples. <see cref="ForName"/> picks a registered one for a sound name.
 /// </summary>
 public static class SynthPresets
 {
@@ -70,12 +70,6 @@ public static class SynthPresets
     public static AudioClip Lose() => Synth.Melody(
         "Lose", "G4:0.2 F#4:0.2 F4:0.2 E4:0.8", new Tone { Waveform = Waveform.Saw, Volume = 0.4f, Envelope = new Envelope(0.01f, 0.1f, 0.7f, 0.25f), LowPass = 1400f, VibratoRate = 5f, VibratoDepth = 0.25f });
 
-    /// <summary>A music-box singsong, the kind a wind-up doll plays while it watches.</summary>
-    public static AudioClip DollSong() => Synth.Melody(
-        "DollSong",
-        "E5:0.3 E5:0.3 C5:0.3 D5:0.45 R:0.15 E5:0.3 G5:0.3 E5:0.3 D5:0.6",
-        new Tone { Waveform = Waveform.Triangle, Volume = 0.55f, Envelope = new Envelope(0.003f, 0.25f, 0.25f, 0.3f), VibratoRate = 6f, VibratoDepth = 0.1f });
-
     /// <summary>
     /// A seamless background loop: pad chords, bass, arpeggio, a little tune and drums, all chosen by the seed.
     /// It lasts exactly <paramref name="bars"/> bars of four beats; notes ringing past the end wrap to the start.
@@ -84,118 +78,19 @@ public static class SynthPresets
         MusicComposer.Compose(name, seed, bpm, bars, minor, drums);
 
     /// <summary>
-    /// A clip for a game's sound name, chosen by the words in it ("CoinPickup" a coin, "bgMusic" a music loop,
-    /// "etfx_explosion_flash" an explosion...). Names with no known word get a short tone pitched by the name.
+    /// A clip for a sound name, from the presets games registered with <see cref="NamedSounds"/>: the first whose
+    /// words the name contains. Names with no registered word get a short tone pitched by the name.
     /// The clip carries the given name.
     /// </summary>
     public static AudioClip ForName(string name)
     {
-        var key = name.ToLowerInvariant();
-        var clip = Pick(key, name);
+        var clip = NamedSounds.Match(name) ?? Beep(440f * MathF.Pow(2f, (StableHash(name.ToLowerInvariant()) % 12) / 12f), 0.12f);
         clip.Name = name;
         return clip;
     }
 
-    private static AudioClip Pick(string key, string name)
-    {
-        bool Has(params string[] words) => words.Any(key.Contains);
-
-        if (Has("music", "bgm", "bg_", "bgsound", "background", "theme", "loop", "ambien"))
-        {
-            return MusicLoop(name, StableHash(key), minor: Has("horror", "dark", "scary", "night"));
-        }
-
-        if (Has("doll", "song", "sing"))
-        {
-            return DollSong();
-        }
-
-        // Before the win words: "swing" and "wind" contain "win".
-        if (Has("whoosh", "swish", "swing", "swipe", "slide", "throw", "dash", "wind"))
-        {
-            return Whoosh();
-        }
-
-        if (Has("win", "victory", "complete", "success", "cheer", "finish"))
-        {
-            return Win();
-        }
-
-        if (Has("lose", "lost", "fail", "gameover", "game_over", "die", "death", "dead", "wrong"))
-        {
-            return Lose();
-        }
-
-        if (Has("explo", "bomb", "blast", "boom"))
-        {
-            return Explosion();
-        }
-
-        if (Has("gun", "shot", "shoot", "fire", "pistol", "rifle"))
-        {
-            return Gunshot();
-        }
-
-        if (Has("coin", "money", "cash", "gem", "collect", "pickup", "reward"))
-        {
-            return Coin();
-        }
-
-        if (Has("step", "foot", "walk", "run"))
-        {
-            return Footstep(StableHash(key) & 3);
-        }
-
-        if (Has("jump", "bounce", "spring"))
-        {
-            return Jump();
-        }
-
-        if (Has("splash", "water", "drop"))
-        {
-            return Splash();
-        }
-
-        if (Has("hit", "punch", "hurt", "kick", "bite", "slap", "crash", "break", "smash", "saw"))
-        {
-            return Hit();
-        }
-
-        if (Has("laser", "zap", "portal", "magic", "flash"))
-        {
-            return Laser();
-        }
-
-        if (Has("buzz", "error", "alarm", "denied"))
-        {
-            return Buzz();
-        }
-
-        if (Has("power", "upgrade", "level", "unlock", "rainbow"))
-        {
-            return PowerUp();
-        }
-
-        if (Has("pop", "bubble", "balloon", "spawn", "show", "open", "popup"))
-        {
-            return Pop();
-        }
-
-        if (Has("tick", "clock", "timer", "count", "time"))
-        {
-            return Tick();
-        }
-
-        if (Has("click", "tap", "button", "ui", "select", "press"))
-        {
-            return Click();
-        }
-
-        return Beep(440f * MathF.Pow(2f, (StableHash(key) % 12) / 12f), 0.12f);
-    }
-
     /// <summary>A hash that is the same in every run (string.GetHashCode is not).</summary>
-    internal static int StableHash(string text)
+    public static int StableHash(string text)
     {
         unchecked
         {

@@ -17,8 +17,8 @@ public sealed class NavMeshBuildSettings
     /// <summary>Highest rise between neighbouring cells an agent walks up.</summary>
     public float StepHeight { get; set; } = 0.4f;
 
-    /// <summary>Layers whose static colliders are ground; everything else static is an obstacle.</summary>
-    public int WalkableMask { get; set; } = LayerMask.GetMask("Default", "Ground");
+    /// <summary>Layers whose static colliders are ground (the default layer unless a game adds its own); everything else static is an obstacle.</summary>
+    public int WalkableMask { get; set; } = 1 << LayerMask.DefaultLayer;
 
     /// <summary>The part of the world to bake; null takes the box around the walkable colliders.</summary>
     public Bounds? Area { get; set; }

@@ -1,15 +1,18 @@
 namespace MiniHub.Engine;
 
 /// <summary>
-/// A set of layers, one bit per layer index (0 to 31), and the table of layer names. The engine names
-/// "Default" (0), "Ignore Raycast" (2), "UI" (5), "Ground" (8), "Obstacle" (9), "Player" (10) and "Enemy" (11);
-/// games add their own names with <see cref="SetLayerName"/> or <see cref="AddLayer"/>.
+/// A set of layers, one bit per layer index (0 to 31), and the table of layer names. The engine names only its
+/// own layers, "Default" (0), "TransparentFX" (1), "Ignore Raycast" (2) and "UI" (5); a game names its layers at
+/// start-up with <see cref="Register"/> (at fixed indices from <see cref="FirstUserLayer"/> up) or <see cref="AddLayer"/>.
 /// </summary>
 public readonly record struct LayerMask(int Value)
 {
     public const int LayerCount = 32;
     public const int DefaultLayer = 0;
     public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>The first layer the engine leaves to games.</summary>
+    public const int FirstUserLayer = 8;
 
     private static readonly string[] Names = CreateDefaultNames();
 
@@ -81,7 +84,44 @@ public readonly record struct LayerMask(int Value)
         }
     }
 
-    /// <summary>Names the first free user layer (from 12 up) and returns its index; an existing name returns its layer.</summary>
+    /// <summary>
+    /// Names a game's layer at start-up. Naming a layer again the same way changes nothing; a layer already named
+    /// otherwise, or a name already on another layer, is logged and left as it was (false).
+    /// </summary>
+    public static bool Register(int layer, string name)
+    {
+        if (layer is < FirstUserLayer or >= LayerCount || name.Length == 0)
+        {
+            Log.Warning($"LayerMask.Register: '{name}' cannot name layer {layer}; games name layers {FirstUserLayer}..{LayerCount - 1}.");
+            return false;
+        }
+
+        lock (Names)
+        {
+            var existing = Array.IndexOf(Names, name);
+            if (existing == layer)
+            {
+                return true;
+            }
+
+            if (existing >= 0)
+            {
+                Log.Warning($"LayerMask.Register: '{name}' is layer {existing} already; layer {layer} stays unnamed by it.");
+                return false;
+            }
+
+            if (Names[layer].Length > 0)
+            {
+                Log.Warning($"LayerMask.Register: layer {layer} is '{Names[layer]}' already; it is not renamed '{name}'.");
+                return false;
+            }
+
+            Names[layer] = name;
+            return true;
+        }
+    }
+
+    /// <summary>Names the first free user layer (from <see cref="FirstUserLayer"/> up) and returns its index; an existing name returns its layer.</summary>
     public static int AddLayer(string name)
     {
         lock (Names)
@@ -92,7 +132,7 @@ public readonly record struct LayerMask(int Value)
                 return existing;
             }
 
-            for (var i = 12; i < LayerCount; i++)
+            for (var i = FirstUserLayer; i < LayerCount; i++)
             {
                 if (Names[i].Length == 0)
                 {
@@ -113,12 +153,7 @@ public readonly record struct LayerMask(int Value)
         names[0] = "Default";
         names[1] = "TransparentFX";
         names[2] = "Ignore Raycast";
-        names[4] = "Water";
         names[5] = "UI";
-        names[8] = "Ground";
-        names[9] = "Obstacle";
-        names[10] = "Player";
-        names[11] = "Enemy";
         return names;
     }
 }

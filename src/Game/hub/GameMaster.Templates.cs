@@ -2,116 +2,159 @@ using MiniHub.Engine;
 
 namespace MiniHub.Game.Hub;
 
-/// <summary>The mini-games' analytics names, resource paths and cached templates, by mini-game id.</summary>
+/// <summary>
+/// The mini-games' templates, cache slots and resource paths, kept per row of <see cref="GameTable"/>. The named
+/// members below are the editor's view of those rows; every other member works from the table alone.
+/// </summary>
 public sealed partial class GameMaster
 {
-    private static readonly string[] Names =
-    [
-        "ZiverudUvevuv", "HideNSeek", "TugWarBoard", "ThrowMables", "GlassBridge", "MemoryLight", "BattleKnife",
-        "MemoryCard", "ImpostorGame", "HandGame", "RunAwayGame", "SwapBowl", "FightingGame", "CrossRoad", "CutCandy",
-        "FlipPaper", "BankRobbery", "ShootingBattle", "HorrorGame", "BabyHideAndSeek", "VareRudo", "PortalGame",
-        "DoorsHotel", "Billy",
-    ];
+    private readonly string?[] dirs = [.. GameTable.Entries.Select(e => e.Path)];
+    private readonly Template?[] caches = new Template?[GameTable.Entries.Count];
 
     // Cache slots, one per mini-game template.
-    public Template? cache_hideNSeek;
-    public Template? cache_glassBridge;
-    public Template? cache_throwMables;
-    public Template? cache_handGame;
-    public Template? cache_swapBowl;
-    public Template? cache_impostorGame;
-    public Template? cache_memoryLight;
-    public Template? cache_memoryCard;
-    public Template? cache_battleKnife;
-    public Template? cache_tugWarBoard;
-    public Template? cache_cutCandy;
-    public Template? cache_runAwayGame;
-    public Template? cache_crossRoad;
-    public Template? cache_ziverudUvevuv;
-    public Template? cache_flipPaper;
-    public Template? cache_bankRobbery;
-    public Template? cache_shootingBattle;
-    public Template? cache_horrorGame;
-    public Template? cache_babyHideAndSeek;
-    public Template? cache_vareRudo;
-    public Template? cache_portalGame;
-    public Template? cache_100Doors;
-    public Template? cache_Billy;
+    public Template? cache_hideNSeek { get => CacheSlot(GameIds.RedLightRace); set => CacheSlot(GameIds.RedLightRace) = value; }
+
+    public Template? cache_glassBridge { get => CacheSlot(GameIds.GlassBridge); set => CacheSlot(GameIds.GlassBridge) = value; }
+
+    public Template? cache_throwMables { get => CacheSlot(GameIds.Marbles); set => CacheSlot(GameIds.Marbles) = value; }
+
+    public Template? cache_handGame { get => CacheSlot(GameIds.HandGame); set => CacheSlot(GameIds.HandGame) = value; }
+
+    public Template? cache_swapBowl { get => CacheSlot(GameIds.SwapBowls); set => CacheSlot(GameIds.SwapBowls) = value; }
+
+    public Template? cache_impostorGame { get => CacheSlot(GameIds.ImpostorChase); set => CacheSlot(GameIds.ImpostorChase) = value; }
+
+    public Template? cache_memoryLight { get => CacheSlot(GameIds.MemoryLight); set => CacheSlot(GameIds.MemoryLight) = value; }
+
+    public Template? cache_memoryCard { get => CacheSlot(GameIds.MemoryCard); set => CacheSlot(GameIds.MemoryCard) = value; }
+
+    public Template? cache_battleKnife { get => CacheSlot(GameIds.BattleKnife); set => CacheSlot(GameIds.BattleKnife) = value; }
+
+    public Template? cache_tugWarBoard { get => CacheSlot(GameIds.TugOfWar); set => CacheSlot(GameIds.TugOfWar) = value; }
+
+    public Template? cache_cutCandy { get => CacheSlot(GameIds.CandyCutting); set => CacheSlot(GameIds.CandyCutting) = value; }
+
+    public Template? cache_runAwayGame { get => CacheSlot(GameIds.LaneRunner); set => CacheSlot(GameIds.LaneRunner) = value; }
+
+    public Template? cache_crossRoad { get => CacheSlot(GameIds.RoadRun); set => CacheSlot(GameIds.RoadRun) = value; }
+
+    public Template? cache_ziverudUvevuv { get => CacheSlot(GameIds.StealthEscape); set => CacheSlot(GameIds.StealthEscape) = value; }
+
+    public Template? cache_flipPaper { get => CacheSlot(GameIds.FlipPaper); set => CacheSlot(GameIds.FlipPaper) = value; }
+
+    public Template? cache_bankRobbery { get => CacheSlot(GameIds.BankRobbery); set => CacheSlot(GameIds.BankRobbery) = value; }
+
+    public Template? cache_shootingBattle { get => CacheSlot(GameIds.ShootingBattle); set => CacheSlot(GameIds.ShootingBattle) = value; }
+
+    public Template? cache_horrorGame { get => CacheSlot(GameIds.HorrorHouse); set => CacheSlot(GameIds.HorrorHouse) = value; }
+
+    public Template? cache_babyHideAndSeek { get => CacheSlot(GameIds.BabyHideAndSeek); set => CacheSlot(GameIds.BabyHideAndSeek) = value; }
+
+    public Template? cache_vareRudo { get => CacheSlot(GameIds.TileFallRound); set => CacheSlot(GameIds.TileFallRound) = value; }
+
+    public Template? cache_portalGame { get => CacheSlot(GameIds.PortalGame); set => CacheSlot(GameIds.PortalGame) = value; }
+
+    public Template? cache_100Doors { get => CacheSlot(GameIds.DoorsHotel); set => CacheSlot(GameIds.DoorsHotel) = value; }
+
+    public Template? cache_Billy { get => CacheSlot(GameIds.BridgeBuilder); set => CacheSlot(GameIds.BridgeBuilder) = value; }
 
     // Resource paths of the templates; each mini-game registers its template under its path.
-    public string hideNSeekDir = "Games/HideNSeek";
-    public string fightingGameDir = "Games/FightingGame";
-    public string glassBridgeDir = "Games/GlassBridge";
-    public string throwMablesDir = "Games/ThrowMables";
-    public string handGameDir = "Games/HandGame";
-    public string swapBowlDir = "Games/SwapBowl";
-    public string impostorGameDir = "Games/ImpostorGame";
-    public string memoryLightDir = "Games/MemoryLight";
-    public string memoryCardDir = "Games/MemoryCard";
-    public string battleKnifeDir = "Games/BattleKnife";
-    public string tugWarBoardDir = "Games/TugWarBoard";
-    public string cutCandyDir = "Games/CutCandy";
-    public string runAwayGameDir = "Games/RunAwayGame";
-    public string crossRoadDir = "Games/CrossRoad";
-    public string ziverudUvevuvDir = "Games/ZiverudUvevuv";
-    public string flipPaperDir = "Games/FlipPaper";
-    public string bankRobberyDir = "Games/BankRobbery";
-    public string shootingBattleDir = "Games/ShootingBattle";
-    public string horrorGameDir = "Games/HorrorGame";
-    public string babyHideAndSeekDir = "Games/BabyHideAndSeek";
-    public string vareRudoDir = "Games/VareRudo";
-    public string portalGameDir = "Games/PortalGame";
-    public string DoorsHotelDir = "Games/DoorsHotel";
-    public string BillyDir = "Games/Billy";
+    public string hideNSeekDir { get => PathSlot(GameIds.RedLightRace) ?? ""; set => PathSlot(GameIds.RedLightRace) = value; }
 
-    public Template? ziverudUvevuv => Cached(ref cache_ziverudUvevuv, ziverudUvevuvDir);
+    public string fightingGameDir { get => PathSlot(GameIds.FightingGame) ?? ""; set => PathSlot(GameIds.FightingGame) = value; }
 
-    public Template? hideNSeek => Cached(ref cache_hideNSeek, hideNSeekDir);
+    public string glassBridgeDir { get => PathSlot(GameIds.GlassBridge) ?? ""; set => PathSlot(GameIds.GlassBridge) = value; }
 
-    public Template? tugWarBoard => Cached(ref cache_tugWarBoard, tugWarBoardDir);
+    public string throwMablesDir { get => PathSlot(GameIds.Marbles) ?? ""; set => PathSlot(GameIds.Marbles) = value; }
 
-    public Template? throwMables => Cached(ref cache_throwMables, throwMablesDir);
+    public string handGameDir { get => PathSlot(GameIds.HandGame) ?? ""; set => PathSlot(GameIds.HandGame) = value; }
 
-    public Template? glassBridge => Cached(ref cache_glassBridge, glassBridgeDir);
+    public string swapBowlDir { get => PathSlot(GameIds.SwapBowls) ?? ""; set => PathSlot(GameIds.SwapBowls) = value; }
 
-    public Template? memoryLight => Cached(ref cache_memoryLight, memoryLightDir);
+    public string impostorGameDir { get => PathSlot(GameIds.ImpostorChase) ?? ""; set => PathSlot(GameIds.ImpostorChase) = value; }
 
-    public Template? battleKnife => Cached(ref cache_battleKnife, battleKnifeDir);
+    public string memoryLightDir { get => PathSlot(GameIds.MemoryLight) ?? ""; set => PathSlot(GameIds.MemoryLight) = value; }
 
-    public Template? memoryCard => Cached(ref cache_memoryCard, memoryCardDir);
+    public string memoryCardDir { get => PathSlot(GameIds.MemoryCard) ?? ""; set => PathSlot(GameIds.MemoryCard) = value; }
 
-    public Template? impostorGame => Cached(ref cache_impostorGame, impostorGameDir);
+    public string battleKnifeDir { get => PathSlot(GameIds.BattleKnife) ?? ""; set => PathSlot(GameIds.BattleKnife) = value; }
 
-    public Template? handGame => Cached(ref cache_handGame, handGameDir);
+    public string tugWarBoardDir { get => PathSlot(GameIds.TugOfWar) ?? ""; set => PathSlot(GameIds.TugOfWar) = value; }
 
-    public Template? runAwayGame => Cached(ref cache_runAwayGame, runAwayGameDir);
+    public string cutCandyDir { get => PathSlot(GameIds.CandyCutting) ?? ""; set => PathSlot(GameIds.CandyCutting) = value; }
 
-    public Template? swapBowl => Cached(ref cache_swapBowl, swapBowlDir);
+    public string runAwayGameDir { get => PathSlot(GameIds.LaneRunner) ?? ""; set => PathSlot(GameIds.LaneRunner) = value; }
 
-    public Template? crossRoad => Cached(ref cache_crossRoad, crossRoadDir);
+    public string crossRoadDir { get => PathSlot(GameIds.RoadRun) ?? ""; set => PathSlot(GameIds.RoadRun) = value; }
 
-    public Template? cutCandy => Cached(ref cache_cutCandy, cutCandyDir);
+    public string ziverudUvevuvDir { get => PathSlot(GameIds.StealthEscape) ?? ""; set => PathSlot(GameIds.StealthEscape) = value; }
 
-    public Template? flipPaper => Cached(ref cache_flipPaper, flipPaperDir);
+    public string flipPaperDir { get => PathSlot(GameIds.FlipPaper) ?? ""; set => PathSlot(GameIds.FlipPaper) = value; }
 
-    public Template? bankRobbery => Cached(ref cache_bankRobbery, bankRobberyDir);
+    public string bankRobberyDir { get => PathSlot(GameIds.BankRobbery) ?? ""; set => PathSlot(GameIds.BankRobbery) = value; }
 
-    public Template? shootingBattle => Cached(ref cache_shootingBattle, shootingBattleDir);
+    public string shootingBattleDir { get => PathSlot(GameIds.ShootingBattle) ?? ""; set => PathSlot(GameIds.ShootingBattle) = value; }
 
-    public Template? horrorGame => Cached(ref cache_horrorGame, horrorGameDir);
+    public string horrorGameDir { get => PathSlot(GameIds.HorrorHouse) ?? ""; set => PathSlot(GameIds.HorrorHouse) = value; }
 
-    public Template? babyHideAndSeek => Cached(ref cache_babyHideAndSeek, babyHideAndSeekDir);
+    public string babyHideAndSeekDir { get => PathSlot(GameIds.BabyHideAndSeek) ?? ""; set => PathSlot(GameIds.BabyHideAndSeek) = value; }
 
-    public Template? vareRudo => Cached(ref cache_vareRudo, vareRudoDir);
+    public string vareRudoDir { get => PathSlot(GameIds.TileFallRound) ?? ""; set => PathSlot(GameIds.TileFallRound) = value; }
 
-    public Template? portalGame => Cached(ref cache_portalGame, portalGameDir);
+    public string portalGameDir { get => PathSlot(GameIds.PortalGame) ?? ""; set => PathSlot(GameIds.PortalGame) = value; }
 
-    public Template? doorsHotel => Cached(ref cache_100Doors, DoorsHotelDir);
+    public string DoorsHotelDir { get => PathSlot(GameIds.DoorsHotel) ?? ""; set => PathSlot(GameIds.DoorsHotel) = value; }
 
-    public Template? billy => Cached(ref cache_Billy, BillyDir);
+    public string BillyDir { get => PathSlot(GameIds.BridgeBuilder) ?? ""; set => PathSlot(GameIds.BridgeBuilder) = value; }
+
+    public Template? ziverudUvevuv => TemplateOf(GameIds.StealthEscape);
+
+    public Template? hideNSeek => TemplateOf(GameIds.RedLightRace);
+
+    public Template? tugWarBoard => TemplateOf(GameIds.TugOfWar);
+
+    public Template? throwMables => TemplateOf(GameIds.Marbles);
+
+    public Template? glassBridge => TemplateOf(GameIds.GlassBridge);
+
+    public Template? memoryLight => TemplateOf(GameIds.MemoryLight);
+
+    public Template? battleKnife => TemplateOf(GameIds.BattleKnife);
+
+    public Template? memoryCard => TemplateOf(GameIds.MemoryCard);
+
+    public Template? impostorGame => TemplateOf(GameIds.ImpostorChase);
+
+    public Template? handGame => TemplateOf(GameIds.HandGame);
+
+    public Template? runAwayGame => TemplateOf(GameIds.LaneRunner);
+
+    public Template? swapBowl => TemplateOf(GameIds.SwapBowls);
+
+    public Template? crossRoad => TemplateOf(GameIds.RoadRun);
+
+    public Template? cutCandy => TemplateOf(GameIds.CandyCutting);
+
+    public Template? flipPaper => TemplateOf(GameIds.FlipPaper);
+
+    public Template? bankRobbery => TemplateOf(GameIds.BankRobbery);
+
+    public Template? shootingBattle => TemplateOf(GameIds.ShootingBattle);
+
+    public Template? horrorGame => TemplateOf(GameIds.HorrorHouse);
+
+    public Template? babyHideAndSeek => TemplateOf(GameIds.BabyHideAndSeek);
+
+    public Template? vareRudo => TemplateOf(GameIds.TileFallRound);
+
+    public Template? portalGame => TemplateOf(GameIds.PortalGame);
+
+    public Template? doorsHotel => TemplateOf(GameIds.DoorsHotel);
+
+    public Template? billy => TemplateOf(GameIds.BridgeBuilder);
 
     /// <summary>The analytics name of a mini-game id; empty for ids outside 0 to 23.</summary>
-    public static string GetNameCurrGame(int stage) => stage >= 0 && stage < Names.Length ? Names[stage] : "";
+    public static string GetNameCurrGame(int stage) => GameTable.Find(stage)?.Name ?? "";
 
     /// <summary>Whether the mini-game of this id has a template registered under its resource path.</summary>
     public bool HasTemplate(int id)
@@ -121,103 +164,38 @@ public sealed partial class GameMaster
     }
 
     /// <summary>The resource path of a loadable mini-game id, or null (12, 24 and unknown ids load no template).</summary>
-    public string? DirOf(int id) => id switch
+    public string? DirOf(int id)
     {
-        0 => ziverudUvevuvDir,
-        1 => hideNSeekDir,
-        2 => tugWarBoardDir,
-        3 => throwMablesDir,
-        4 => glassBridgeDir,
-        5 => memoryLightDir,
-        6 => battleKnifeDir,
-        7 => memoryCardDir,
-        8 => impostorGameDir,
-        9 => handGameDir,
-        10 => runAwayGameDir,
-        11 => swapBowlDir,
-        13 => crossRoadDir,
-        14 => cutCandyDir,
-        15 => flipPaperDir,
-        16 => bankRobberyDir,
-        17 => shootingBattleDir,
-        18 => horrorGameDir,
-        19 => babyHideAndSeekDir,
-        20 => vareRudoDir,
-        21 => portalGameDir,
-        22 => DoorsHotelDir,
-        23 => BillyDir,
-        _ => null,
-    };
+        var index = GameTable.IndexOf(id);
+        return index >= 0 && GameTable.Entries[index].LoadsTemplate ? dirs[index] : null;
+    }
 
-    private Template? TemplateOf(int id) => id switch
+    private Template? TemplateOf(int id)
     {
-        0 => ziverudUvevuv,
-        1 => hideNSeek,
-        2 => tugWarBoard,
-        3 => throwMables,
-        4 => glassBridge,
-        5 => memoryLight,
-        6 => battleKnife,
-        7 => memoryCard,
-        8 => impostorGame,
-        9 => handGame,
-        10 => runAwayGame,
-        11 => swapBowl,
-        13 => crossRoad,
-        14 => cutCandy,
-        15 => flipPaper,
-        16 => bankRobbery,
-        17 => shootingBattle,
-        18 => horrorGame,
-        19 => babyHideAndSeek,
-        20 => vareRudo,
-        21 => portalGame,
-        22 => doorsHotel,
-        23 => billy,
-        _ => null,
-    };
+        var dir = DirOf(id);
+        return dir is null ? null : Cached(ref caches[GameTable.IndexOf(id)], dir);
+    }
 
     /// <summary>Empties every cache slot but the one of <paramref name="keepId"/>.</summary>
     private void ClearCachesExcept(int keepId)
     {
-        for (var id = 0; id <= 23; id++)
+        for (var i = 0; i < caches.Length; i++)
         {
-            if (id != keepId && id != 12)
+            if (GameTable.Entries[i].Id != keepId)
             {
-                CacheSlot(id) = null;
+                caches[i] = null;
             }
         }
     }
 
-    private ref Template? CacheSlot(int id)
+    private ref Template? CacheSlot(int id) => ref caches[RowOf(id)];
+
+    private ref string? PathSlot(int id) => ref dirs[RowOf(id)];
+
+    private static int RowOf(int id)
     {
-        switch (id)
-        {
-            case 0: return ref cache_ziverudUvevuv;
-            case 1: return ref cache_hideNSeek;
-            case 2: return ref cache_tugWarBoard;
-            case 3: return ref cache_throwMables;
-            case 4: return ref cache_glassBridge;
-            case 5: return ref cache_memoryLight;
-            case 6: return ref cache_battleKnife;
-            case 7: return ref cache_memoryCard;
-            case 8: return ref cache_impostorGame;
-            case 9: return ref cache_handGame;
-            case 10: return ref cache_runAwayGame;
-            case 11: return ref cache_swapBowl;
-            case 13: return ref cache_crossRoad;
-            case 14: return ref cache_cutCandy;
-            case 15: return ref cache_flipPaper;
-            case 16: return ref cache_bankRobbery;
-            case 17: return ref cache_shootingBattle;
-            case 18: return ref cache_horrorGame;
-            case 19: return ref cache_babyHideAndSeek;
-            case 20: return ref cache_vareRudo;
-            case 21: return ref cache_portalGame;
-            case 22: return ref cache_100Doors;
-            case 23: return ref cache_Billy;
-            default: throw new ArgumentOutOfRangeException(nameof(id), id, "No cache slot for this id.");
-        }
+        var index = GameTable.IndexOf(id);
+        return index >= 0 ? index : throw new ArgumentOutOfRangeException(nameof(id), id, "No mini-game has this id.");
     }
 
     private Template? Cached(ref Template? slot, string dir)

@@ -17,10 +17,10 @@ public sealed partial class GameMaster : Behaviour
     public const string EventLose = "{0}_level{1:000}_lose";
 
     /// <summary>The id that loads nothing but sends its play event.</summary>
-    public const int NoLoadId = 99;
+    public const int NoLoadId = GameIds.NoLoad;
 
     /// <summary>The id that reloads the hub's own scene.</summary>
-    public const int FirstSceneId = 24;
+    public const int FirstSceneId = GameIds.FirstScene;
 
     /// <summary>The sequential mode's timer before the pool game loads under the cover.</summary>
     public const float PoolTransitionSeconds = 0.5f;
@@ -37,7 +37,11 @@ public sealed partial class GameMaster : Behaviour
     public Transform? gameHolder;
     public bool isCache = true;
     public bool removeCacheIfEnd;
-    public int[] gameIDPool = [1, 4, 2, 3, 14, 9, 11, 7, 5, 15, 20, 13];
+    public int[] gameIDPool =
+    [
+        GameIds.RedLightRace, GameIds.GlassBridge, GameIds.TugOfWar, GameIds.Marbles, GameIds.CandyCutting, GameIds.HandGame,
+        GameIds.SwapBowls, GameIds.MemoryCard, GameIds.MemoryLight, GameIds.FlipPaper, GameIds.TileFallRound, GameIds.RoadRun,
+    ];
     public NoAdsNotice? noAds;
     public int curGameLevel;
 
@@ -158,7 +162,7 @@ public sealed partial class GameMaster : Behaviour
             myUI?.SetActiveLevelText(false);
             myUI?.SetActiveHomeButton(false);
         }
-        else if (stage <= 98)
+        else if (stage < NoLoadId)
         {
             var record = Menu?.GetGameInfo(stage);
             if (record is null)
@@ -170,7 +174,7 @@ public sealed partial class GameMaster : Behaviour
             if (myUI != null)
             {
                 myUI.SetLevelText("LEVEL " + curGameLevel);
-                myUI.SetActiveLevelText(stage != 0 && stage != 18);
+                myUI.SetActiveLevelText(GameTable.Find(stage)?.ShowsLevelText ?? true);
             }
         }
 
@@ -187,9 +191,10 @@ public sealed partial class GameMaster : Behaviour
         RenderSettings.AmbientLight = SkyAmbient();
         ClearHolder();
 
+        // A negative id is taken as the first game.
         if (stage < 0)
         {
-            stage = 0;
+            stage = GameIds.StealthEscape;
         }
 
         if (stage == FirstSceneId)
@@ -232,13 +237,24 @@ public sealed partial class GameMaster : Behaviour
     /// <summary>Destroys the running game (going home).</summary>
     public void ShowEndScene(bool isToHome) => ClearHolder();
 
-    /// <summary>Asks for the store review on the 2nd, 10th, 20th, 30th and 50th win.</summary>
+    /// <summary>
+    /// Asks for a rating on the 2nd, 10th, 20th, 30th and 50th win: the hub's rating popup while the player has not
+    /// rated yet (its rate button leads to the store review), else the store review straight away.
+    /// </summary>
     public void ShowRate(int memshowrate)
     {
-        if (Array.IndexOf(RateWins, memshowrate) >= 0)
+        if (Array.IndexOf(RateWins, memshowrate) < 0)
         {
-            GameHelper.Instance?.rate();
+            return;
         }
+
+        if (Rating.Instance is { } popup && !Rating.isRated)
+        {
+            popup.Show();
+            return;
+        }
+
+        GameHelper.Instance?.rate();
     }
 
     // ---- The mini-game contract ----

@@ -46,6 +46,7 @@ public static class HubScene
         master.noAds = BuildNoAds(root);
         ui.textNotify = BuildToast(root);
         ui.transition = BuildTransition();
+        HubShopSetup.Build(ui);
     }
 
     private static void BuildCamera()
@@ -106,13 +107,7 @@ public static class HubScene
         var (openFromList, listSpin) = ListFooter(view.RectTransform, content);
         ListEdgeFades(view.RectTransform, Color.FromBytes(127, 189, 255), Color.FromBytes(158, 132, 255), 48);
 
-        // The skin-shop hint, shown once after the second return home.
-        var hint = Panel(menuRect, "SkinHint", Color.FromBytes(255, 255, 255, 235), 36);
-        hint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(760, 110), new Vector2(0.5f, 0));
-        var hintText = Label(hint.Transform, "Text", "New looks wait in the <color=#FF4FA0>skin shop</color>!", 40, Ink, TextAnchor.MiddleCenter);
-        hintText.RectTransform.Stretch();
-        hint.SceneObject.SetActive(false);
-        menu.tutSkin = hint.SceneObject;
+        CrossPromoMenu.Attach(menuRect);
 
         // The wheel opens over the whole menu; the top bar, built last, stays above it so its wallet counts the prize.
         var wheel = BuildWheelPopup(menuRect, out var closeWheel);

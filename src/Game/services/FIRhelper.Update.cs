@@ -11,7 +11,7 @@ public sealed partial class FIRhelper
     /// <summary>Device minutes after which an optional notice already shown is due again.</summary>
     public const int OptionalUpdateRepeatMinutes = 1800;
 
-    /// <summary>Raised when an update notice is due; the start-up shows the popup.</summary>
+    /// <summary>Raised when an update notice is due (the start-up's popup shows it too).</summary>
     public static event Action<UpdateOffer>? CBShowUpdate;
 
     /// <summary>The last notice that came due, kept for a popup that is not there yet.</summary>
@@ -42,7 +42,8 @@ public sealed partial class FIRhelper
             days = todayIndex - installIndex;
         }
 
-        if (ver < AppVersion || days < dayCf || status == 0)
+        // A notice for the running version (or an older one) would ask the player to update to what they have.
+        if (ver <= AppVersion || days < dayCf || status == 0)
         {
             return;
         }
@@ -67,6 +68,7 @@ public sealed partial class FIRhelper
         pendingUpdate = offer;
         Log.Info($"darar: fir update due ver={ver}, status={status}");
         CBShowUpdate?.Invoke(offer);
+        SDKManager.Instance?.showUpdate(ver, status, gameId, link, title, des);
 
         if (status == 1)
         {

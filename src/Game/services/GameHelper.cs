@@ -315,6 +315,7 @@ public sealed class GameHelper : Behaviour
         }
 
         getLanguageCode();
+        MutilLanguage.Instance.initRes();
     }
 
     protected override void Start()

@@ -304,6 +304,14 @@ public sealed partial class SDKManager : Behaviour
         tcheckFirstShow = WatchEnded;
     }
 
+    /// <summary>An open-app ad started from a native request: the game waits at time scale 0 until it ends.</summary>
+    public void onOpenAdStarted()
+    {
+        flagTimeScale = 1;
+        Time.TimeScale = 0f;
+        CBPauseGame?.Invoke(true);
+    }
+
     /// <summary>An open-app ad closed or failed: the game runs again.</summary>
     public void onOpenAdFinished()
     {

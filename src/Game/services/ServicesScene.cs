@@ -34,6 +34,9 @@ public static class ServicesScene
         var root = new SceneObject(RootName);
         root.AddComponent<MainThreadDispatcher>();
         root.AddComponent<AdsProcessCB>();
+        root.AddComponent<Myapi.ApiManager>();
+        root.AddComponent<ImageLoader>();
+        root.AddComponent<DownLoadUtil>();
         SdkStartupObjects.Attach(root, showSplash: true);
         root.AddComponent<FIRhelper>();
         root.AddComponent<AnalyticCommonParam>();
@@ -43,7 +46,11 @@ public static class ServicesScene
         Child(root, DeviceObjectName).AddComponent<GameHelper>();
         Child(root, BridgeObjectName).AddComponent<AdsAdmobMyBridge>();
         Child(root, LowBridgeObjectName).AddComponent<AdsAdmobMyLowBridge>();
+        var gameAdsBridge = Child(root, GameAdsHelperBridge.ObjectName);
+        gameAdsBridge.AddComponent<GameAdsHelperBridge>();
+        gameAdsBridge.AddComponent<MiniHub.Game.Platform.Bridge.GameAdsNativeSide>();
         BuildAds(root);
+        AdCanvasScene.Attach(root.Transform);
         SimAdsView.Create();
         SceneObject.DontDestroyOnLoad(root);
         return root;

@@ -38,7 +38,7 @@ public static class PhysicsPlayground
         sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
 
         var ground = Solid(PrimitiveType.Plane, "Ground", Vector3.Zero, new Vector3(24f, 1f, 24f), Grass);
-        ground.Layer = LayerMask.NameToLayer("Ground");
+        ground.Layer = GameLayers.Ground;
 
         Solid(PrimitiveType.Cube, "Ramp Left", new Vector3(-5f, 1.2f, 3f), new Vector3(4f, 0.3f, 7f), Ramp).Transform.Rotation = Mathf.Euler(-22f, 0f, 0f);
         Solid(PrimitiveType.Cube, "Ramp Right", new Vector3(5f, 1.2f, 3f), new Vector3(4f, 0.3f, 7f), Ramp).Transform.Rotation = Mathf.Euler(-22f, 0f, 0f);
@@ -77,7 +77,7 @@ public static class PhysicsPlayground
         zone.AddComponent<BoxCollider>().IsTrigger = true;
         zone.AddComponent<GlowZone>();
 
-        var walker = new SceneObject("Walker") { Layer = LayerMask.NameToLayer("Player") };
+        var walker = new SceneObject("Walker") { Layer = GameLayers.Player };
         walker.Transform.Position = new Vector3(4f, 0f, -5f);
         // The rig is only the look; the controller collides.
         var look = HumanoidRig.Build(walker.Transform, HumanoidLook.Default with { Shirt = Color.FromBytes(255, 190, 40), HasHat = true, Hat = Color.FromBytes(240, 80, 80) });

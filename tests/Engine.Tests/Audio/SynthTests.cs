@@ -4,6 +4,19 @@ namespace MiniHub.Engine.Tests.Audio;
 
 public sealed class SynthTests
 {
+    // The words a game registers at start-up for the names below.
+    public SynthTests()
+    {
+        NamedSounds.Register("Music", name => SynthPresets.MusicLoop(name, SynthPresets.StableHash(name)), "music", "bgsound");
+        NamedSounds.Register("Whoosh", SynthPresets.Whoosh, "swing");
+        NamedSounds.Register("Win", SynthPresets.Win, "win");
+        NamedSounds.Register("Lose", SynthPresets.Lose, "lose");
+        NamedSounds.Register("Explosion", SynthPresets.Explosion, "explo");
+        NamedSounds.Register("Gunshot", SynthPresets.Gunshot, "gun", "shot");
+        NamedSounds.Register("Coin", SynthPresets.Coin, "coin");
+        NamedSounds.Register("Click", SynthPresets.Click, "click");
+    }
+
     private static float Rms(ReadOnlySpan<float> samples)
     {
         var sum = 0.0;
@@ -119,7 +132,6 @@ public sealed class SynthTests
         { SynthPresets.Win, 0.6f, 1.5f },
         { SynthPresets.Lose, 1f, 2f },
         { SynthPresets.Buzz, 0.3f, 0.6f },
-        { SynthPresets.DollSong, 2f, 5f },
         { () => SynthPresets.Footstep(2), 0.05f, 0.15f },
     };
 
@@ -166,5 +178,20 @@ public sealed class SynthTests
         Assert.True(SynthPresets.ForName("TugOfWarBgSound").Length > 5f);
         var unknown = SynthPresets.ForName("quorvelVandor");
         Assert.True(Synth.Peak(unknown.Samples) > 0.1f);
+    }
+
+    [Fact]
+    public void NamedSounds_RegisteringANameAgain_ReplacesItWhereItStands()
+    {
+        NamedSounds.Register("FirstQz", SynthPresets.Pop, "qz");
+        NamedSounds.Register("SecondQz", SynthPresets.Tick, "qzx");
+        Assert.Equal(SynthPresets.Pop().Samples, SynthPresets.ForName("aQZXb").Samples);
+
+        NamedSounds.Register("FirstQz", SynthPresets.Buzz, "qzq");
+
+        Assert.Equal(SynthPresets.Tick().Samples, SynthPresets.ForName("aQZXb").Samples);
+        Assert.Equal(SynthPresets.Buzz().Samples, SynthPresets.ForName("qzqzx").Samples);
+        Assert.Equal(SynthPresets.Buzz().Samples, NamedSounds.Build("FirstQz")!.Samples);
+        Assert.Null(NamedSounds.Build("NeverRegisteredQz"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MiniHub.Engine.Tests.Physics;
 
 namespace MiniHub.Engine.Tests.Navigation;
 
@@ -8,6 +9,7 @@ public sealed class NavMeshTests : IDisposable
 
     public NavMeshTests()
     {
+        TestLayers.Register();
         var ground = new SceneObject("ground");
         ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -8,6 +8,8 @@ public sealed class QueryTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
+    public QueryTests() => TestLayers.Register();
+
     public void Dispose() => host.Dispose();
 
     private static void Row()
@@ -151,5 +153,19 @@ public sealed class QueryTests : IDisposable
         var added = LayerMask.AddLayer("Pickup");
         Assert.Equal(added, LayerMask.AddLayer("Pickup"));
         Assert.Equal((1 << added) | 1, LayerMask.GetMask("Pickup", "Default", "Nope"));
+    }
+
+    [Fact]
+    public void RegisteringALayer_KeepsNamesThatAreTaken()
+    {
+        Assert.True(LayerMask.Register(30, "Thirty"));
+        Assert.True(LayerMask.Register(30, "Thirty"));
+        Assert.False(LayerMask.Register(30, "Other"));
+        Assert.False(LayerMask.Register(31, "Thirty"));
+        Assert.False(LayerMask.Register(LayerMask.IgnoreRaycastLayer, "Mine"));
+
+        Assert.Equal("Thirty", LayerMask.LayerToName(30));
+        Assert.Equal("", LayerMask.LayerToName(31));
+        Assert.Equal("Ignore Raycast", LayerMask.LayerToName(LayerMask.IgnoreRaycastLayer));
     }
 }

@@ -102,8 +102,13 @@ public sealed class MediationSetupTests : AdsTestRig
         PlayerPrefs.SetInt("cf_type_myopenad", 3);
         Build();
         var house = new SceneObject("house").AddComponent<MyAdsOpen>();
-        house.isReady = true;
-        var results = Enumerable.Range(0, 7).Select(_ => Ads.showOpenAd(null)).ToList();
+        house.currAds = new MyOpenAdsOb { linkAds = "https://ads.test/a.png" };
+        var results = Enumerable.Range(0, 7).Select(_ =>
+        {
+            // Each show uses up the loaded picture: keep one ready for every request.
+            house.isLoaded = true;
+            return Ads.showOpenAd(null);
+        }).ToList();
         Assert.Equal([true, false, false, true, false, false, true], results);
     }
 

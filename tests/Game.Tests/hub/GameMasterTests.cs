@@ -114,6 +114,7 @@ public class GameMasterTests
     {
         using var rig = new HubTestRig().Build();
         rig.PlayFromMenu(1);
+        PlayerPrefs.SetInt(Rating.KeyRated, 1);
         var asked = new List<int>();
 
         for (var win = 1; win <= 21; win++)
@@ -127,7 +128,29 @@ public class GameMasterTests
         }
 
         Assert.Equal([2, 10, 20], asked);
+        Assert.False(Rating.Instance!.IsOpen);
         Assert.Equal(22, PlayerPrefs.GetInt("count_4_show_rate", 1));
+    }
+
+    [Fact]
+    public void ReviewPrompt_OpensTheRatingPopupOnThoseWins_WhileThePlayerHasNotRated()
+    {
+        using var rig = new HubTestRig().Build();
+        rig.PlayFromMenu(1);
+        var opened = new List<int>();
+
+        for (var win = 1; win <= 21; win++)
+        {
+            rig.Master.OnCompleteGame();
+            if (Rating.Instance!.IsOpen)
+            {
+                opened.Add(win);
+                Rating.Instance.Close();
+            }
+        }
+
+        Assert.Equal([2, 10, 20], opened);
+        Assert.Equal(0, GameHelper.Instance!.countRateAsked);
     }
 
     [Fact]

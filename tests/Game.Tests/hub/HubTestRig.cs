@@ -18,7 +18,8 @@ public sealed class HubTestRig : ServicesTestHost
     /// <summary>The fixture catalogue's file, copied beside the tests.</summary>
     public static readonly string FullCataloguePath = Path.Combine(AppContext.BaseDirectory, "hub", "fixtures", "FullCatalogue.json");
 
-    public HubTestRig(SimAdsSettings? ads = null)
+    public HubTestRig(SimAdsSettings? ads = null, string? dataDirectory = null)
+        : base(dataDirectory: dataDirectory)
     {
         Host.Engine.Resources.RegisterText(GameLibrary.ResourcePath, File.ReadAllText(FullCataloguePath));
         Singleton<AudioController>.ForgetInstance();

@@ -220,6 +220,8 @@ public sealed class FIRhelperLifecycleTests : ServicesTestHost
 
     [Theory]
     [InlineData(5, 2, 0, false)]
+    [InlineData(6, 2, 0, false)]
+    [InlineData(6, 1, 0, false)]
     [InlineData(7, 0, 0, false)]
     [InlineData(7, 1, 3, false)]
     [InlineData(7, 1, 0, true)]

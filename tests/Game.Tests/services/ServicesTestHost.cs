@@ -15,10 +15,11 @@ public class ServicesTestHost : IDisposable
 
     private readonly List<Action<LogLevel, string>> sinks = [];
 
-    public ServicesTestHost(int? systemMemoryMb = null)
+    /// <param name="dataDirectory">A data directory that outlives the host (a restart keeps its preferences); a fresh one when none.</param>
+    public ServicesTestHost(int? systemMemoryMb = null, string? dataDirectory = null)
     {
         ResetStatics();
-        Host = new HeadlessHost(new EngineOptions { SystemMemoryMb = systemMemoryMb }) { FrameTime = 0.02f };
+        Host = new HeadlessHost(new EngineOptions { SystemMemoryMb = systemMemoryMb, DataDirectory = dataDirectory }) { FrameTime = 0.02f };
         Host.Engine.Activate();
         Clock = new ManualDeviceClock(StartMillis);
         DeviceClock.Current = Clock;
@@ -99,10 +100,19 @@ public class ServicesTestHost : IDisposable
         AppsFlyerHelperScript.ClearInstance();
         AnalyticCommonParam.ClearInstance();
         LogEventApi.ClearInstance();
+        BackendSettings.Reset();
+        BackendAddress.ForgetReports();
+        ApiManager.ClearInstance();
+        ImageLoader.ClearInstance();
+        DownLoadUtil.ClearInstance();
         SDKManager.ClearInstance();
         GameHelper.ClearInstance();
         AdsHelper.ClearInstance();
         AdsProcessCB.ClearInstance();
         MyAdsOpen.ClearInstance();
+        MutilLanguage.ClearInstance();
+        FlagManager.ClearInstance();
+        AdCanvasHelper.ClearInstance();
+        GameAdsHelperBridge.ClearInstance();
     }
 }

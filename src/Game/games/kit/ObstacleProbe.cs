@@ -1,15 +1,15 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game;
 
 namespace MiniHub.Game.Kit;
 
 /// <summary>A walker's look ahead: three nearly parallel rays from knee height on the "Obstacle" layer.</summary>
 public static class ObstacleProbe
 {
-    public const string ObstacleLayer = "Obstacle";
     private const float RayHeight = 0.4f;
 
-    public static int ObstacleMask => LayerMask.GetMask(ObstacleLayer);
+    public static int ObstacleMask => 1 << GameLayers.Obstacle;
 
     /// <summary>
     /// Casts from the position raised by 0.4 along (d.x, d.y, forward), and from <paramref name="side"/> to the world

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game;
 using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
@@ -83,7 +84,7 @@ public static class RedLightLayouts
     private static SceneObject Build(string name, Block[] blocks)
     {
         var root = new SceneObject(name);
-        var obstacle = LayerMask.NameToLayer(ObstacleProbe.ObstacleLayer);
+        var obstacle = GameLayers.Obstacle;
         foreach (var block in blocks)
         {
             var shape = block.Swing > 0f ? PrimitiveType.Sphere : block.Colour == Barrel ? PrimitiveType.Cylinder : PrimitiveType.Cube;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game;
 using MiniHub.Game.Kit;
 
 namespace HideAndSeek;
@@ -10,8 +11,7 @@ namespace HideAndSeek;
 /// </summary>
 public static class RedLightRace
 {
-    public const string ResourcePath = "Games/HideNSeek";
-    public const int GameId = 1;
+    public const int GameId = MiniHub.Game.Hub.GameIds.RedLightRace;
 
     private static readonly Color Sand = Color.FromBytes(236, 205, 150);
     private static readonly Color WallColor = Color.FromBytes(244, 196, 190);
@@ -78,6 +78,14 @@ public static class RedLightRace
         game.booster = booster;
         game.player = player;
         game.mainCam = camera;
+        foreach (var position in RaceTuning.BillboardAnchors)
+        {
+            var anchor = new SceneObject("AdAnchor").Transform;
+            anchor.SetParent(t, false);
+            anchor.Position = position;
+            game.admixPos.Add(anchor);
+        }
+
         game.flags = RedLightFlags.Textures();
         game.follow = camera.SceneObject.AddComponent<FollowCamera>();
         game.follow.target = player.Transform;
@@ -96,8 +104,8 @@ public static class RedLightRace
 
     private static void EnsureLayers()
     {
-        var runners = LayerMask.NameToLayer("Enemy");
-        var you = LayerMask.NameToLayer("Player");
+        var runners = GameLayers.Enemy;
+        var you = GameLayers.Player;
         // Runners pass through one another; only the scenery blocks them.
         Physics.IgnoreLayerCollision(runners, runners);
         Physics.IgnoreLayerCollision(runners, you);
@@ -139,7 +147,7 @@ public static class RedLightRace
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = SceneObject.CreateShape(PrimitiveType.Cube, "Wall", field, new Vector3(21f * side, 4f, centreZ), new Vector3(1f, 8f, length), WallColor);
-            wall.Layer = LayerMask.NameToLayer(ObstacleProbe.ObstacleLayer);
+            wall.Layer = GameLayers.Obstacle;
             wall.AddComponent<BoxCollider>();
             SceneObject.CreateShape(PrimitiveType.Cube, "Trim", field, new Vector3(20.45f * side, 0.6f, centreZ), new Vector3(0.2f, 1.2f, length), WallTrim);
             // Painted clouds on the walls.
@@ -295,12 +303,13 @@ public static class RedLightRace
 
     private static Player BuildPlayer(Transform parent)
     {
-        var obj = new SceneObject("Player") { Layer = LayerMask.NameToLayer("Player") };
+        var obj = new SceneObject("Player") { Layer = GameLayers.Player };
         obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, RaceTuning.StartZ);
         var player = obj.AddComponent<Player>();
         player.actor.Body = Body(obj);
         var rig = HumanoidRig.Build(obj.Transform, new HumanoidLook { Shirt = PlayerSuit, Pants = PlayerSuit, Shoes = Color.White, Hair = Color.FromBytes(60, 40, 20) });
+        MiniHub.Game.Hub.PlayerSkin.Dress(rig);
         rig.Animator.Controller = RaceAnimations.Runner;
         player.characters.Add(rig);
         player.actor.Animator = rig.Animator;
@@ -370,7 +379,7 @@ public static class RedLightRace
 
     private static SceneObject BuildBot(int poolId)
     {
-        var obj = new SceneObject("Bot") { Layer = LayerMask.NameToLayer("Enemy") };
+        var obj = new SceneObject("Bot") { Layer = GameLayers.Enemy };
         var character = obj.AddComponent<Character>();
         character.PoolId = poolId;
         var bot = obj.AddComponent<AICharacter>();

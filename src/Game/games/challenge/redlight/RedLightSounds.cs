@@ -14,13 +14,19 @@ public static class RedLightSounds
         VibratoDepth = 0.1f,
     };
 
+    /// <summary>Names the race's sounds for the engine's sound look-up; called once at start-up.</summary>
+    public static void Register() => NamedSounds.Register("DollSong", DollSong, "doll", "song", "sing");
+
     /// <summary>Three songs whose lengths sit just inside the three green lengths.</summary>
     public static List<AudioClip> Songs() =>
     [
-        SynthPresets.DollSong(),
+        DollSong(),
         Synth.Melody("DollSong2", "G5:0.3 E5:0.3 G5:0.3 E5:0.3 C5:0.45 D5:0.3 E5:0.3 D5:0.3 C5:0.75", MusicBox),
         Synth.Melody("DollSong3", "C5:0.3 E5:0.3 G5:0.3 A5:0.3 G5:0.45 E5:0.3 F5:0.3 E5:0.3 D5:0.3 C5:0.9", MusicBox),
     ];
+
+    /// <summary>A music-box singsong, the kind a wind-up doll plays while it watches.</summary>
+    public static AudioClip DollSong() => Synth.Melody("DollSong", "E5:0.3 E5:0.3 C5:0.3 D5:0.45 R:0.15 E5:0.3 G5:0.3 E5:0.3 D5:0.6", MusicBox);
 
     public static AudioClip Gunshot() => SynthPresets.Gunshot();
 

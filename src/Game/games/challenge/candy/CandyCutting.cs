@@ -116,6 +116,7 @@ public static class CandyCutting
         obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = new Vector3(0f, 1.36f, -1.35f);
         NeedleLook(obj.Transform);
+        CandyTable.NoShadows(obj.Transform);
         return obj.Transform;
     }
 
@@ -145,6 +146,7 @@ public static class CandyCutting
         crumbs.GravityModifier = 0.3f;
         crumbs.Radius = 0.01f;
 
+        CandyTable.NoShadows(obj.Transform);
         obj.AddComponent<Animator>().Controller = CandyAnimations.Needle;
         obj.SetActive(false);
         return obj.Transform;

@@ -48,6 +48,8 @@ public static class CandyTable
         {
             SceneObject.CreateShape(shape, "Sign", room, new Vector3(x, 7.5f, 7.7f), new Vector3(1.4f, 1.4f, 0.1f), Color.White, unlit: true);
         }
+
+        NoShadows(room);
     }
 
     public static void BuildTable(Transform parent)
@@ -63,6 +65,8 @@ public static class CandyTable
                 SceneObject.CreateShape(PrimitiveType.Cube, "Leg", table, new Vector3(x, 0.58f, z), new Vector3(0.14f, 1.16f, 0.14f), Color.FromBytes(150, 100, 60));
             }
         }
+
+        NoShadows(table);
     }
 
     /// <summary>One tin at <paramref name="place"/> holding <paramref name="shape"/>, its lid showing <paramref name="number"/>.</summary>
@@ -93,7 +97,20 @@ public static class CandyTable
         tin.coreCandy = BuildShape(obj.Transform, shape);
         BuildPath(obj.Transform, shape);
         tin.listBounds = BuildOutline(obj.Transform, shape);
+        NoShadows(obj.Transform);
         return tin;
+    }
+
+    /// <summary>
+    /// Turns off the soft shadow discs under everything below <paramref name="root"/>: seen from above, the tins
+    /// and the table need none, and each disc is a blended draw over a large part of the screen.
+    /// </summary>
+    public static void NoShadows(Transform root)
+    {
+        foreach (var renderer in root.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            renderer.CastShadow = false;
+        }
     }
 
     private static void BuildLid(Transform box, int number, Color color)

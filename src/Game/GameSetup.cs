@@ -41,6 +41,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.CandyCutShowcase.SceneName, Showcase.CandyCutShowcase.Build);
         engine.Scenes.Register(Showcase.CandyCutShowcase.BreakScene, Showcase.CandyCutShowcase.BuildBreak);
         HideAndSeek.RedLightRegistration.Register(engine);
+        Bridge.GlassBridgeRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.GlassBridgeShowcase.SceneName, Showcase.GlassBridgeShowcase.Build);
         Challenge.Candy.CandyRegistration.Register(engine);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

@@ -12,7 +12,7 @@ namespace MiniHub.Game.Challenge.Candy;
 public static class CandyCutting
 {
     public const string ResourcePath = "Games/CutCandy";
-    public const int GameId = 14;
+    public const int GameId = GameIds.CandyCutting;
 
     private static readonly Color PlayerSuit = Color.FromBytes(40, 120, 240);
     private static readonly Color GuardSuit = Color.FromBytes(235, 60, 110);

@@ -38,7 +38,9 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.WheelShowcase.SceneName, Showcase.WheelShowcase.Build);
         engine.Scenes.Register(Showcase.RedLightShowcase.SceneName, Showcase.RedLightShowcase.Build);
         engine.Scenes.Register(Showcase.RedLightRunShowcase.SceneName, Showcase.RedLightRunShowcase.Build);
+        engine.Scenes.Register(Showcase.BattleKnifeShowcase.SceneName, Showcase.BattleKnifeShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
+        BK.BattleKnifeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);

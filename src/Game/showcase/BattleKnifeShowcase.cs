@@ -28,7 +28,7 @@ public sealed class KnifeAutopilot : Behaviour
     public const float HoldSeconds = 0.9f;
     public const float ReleaseSeconds = 0.8f;
 
-    /// <summary>Keeps the player alive behind its skill shield (benches, long showcases).</summary>
+    /// <summary>Keeps every fighter alive behind a skill shield, renewed after each hit (benches, long showcases).</summary>
     public bool KeepShielded { get; set; }
 
     private float clock;
@@ -55,9 +55,15 @@ public sealed class KnifeAutopilot : Behaviour
             game.OnClickStart();
         }
 
-        if (KeepShielded && game.player is { playerState: not BKCharacter.StateSkillShield } player)
+        if (KeepShielded)
         {
-            player.ActiveSkill(BKCharacter.SkillShield);
+            foreach (var fighter in game.listCharacter)
+            {
+                if (fighter.playerState != BKCharacter.StateSkillShield)
+                {
+                    fighter.ActiveSkill(BKCharacter.SkillShield);
+                }
+            }
         }
 
         clock += Time.DeltaTime;

@@ -43,6 +43,9 @@ public abstract class BKCharacter : Behaviour
     public ParticleSystem? explosion;
     public float lastThrow = float.NegativeInfinity;
 
+    // Who this throw's reach has struck: each once, so a shield that takes the blow is not broken and pierced in one.
+    private readonly HashSet<BKCharacter> struck = [];
+
     /// <summary>Ray from the feet down that finds the floor, against the ground layer.</summary>
     public float rayLength = 0.6f;
     public int groundLayer = 1 << GameLayers.Ground;
@@ -113,6 +116,7 @@ public abstract class BKCharacter : Behaviour
         }
 
         currentWeapon.Launch(Transform.Forward, battleKnife.Transform);
+        struck.Clear();
         PlaySound(playerState == StateGun ? BKSounds.GunShot : BKSounds.Throwing, 1f);
         currentWeapon = null;
         lastThrow = Time.GameTime;
@@ -178,7 +182,7 @@ public abstract class BKCharacter : Behaviour
         var hits = 0;
         foreach (var other in battleKnife.Fighters)
         {
-            if (other == this || other.isDead || !other.ColliderEnabled || other.DistanceToBody(centre) > BKTuning.KillRadius || hits++ >= 10)
+            if (other == this || other.isDead || !other.ColliderEnabled || other.DistanceToBody(centre) > BKTuning.KillRadius || hits++ >= 10 || !struck.Add(other))
             {
                 continue;
             }

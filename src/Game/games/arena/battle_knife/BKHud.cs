@@ -24,7 +24,10 @@ public static class BKHud
     {
         var root = KitHud.Canvas(parent, "BattleKnifeCanvas").Transform;
         var joystick = KitHud.Stick<IGJoystick>(root, StickShare);
-        var bar = KitHud.TopBar(root, 200f).Transform;
+        var barImage = KitHud.TopBar(root, 200f);
+        // Clear of the hub's home button in the top-left corner.
+        barImage.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 200, bottom: -224, right: 24, top: 24);
+        var bar = barImage.Transform;
         var alive = KitHud.Slot(bar, "ALIVE", "0", left: true);
         var kills = KitHud.Slot(bar, "KILLS", "0", left: false);
 
@@ -38,7 +41,7 @@ public static class BKHud
 
         var wheel = KitHud.Wheel(root, BKSkills.Wheel(), BKTuning.WheelId, "One skill for this fight");
         var booster = KitHud.BoosterButton(root, wheel);
-        ((RectTransform)booster.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(420, 130), new Vector2(0.5f, 0f));
+        ((RectTransform)booster.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 265), new Vector2(420, 130), new Vector2(0.5f, 0f));
         return new Parts(joystick, alive, kills, prompt, wheel, booster, skill, caption, retryButton.SceneObject);
     }
 
@@ -47,16 +50,17 @@ public static class BKHud
     {
         var prompt = UiFactory.Rect(root, "StartPrompt");
         prompt.Stretch();
-        var title = UiFactory.Label(prompt, "Title", "BATTLE\nKNIFE", 150, Color.White).Outlined(8, Color.FromBytes(40, 70, 170, 255));
-        title.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 40, bottom: -760, right: 40, top: 330);
-        title.ShadowOffset = new Vector2(0, -12);
-        var rules = UiFactory.Label(prompt, "Rules", "Knives fly at the nearest foe.\nBe the last one standing!", 54, Color.FromBytes(255, 250, 235)).Outlined(3, KitHud.Ink);
-        rules.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 60, bottom: -960, right: 60, top: 780);
-        var tap = UiFactory.Label(prompt, "Tap", "TAP TO START", 96, Color.FromBytes(255, 225, 90)).Outlined(6, KitHud.Ink);
-        tap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(1000, 140), new Vector2(0.5f, 0f));
-        tap.Transform.TweenScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo);
+        // Laid out to fit the short side of a landscape screen too: the title and rules from the top, the rest from the bottom.
+        var title = UiFactory.Label(prompt, "Title", "BATTLE KNIFE", 120, Color.White).Outlined(8, Color.FromBytes(40, 70, 170, 255));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(1040, 160), new Vector2(0.5f, 1f));
+        title.ShadowOffset = new Vector2(0, -10);
+        var rules = UiFactory.Label(prompt, "Rules", "Be the last one standing!", 54, Color.FromBytes(255, 250, 235)).Outlined(3, KitHud.Ink);
+        rules.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -440), new Vector2(1000, 70), new Vector2(0.5f, 1f));
+        var tap = UiFactory.Label(prompt, "Tap", "TAP TO START", 90, Color.FromBytes(255, 225, 90)).Outlined(6, KitHud.Ink);
+        tap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(1000, 120), new Vector2(0.5f, 0f));
+        tap.Transform.TweenScale(1.06f, 0.6f).SetLoops(-1, LoopType.Yoyo);
         var controls = UiFactory.Label(prompt, "Controls", Controls, 40, KitHud.Caption).Outlined(3, KitHud.Ink);
-        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(1040, 60), new Vector2(0.5f, 0f));
+        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(1040, 60), new Vector2(0.5f, 0f));
         return prompt.SceneObject;
     }
 }

@@ -46,24 +46,6 @@ public static class BattleKnifeGame
         return root;
     }
 
-    private static Camera BuildCamera(Transform parent)
-    {
-        var obj = new SceneObject("ArenaCamera") { Tag = "MainCamera" };
-        obj.Transform.SetParent(parent, false);
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(140, 205, 250);
-        cam.FarClipPlane = 200f;
-        // Above the hub's own camera while the arena is loaded.
-        cam.Depth = 10f;
-        obj.AddComponent<AudioListener>();
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 1.2f;
-        sun.Transform.Rotation = Mathf.Euler(60f, -30f, 0f);
-        return cam;
-    }
+    private static Camera BuildCamera(Transform parent) =>
+        GameCamera.WithSun(parent, "ArenaCamera", 60f, Color.FromBytes(140, 205, 250), 200f, new System.Numerics.Vector3(60f, -30f, 0f), 1.2f);
 }

@@ -1,3 +1,4 @@
+using BK;
 using HideAndSeek;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
@@ -57,6 +58,21 @@ public sealed class ScreenLayoutTests : IDisposable
             shape();
             UIManager.Instance!.mainMenu!.OnPlayGame();
             rig.Host.RunUntil(() => GameManager.Instance!.stateGame == GameState.Playing, 300, "the race did not start");
+            rig.RunSeconds(1f);
+        },
+        ["knife start"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(BattleKnife.GameId);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["knife play"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(BattleKnife.GameId);
+            shape();
+            BattleKnife.Instance!.OnClickStart();
             rig.RunSeconds(1f);
         },
     };

@@ -37,12 +37,18 @@ public static class KitHud
         return joystick;
     }
 
-    /// <summary>The rounded bar across the top of the screen, <paramref name="height"/> units tall.</summary>
+    /// <summary>How far from the top edge a game's HUD starts: the hub keeps its home button and level label above.</summary>
+    public const float HubRowClearance = 190f;
+
+    /// <summary>
+    /// The rounded bar across the top of the screen, <paramref name="height"/> units tall, under the hub's row of
+    /// home button and level label.
+    /// </summary>
     public static Image TopBar(Transform root, float height = 246f)
     {
         var bar = UiFactory.Image(root, "TopBar", ProceduralSprites.RoundedRect(36), BarColor, raycast: true);
         bar.Type = ImageType.Sliced;
-        bar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -height - 24, right: 24, top: 24);
+        bar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -height - HubRowClearance, right: 24, top: HubRowClearance);
         return bar;
     }
 

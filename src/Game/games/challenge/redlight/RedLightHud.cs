@@ -45,9 +45,6 @@ public static class RedLightHud
     private static Timer BuildTopBar(Transform root, out PlayerCounter counter)
     {
         var topBar = KitHud.TopBar(root);
-
-        // Under the hub's row of home button and level label.
-        topBar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -436, right: 24, top: 190);
         var bar = topBar.Transform;
         var banner = UiFactory.Label(bar, "Banner", Timer.GreenText, 80, GreenText).Outlined(5, KitHud.Ink);
         banner.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 260, bottom: -140, right: 260, top: 20);

@@ -135,6 +135,75 @@ public sealed class BackKeyTests : IDisposable
         Assert.Null(rig.Master.RunningGame);
     }
 
+    [Theory]
+    [InlineData("rating", true)]
+    [InlineData("service rating", true)]
+    [InlineData("optional update", true)]
+    [InlineData("required update", false)]
+    [InlineData("house ad, asleep", false)]
+    [InlineData("house ad, awake", true)]
+    public void OverAGame_EscClosesAClosablePopup_AndOnlyThat(string popup, bool closes)
+    {
+        PlayerPrefs.SetString("mem_data_myopen_ad", """{"ver":1,"games":[{"linkAds":"https://ads.test/0.png","gameId":"com.maker.zero"}]}""");
+        rig.Build();
+        rig.PlayFromMenu(1);
+        rig.RunSeconds(1f);
+        Func<bool> isOpen = Open(popup);
+        rig.RunFrames(2);
+        if (popup.EndsWith("awake", StringComparison.Ordinal))
+        {
+            rig.RunSeconds(PopupMyOpenAds.CloseDelay + 0.2f);
+        }
+
+        Assert.True(isOpen());
+
+        Esc();
+        rig.RunSeconds(1.2f);
+
+        Assert.Equal(!closes, isOpen());
+        Assert.NotNull(rig.Master.RunningGame);
+    }
+
+    [Fact]
+    public void TheSkinShop_ClosesOnEsc_BackToTheMenu()
+    {
+        rig.Build();
+        var shop = ShopsManager.Instance!;
+        shop.ActiveShop();
+        rig.RunFrame();
+
+        Esc();
+        rig.RunFrame();
+
+        Assert.False(shop.IsOpen);
+        Assert.True(rig.Menu.SceneObject.ActiveSelf);
+    }
+
+    private Func<bool> Open(string popup)
+    {
+        var sdk = SDKManager.Instance!;
+        switch (popup)
+        {
+            case "rating":
+                Rating.Instance!.Show();
+                return () => Rating.Instance.IsOpen;
+            case "service rating":
+                Assert.True(sdk.showRate());
+                return () => sdk.ratePopControl!.SceneObject.ActiveInHierarchy;
+            case "optional update":
+            case "required update":
+                sdk.showUpdate(7, popup.StartsWith("optional", StringComparison.Ordinal) ? 1 : 2, "com.example.game", "", "", "");
+                return () => sdk.updateGameController!.IsShowing;
+            default:
+                var house = MyAdsOpen.Instance!;
+                house.loadMyOpenAds();
+                house.load(null);
+                rig.RunFrames(2);
+                Assert.True(house.show(null));
+                return () => house.PopupAdsOpen!.ActiveInHierarchy;
+        }
+    }
+
     [Fact]
     public void WhileAnAdCoversTheScreen_EscLeavesTheGameAlone()
     {

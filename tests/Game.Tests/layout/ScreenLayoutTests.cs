@@ -75,7 +75,28 @@ public sealed class ScreenLayoutTests : IDisposable
             BattleKnife.Instance!.OnClickStart();
             rig.RunSeconds(1f);
         },
+        ["bridge start"] = (rig, shape) => KitGame(rig, shape, Bridge.GlassBridgeRegistration.Register, GameIds.GlassBridge, play: false),
+        ["bridge play"] = (rig, shape) => KitGame(rig, shape, Bridge.GlassBridgeRegistration.Register, GameIds.GlassBridge, play: true),
+        ["marbles start"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: false),
+        ["marbles play"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: true),
+        ["tug start"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: false),
+        ["tug play"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: true),
     };
+
+    /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
+    private static void KitGame(HubTestRig rig, Action shape, Action<EngineRuntime> register, int id, bool play)
+    {
+        register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(id);
+        shape();
+        rig.RunSeconds(1f);
+        if (play)
+        {
+            SceneObject.FindObjectOfType<StartPanel>()!.playButton!.Press();
+            rig.RunSeconds(1f);
+        }
+    }
 
     public static TheoryData<string, int, int> Cases()
     {

@@ -61,6 +61,9 @@ public static class PopupMyOpenAdsTemplate
         var popup = root.AddComponent<PopupMyOpenAds>();
         popup.imgContent = content;
         popup.btContent = contentButton;
+
+        // Asleep for its first seconds, and the back key with it: a button that cannot be pressed is no target.
+        close.SceneObject.AddComponent<BackKeyTarget>();
         popup.btClose = close;
         popup.imgCircle = circle;
         popup.imgTick = tick;

@@ -37,12 +37,21 @@ public static class KitHud
         return joystick;
     }
 
-    /// <summary>The rounded bar across the top of the screen, <paramref name="height"/> units tall.</summary>
+    /// <summary>How far from the top edge a game's HUD starts: the hub keeps its home button and level label above.</summary>
+    public const float HubRowClearance = 190f;
+
+    /// <summary>The start panel's band left clear at the top: the hub's row and a top bar under it.</summary>
+    private const float StartTopInset = 440f;
+
+    /// <summary>
+    /// The rounded bar across the top of the screen, <paramref name="height"/> units tall, under the hub's row of
+    /// home button and level label.
+    /// </summary>
     public static Image TopBar(Transform root, float height = 246f)
     {
         var bar = UiFactory.Image(root, "TopBar", ProceduralSprites.RoundedRect(36), BarColor, raycast: true);
         bar.Type = ImageType.Sliced;
-        bar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -height - 24, right: 24, top: 24);
+        bar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -height - HubRowClearance, right: 24, top: HubRowClearance);
         return bar;
     }
 
@@ -131,6 +140,9 @@ public static class KitHud
         panel.roundText = round;
         panel.controlsText = controlsText;
         panel.playButton = play;
+
+        // On a short or wide screen the texts and buttons shrink as one to fit under the top bar.
+        panel.content = PanelFit.Wrap(shade.RectTransform, new Vector2(1080, 1920), topInset: StartTopInset);
         return panel;
     }
 

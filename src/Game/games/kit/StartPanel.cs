@@ -9,6 +9,9 @@ public sealed class StartPanel : Behaviour
     public Text? controlsText;
     public Button? playButton;
 
+    /// <summary>The panel's texts and buttons, fitted as one to the screen's shape: more buttons go here.</summary>
+    public RectTransform? content;
+
     /// <summary>What the play button starts.</summary>
     public Action? OnPlay { get; set; }
 

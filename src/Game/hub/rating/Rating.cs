@@ -86,14 +86,6 @@ public sealed class Rating : Behaviour
         }
     }
 
-    protected override void Update()
-    {
-        if (IsOpen && Input.GetKeyDown(KeyCode.Escape))
-        {
-            Close();
-        }
-    }
-
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this))

@@ -43,6 +43,7 @@ public static class RatingPopupBuilder
         rating.rateBtn.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 120), new Vector2(0.5f, 0));
         rating.closeBtn = RoundButton(card.Transform, "Close", IconKind.Cross, Color.FromBytes(230, 70, 90), 110);
         rating.closeBtn.RectTransform.Place(new Vector2(1, 1), new Vector2(30, 30), new Vector2(110, 110), new Vector2(1, 1));
+        rating.closeBtn.SceneObject.AddComponent<BackKeyTarget>();
         rating.popup = popup.SceneObject;
         popup.SceneObject.SetActive(false);
         return rating;

@@ -61,6 +61,7 @@ public static class ShopScreenBuilder
         var back = RoundButton(bar.Transform, "Back", IconKind.Arrow, Pink, 120);
         back.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, 10), new Vector2(120, 120), new Vector2(0, 0.5f));
         back.Transform.GetChild(back.Transform.ChildCount - 1).LocalRotation = Mathf.Euler(0f, 0f, 180f);
+        back.SceneObject.AddComponent<BackKeyTarget>();
         manager.backButton = back;
 
         var title = Title(bar.Transform, "Title", "SKIN SHOP", 84, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 235));

@@ -154,14 +154,6 @@ public sealed class ShopsManager : Behaviour
 
     protected override void Start() => EnsureStarted();
 
-    protected override void Update()
-    {
-        if (IsOpen && Input.GetKeyDown(KeyCode.Escape))
-        {
-            Deactive();
-        }
-    }
-
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this))

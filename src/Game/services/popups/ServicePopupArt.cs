@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Hub;
 
 namespace zavari.sdk;
 
@@ -70,6 +71,7 @@ public static class ServicePopupArt
         (ctr.star1, ctr.star2, ctr.star3, ctr.star4, ctr.star5) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
         ctr.Rate = Pill(card, "Rate", "RATE", Green, new Vector2(170, 60));
         ctr.Close = Pill(card, "Close", "LATER", Red, new Vector2(-170, 60));
+        ctr.Close.SceneObject.AddComponent<BackKeyTarget>();
         return root;
     }
 
@@ -86,6 +88,9 @@ public static class ServicePopupArt
         var cross = Image(close.RectTransform, "Cross", ProceduralSprites.Icon(IconKind.Cross), Color.White);
         cross.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
         close.SceneObject.AddComponent<Button>();
+
+        // Hidden for a required update, so the back key cannot close that one either.
+        close.SceneObject.AddComponent<BackKeyTarget>();
         ctr.btClose = close.SceneObject;
         return root;
     }

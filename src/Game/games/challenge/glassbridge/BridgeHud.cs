@@ -23,7 +23,7 @@ public static class BridgeHud
         var skill = KitHud.SkillButton(root, out var caption);
         var menu = KitHud.Start(root, Title, Color.FromBytes(30, 120, 200, 255), Rules, Controls);
         var wheel = KitHud.Wheel(root, BridgeSkills.Wheel(), BridgeSkills.WheelId, "One skill for this bridge");
-        var booster = KitHud.BoosterButton(menu.Transform, wheel);
+        var booster = KitHud.BoosterButton(menu.content!, wheel);
         return new Parts(menu, wheel, booster, skill, caption);
     }
 

@@ -162,8 +162,6 @@ public sealed class DragMarble : Behaviour
             m_rigidbody.IsKinematic = false;
             m_rigidbody.UseGravity = true;
             m_rigidbody.Velocity = velocity;
-            // A marble held a while has gone to sleep; a throw must wake it.
-            m_rigidbody.WakeUp();
         }
 
         controller?.OnThrown(this);
@@ -174,12 +172,6 @@ public sealed class DragMarble : Behaviour
         if (!m_IsThrow || settled)
         {
             return;
-        }
-
-        // A marble in flight must not doze off in the air: one that slept while held can drop its throw.
-        if (m_rigidbody is { IsKinematic: false } body && body.IsSleeping() && !m_IsStopMove)
-        {
-            body.WakeUp();
         }
 
         // A marble that left the field or never lands settles now rather than stalling the game.

@@ -61,7 +61,7 @@ public static class MarblesHud
         ((RectTransform)hint.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(800, 220), new Vector2(0.5f, 0f));
         ui.tutorial = hint.SceneObject;
         var arrow = UiFactory.Image(root, "SwipeArrow", ProceduralSprites.Icon(IconKind.Arrow), Color.FromBytes(255, 255, 255, 220));
-        arrow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(240, 700), new Vector2(130, 130), new Vector2(0.5f, 0.5f));
+        arrow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420, 700), new Vector2(130, 130), new Vector2(0.5f, 0.5f));
         arrow.Transform.LocalRotation = Mathf.Euler(0f, 0f, 90f);
         arrow.Transform.TweenLocalMoveY(arrow.Transform.LocalPosition.Y + 120f, 0.8f).SetLoops(-1, LoopType.Restart);
         ui.tutorialCircle = arrow.SceneObject;
@@ -76,7 +76,7 @@ public static class MarblesHud
             "MARBLES",
             Color.FromBytes(30, 90, 200, 255),
             "Flick your marbles at the pit.\nOne marble resting inside the ring wins.\nYou have five.",
-            "Press, swipe up and let go: a longer swipe throws further");
+            "Swipe up and let go: longer swipes throw further");
         ui.m_PanelMenuGame = start;
         return ui;
     }

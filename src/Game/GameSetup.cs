@@ -41,6 +41,8 @@ public static class GameSetup
         HideAndSeek.RedLightRegistration.Register(engine);
         MC.MemoryCardRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
+        ML.MemoryLightRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.MemoryLightShowcase.SceneName, Showcase.MemoryLightShowcase.Build);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);

@@ -82,7 +82,7 @@ public static class MCCardLooks
     private static bool InSymbol(int kind, float u, float v) => kind switch
     {
         0 => u * u + v * v < 0.36f,
-        1 => v > -0.5f && v < 0.6f && MathF.Abs(u) < (0.6f - v) * 0.6f,
+        1 => -v > -0.5f && -v < 0.6f && MathF.Abs(u) < (0.6f + v) * 0.6f,
         2 => MathF.Abs(u) + MathF.Abs(v) < 0.65f,
         _ => (MathF.Abs(u) < 0.18f && MathF.Abs(v) < 0.6f) || (MathF.Abs(v) < 0.18f && MathF.Abs(u) < 0.6f),
     };

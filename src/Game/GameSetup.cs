@@ -43,6 +43,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
         ML.MemoryLightRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryLightShowcase.SceneName, Showcase.MemoryLightShowcase.Build);
+        Bridge.GlassBridgeRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.GlassBridgeShowcase.SceneName, Showcase.GlassBridgeShowcase.Build);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MiniHub.Engine;
-using MiniHub.Game.Platform.SimAds;
 using MiniHub.Game.Showcase;
 using zavari.sdk;
 
@@ -24,11 +23,7 @@ public sealed class BillboardWindowTests
         var screen = Camera.Main!.WorldToScreenPoint(face + new Vector3(0f, 0.7f, 0f));
         var pixel = shot.GetPixel((int)screen.X, shot.Height - 1 - (int)screen.Y);
 
-        // The poster's upper half is the promoted game's colour under a light sunburst, unlike the sky and the lawn.
-        // The promoted card depends on how many games the catalogue lists, so the colour is the card's own.
-        var card = SimHouseCards.Load().For(HouseAdArt.DefaultGame).Color;
-        var (r, g, b) = ((int)(card.R * 255f), (int)(card.G * 255f), (int)(card.B * 255f));
-        var near = Math.Abs(pixel.R - r) <= 100 && Math.Abs(pixel.G - g) <= 100 && Math.Abs(pixel.B - b) <= 100;
-        Assert.True(near, $"Face pixel at ({screen.X:0}, {screen.Y:0}) is {pixel}; the poster's colour is ({r}, {g}, {b}).");
+        // The poster's upper half is its warm sunburst: red well above green and blue, unlike the sky and the lawn.
+        Assert.True(pixel.R > pixel.G + 40 && pixel.R > pixel.B + 40, $"Face pixel at ({screen.X:0}, {screen.Y:0}) is {pixel}.");
     }
 }

@@ -1,5 +1,6 @@
 using HideAndSeek;
 using MiniHub.Engine;
+using zavari.sdk;
 
 namespace MiniHub.Game.Tests.Hub;
 
@@ -29,6 +30,8 @@ public sealed class RaceReloadMemoryTests : IDisposable
         }
 
         var last = Measure();
+        // Pooled ad boards are kept for reuse and bounded by the pool, not by the race.
+        Assert.InRange(last.Boards, 0, 2 * PooledAdCanvas.MaxPlacedPerSize);
         Assert.Equal(first.Objects, last.Objects);
         Assert.Equal(first.Renderers, last.Renderers);
         Assert.Equal(first.Meshes, last.Meshes);
@@ -55,7 +58,7 @@ public sealed class RaceReloadMemoryTests : IDisposable
         Assert.Null(rig.Master.RunningGame);
     }
 
-    private (int Objects, int Renderers, int Meshes, int Textures, long HeapBytes) Measure()
+    private (int Objects, int Boards, int Renderers, int Meshes, int Textures, long HeapBytes) Measure()
     {
         for (var i = 0; i < 3; i++)
         {
@@ -64,6 +67,22 @@ public sealed class RaceReloadMemoryTests : IDisposable
         }
 
         var engine = rig.Host.Engine;
-        return (engine.Scene.AllObjects().Count(), engine.RenderRegistry.Renderers.Count, RenderResources.LiveMeshes, RenderResources.LiveTextures, GC.GetTotalMemory(true));
+        var all = engine.Scene.AllObjects().ToList();
+        var boards = all.Where(IsPooledBoardPart).ToList();
+        return (all.Count - boards.Count, boards.Count(o => o.GetComponent<BaseAdCanvasObject>() != null),
+            engine.RenderRegistry.Renderers.Count(r => !IsPooledBoardPart(r.SceneObject)), RenderResources.LiveMeshes, RenderResources.LiveTextures, GC.GetTotalMemory(true));
+    }
+
+    private static bool IsPooledBoardPart(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<BaseAdCanvasObject>() != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

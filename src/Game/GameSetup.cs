@@ -45,6 +45,10 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.MemoryLightShowcase.SceneName, Showcase.MemoryLightShowcase.Build);
         Bridge.GlassBridgeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.GlassBridgeShowcase.SceneName, Showcase.GlassBridgeShowcase.Build);
+        ThrowMarbles.MarblesRegistration.Register(engine);
+        TW.TugRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.TugShowcase.SceneName, Showcase.TugShowcase.Build);
+        engine.Scenes.Register(Showcase.MarblesShowcase.SceneName, Showcase.MarblesShowcase.Build);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);

@@ -10,6 +10,7 @@ namespace MC;
 public static class MCCardLooks
 {
     public const float Size = 0.9f;
+    // Flat art at about one texel per pixel: point sampling keeps it crisp and costs the least to fill.
     private const int TextureSize = 64;
 
     private static readonly Color32[] KindColors =
@@ -62,7 +63,7 @@ public static class MCCardLooks
 
         var ink = KindColors[kind % KindColors.Length];
         var paper = new Color32(255, 252, 240);
-        var texture = new Texture(TextureSize, TextureSize) { Name = $"CardFace{kind}" };
+        var texture = new Texture(TextureSize, TextureSize) { Name = $"CardFace{kind}", Smooth = false };
         for (var y = 0; y < TextureSize; y++)
         {
             for (var x = 0; x < TextureSize; x++)
@@ -97,7 +98,7 @@ public static class MCCardLooks
         var blue = new Color32(60, 110, 235);
         var light = new Color32(140, 175, 255);
         var gold = new Color32(255, 210, 60);
-        back = new Texture(TextureSize, TextureSize) { Name = "CardBack" };
+        back = new Texture(TextureSize, TextureSize) { Name = "CardBack", Smooth = false };
         for (var y = 0; y < TextureSize; y++)
         {
             for (var x = 0; x < TextureSize; x++)

@@ -43,6 +43,10 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.BattleKnifeShowcase.SceneName, Showcase.BattleKnifeShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
+        MC.MemoryCardRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
+        ML.MemoryLightRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.MemoryLightShowcase.SceneName, Showcase.MemoryLightShowcase.Build);
         Bridge.GlassBridgeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.GlassBridgeShowcase.SceneName, Showcase.GlassBridgeShowcase.Build);
         ThrowMarbles.MarblesRegistration.Register(engine);

@@ -1,0 +1,52 @@
+using System.Numerics;
+using MiniHub.Engine;
+using MiniHub.Game.Kit;
+
+namespace ML;
+
+/// <summary>The game's screen: the start panel, the stage count, the row of step indicators and the instruction line.</summary>
+public static class MemoryLightHud
+{
+    public const float StepSize = 110f;
+
+    public sealed record Parts(StartPanel Start, SceneObject InGame, Text Stage, Text Instruction, SceneObject StepHolder);
+
+    public static Parts Build(Transform parent)
+    {
+        var canvas = KitHud.Canvas(parent, "MemoryLightCanvas").Transform;
+
+        var inGame = UiFactory.Rect(canvas, "InGame");
+        inGame.Stretch();
+        var bar = KitHud.TopBar(inGame, 330f);
+        var caption = UiFactory.Label(bar.Transform, "Caption", "STAGE", 40, KitHud.Caption);
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(400, 60), new Vector2(0.5f, 1f));
+        var stage = UiFactory.Label(bar.Transform, "Stage", "", 100, Color.White).Outlined(5, KitHud.Ink);
+        stage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(600, 120), new Vector2(0.5f, 1f));
+
+        var holder = UiFactory.Rect(bar.Transform, "Steps");
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1000, StepSize), new Vector2(0.5f, 0f));
+        var row = holder.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 24f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+
+        var instruction = UiFactory.Label(inGame, "Instruction", "", 78, Color.White).Outlined(6, KitHud.Ink);
+        instruction.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(1040, 140), new Vector2(0.5f, 0f));
+
+        var start = KitHud.Start(canvas, "MEMORY\nLIGHT", Color.FromBytes(200, 120, 10), "Watch the lights flash,\nthen tap them in the same order!", "Click the balls to repeat the lights");
+        return new Parts(start, inGame.SceneObject, stage, instruction, holder.SceneObject);
+    }
+
+    /// <summary>One indicator: a ring that shows the slot and, inside it, the colour once repeated.</summary>
+    public static Template StepTemplate() => new("Step", () =>
+    {
+        var slot = UiFactory.Rect(null, "Step");
+        slot.SizeDelta = new Vector2(StepSize, StepSize);
+        var ring = UiFactory.Image(slot, "Ring", ProceduralSprites.Ring(128, 14), Color.FromBytes(255, 255, 255, 200));
+        ring.RectTransform.Stretch();
+        var fill = UiFactory.Image(slot, "Color", ProceduralSprites.Circle(128), MLStep.Clear);
+        fill.RectTransform.Span(Vector2.Zero, Vector2.One, left: 14, bottom: 14, right: 14, top: 14);
+        var step = slot.SceneObject.AddComponent<MLStep>();
+        step.color = fill;
+        return slot.SceneObject;
+    });
+}

@@ -49,6 +49,9 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draw calls, triangles and the time split of the last frame.</summary>
     public RenderStats Stats => drawer.Stats;
 
+    /// <summary>Whether a camera asked for a depth texture when it was last drawn (false for one not drawn).</summary>
+    public bool DepthTextureRequested(Camera camera) => Stats.DepthTextureRequests.Contains(camera);
+
     /// <summary>GPU copies held now: meshes, and textures (scene, UI and effects textures, and rendered world texts).</summary>
     public int GpuMeshes => meshes.Count;
 
@@ -192,6 +195,7 @@ public sealed class RaylibRenderer : IDisposable
             return;
         }
 
+        Stats.RecordCamera(camera);
         Rlgl.DrawRenderBatchActive();
         Stats.StartPhase();
         Rlgl.Viewport(x, y, w, h);

@@ -63,7 +63,7 @@ internal static unsafe class BareLoop
             vec3 color = colDiffuse.rgb * light + vec3(0.95) * h32 * h8 * 0.22 * step(0.0, ndl) + vec3(0.12, 0.13, 0.15) * edge * edge * edge;
             color = color / (1.0 + max(color - 0.85, 0.0) * 0.6);
             color = mix(vec3(0.75, 0.85, 0.97), color, clamp((160.0 - distance) / 100.0, 0.0, 1.0));
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(color, colDiffuse.a);
         }
         """;
 
@@ -104,7 +104,7 @@ internal static unsafe class BareLoop
                 var moving = renderer.SceneObject.GetComponent<SpinAndBob>();
                 var bounds = mesh.LocalBounds;
                 var radius = bounds.Extents.Length() * MathF.Max(t.LossyScale.X, MathF.Max(t.LossyScale.Y, t.LossyScale.Z));
-                items.Add(new Item([.. levels], ToRaylib(meshRenderer.Material.Color), t.Position, t.LocalScale, t.LocalToWorld, bounds.Center, radius, moving?.Speed ?? 0f, moving?.Phase ?? 0f, moving is not null));
+                items.Add(new Item([.. levels], ToRaylib(meshRenderer.Material.Color), meshRenderer.Material.IsTransparent, t.Position, t.LocalScale, t.LocalToWorld, bounds.Center, radius, moving?.Speed ?? 0f, moving?.Phase ?? 0f, moving is not null));
             }
         }
 
@@ -128,6 +128,8 @@ internal static unsafe class BareLoop
         var clock = new Stopwatch();
         var time = 0f;
         var screenProjection = Rlgl.GetMatrixProjection();
+        var seeThrough = new List<(float Depth, RlMesh Gpu, Raylib_cs.Color Colour, Matrix4x4 World)>();
+        var eye = camera.Transform.Position;
         var cpu = TimeSpan.Zero;
         try
         {
@@ -191,6 +193,13 @@ internal static unsafe class BareLoop
                     }
 
                     var gpu = item.Levels[level].Gpu;
+                    if (item.Transparent)
+                    {
+                        // Glass and the like go after the opaque meshes, blended, farthest first.
+                        seeThrough.Add((Vector3.DistanceSquared(centre, eye), gpu, item.Colour, world));
+                        continue;
+                    }
+
                     material.Maps[0].Color = item.Colour;
                     Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
                     drawCalls++;
@@ -200,6 +209,24 @@ internal static unsafe class BareLoop
                 Rlgl.DrawRenderBatchActive();
                 triangles += shadows.Draw();
                 drawCalls += shadows.Count > 0 ? 1 : 0;
+                if (seeThrough.Count > 0)
+                {
+                    seeThrough.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+                    Raylib.BeginBlendMode(BlendMode.Alpha);
+                    Rlgl.DisableDepthMask();
+                    foreach (var (_, gpu, colour, world) in seeThrough)
+                    {
+                        material.Maps[0].Color = colour;
+                        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+                        drawCalls++;
+                        triangles += gpu.TriangleCount;
+                    }
+
+                    Raylib.EndBlendMode();
+                    Rlgl.EnableDepthMask();
+                    seeThrough.Clear();
+                }
+
                 triangles += texts.Draw();
                 drawCalls += texts.Count;
                 draws.Add(drawCalls);
@@ -234,7 +261,7 @@ internal static unsafe class BareLoop
     }
 
     private static Raylib_cs.Color ToRaylib(Engine.Color c) =>
-        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)255);
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
 
-    private record struct Item((Engine.Mesh Mesh, RlMesh Gpu)[] Levels, Raylib_cs.Color Colour, Vector3 Position, Vector3 Scale, Matrix4x4 World, Vector3 Centre, float Radius, float Speed, float Phase, bool Moves);
+    private record struct Item((Engine.Mesh Mesh, RlMesh Gpu)[] Levels, Raylib_cs.Color Colour, bool Transparent, Vector3 Position, Vector3 Scale, Matrix4x4 World, Vector3 Centre, float Radius, float Speed, float Phase, bool Moves);
 }

@@ -57,7 +57,7 @@ internal sealed class LitShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec2 uvScale;
+        uniform vec4 uvTransform;    // repeats xy, offset zw
         uniform vec3 emission;
         uniform vec3 cameraPosition;
         uniform vec3 toSun;
@@ -95,7 +95,7 @@ internal sealed class LitShader : IDisposable
             base *= fragColor;
         #endif
         #ifdef TEXTURED
-            vec2 uv = fragTexCoord * uvScale;
+            vec2 uv = fragTexCoord * uvTransform.xy + uvTransform.zw;
             base *= texture(texture0, vec2(uv.x, 1.0 - uv.y));
         #endif
         #if MODE == 1
@@ -179,8 +179,12 @@ internal sealed class LitShader : IDisposable
         sceneVersion++;
     }
 
+    /// <summary>Texture repeats (xy) and scroll offset (zw) of a material, as the shader takes them.</summary>
+    public static Vector4 UvTransform(Material material) =>
+        new(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y);
+
     /// <summary>The variant for a surface, with its per-draw values set (unchanged values are not sent again).</summary>
-    public Shader Use(SurfaceMode mode, bool textured, Vector2 uvScale, Vector3 emission, bool vertexColors = false)
+    public Shader Use(SurfaceMode mode, bool textured, Vector4 uvTransform, Vector3 emission, bool vertexColors = false)
     {
         var fogMode = mode == SurfaceMode.Unlit ? 0 : scene.FogMode;
         var points = mode == SurfaceMode.Lit && scene.PointCount > 0;
@@ -191,10 +195,10 @@ internal sealed class LitShader : IDisposable
             SendScene(variant);
         }
 
-        if (textured && uvScale != variant.UvScale)
+        if (textured && uvTransform != variant.UvTransform)
         {
-            Raylib.SetShaderValue(variant.Shader, variant.UvScaleLoc, uvScale, ShaderUniformDataType.Vec2);
-            variant.UvScale = uvScale;
+            Raylib.SetShaderValue(variant.Shader, variant.UvTransformLoc, uvTransform, ShaderUniformDataType.Vec4);
+            variant.UvTransform = uvTransform;
         }
 
         if (emission != variant.Emission)
@@ -282,13 +286,13 @@ internal sealed class LitShader : IDisposable
     {
         public Shader Shader { get; } = shader;
 
-        public int UvScaleLoc { get; } = Raylib.GetShaderLocation(shader, "uvScale");
+        public int UvTransformLoc { get; } = Raylib.GetShaderLocation(shader, "uvTransform");
 
         public int EmissionLoc { get; } = Raylib.GetShaderLocation(shader, "emission");
 
         public int SceneVersion { get; set; } = -1;
 
-        public Vector2 UvScale { get; set; } = new(float.NaN);
+        public Vector4 UvTransform { get; set; } = new(float.NaN);
 
         public Vector3 Emission { get; set; } = new(float.NaN);
     }

@@ -49,6 +49,9 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draw calls, triangles and the time split of the last frame.</summary>
     public RenderStats Stats => drawer.Stats;
 
+    /// <summary>Whether a camera asked for a depth texture when it was last drawn (false for one not drawn).</summary>
+    public bool DepthTextureRequested(Camera camera) => Stats.DepthTextureRequests.Contains(camera);
+
     /// <summary>GPU copies held now: meshes, and textures (scene, UI and effects textures, and rendered world texts).</summary>
     public int GpuMeshes => meshes.Count;
 
@@ -192,6 +195,7 @@ public sealed class RaylibRenderer : IDisposable
             return;
         }
 
+        Stats.RecordCamera(camera);
         Rlgl.DrawRenderBatchActive();
         Stats.StartPhase();
         Rlgl.Viewport(x, y, w, h);
@@ -252,23 +256,33 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.Scissor(x, y, w, h);
         switch (camera.ClearFlags)
         {
+            case CameraClearFlags.Skybox when sky.CanPaint:
+                // The sky is painted after the opaque meshes into every pixel they left, so its colour needs no clear:
+                // the depth alone (on a multisampled buffer a colour clear is a second full pass over every sample).
+                ClearDepthOnly();
+                break;
             case CameraClearFlags.Skybox:
-                // The sky itself is painted after the opaque meshes, behind them, so only pixels that show it pay for it.
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                var horizon = lighting.SkyHorizon;
+                Raylib.ClearBackground(new Raylib_cs.Color((byte)(horizon.X * 255f), (byte)(horizon.Y * 255f), (byte)(horizon.Z * 255f), (byte)255));
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(SceneDrawer.ToRaylib(camera.BackgroundColor));
                 break;
             case CameraClearFlags.DepthOnly:
-                // glClear honours the colour mask, so this clears the depth alone.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepthOnly();
                 break;
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+    }
+
+    private static void ClearDepthOnly()
+    {
+        // glClear honours the colour mask, so this clears the depth alone.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private RenderTexture2D GetTarget(RenderTexture target)

@@ -12,12 +12,22 @@ public sealed class RenderStats
 {
     private static readonly FinishFunction? Finish = LoadFinish();
     private readonly Stopwatch clock = new();
+    private readonly List<Camera> depthTextureRequests = [];
     private long phaseStart;
 
     /// <summary>Waits for the GPU at every phase's end so each phase's time holds its own drawing (costs a little).</summary>
     public bool SyncPhases { get; set; }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Cameras drawn in the last frame.</summary>
+    public int Cameras { get; private set; }
+
+    /// <summary>
+    /// The cameras drawn in the last frame that asked for a depth texture. Their depth stays in the window's
+    /// (multisampled) depth buffer; no separate texture is made, as nothing on this renderer reads one yet.
+    /// </summary>
+    public IReadOnlyList<Camera> DepthTextureRequests => depthTextureRequests;
 
     public long Triangles { get; private set; }
 
@@ -39,12 +49,24 @@ public sealed class RenderStats
     internal void BeginFrame()
     {
         DrawCalls = 0;
+        Cameras = 0;
+        depthTextureRequests.Clear();
         Triangles = 0;
         Considered = 0;
         Culled = 0;
         CullMs = OpaqueMs = ShadowsMs = TransparentMs = UiMs = 0;
         clock.Restart();
         phaseStart = 0;
+    }
+
+    /// <summary>Records a camera the renderer draws this frame, and whether it asked for a depth texture.</summary>
+    public void RecordCamera(Camera camera)
+    {
+        Cameras++;
+        if (camera.RendersDepthTexture)
+        {
+            depthTextureRequests.Add(camera);
+        }
     }
 
     internal void CountDraw(int triangles)

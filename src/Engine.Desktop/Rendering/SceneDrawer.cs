@@ -167,7 +167,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         material.Maps[0].Texture = textured ? textures.Get(surface.Texture!, Frame) : textures.White;
         material.Maps[0].Color = ToRaylib(surface.Color);
         var emission = new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B);
-        material.Shader = lit.Use(surface.Unlit ? SurfaceMode.Unlit : SurfaceMode.Lit, textured, surface.TextureScale, emission, vertexColors);
+        material.Shader = lit.Use(surface.Unlit ? SurfaceMode.Unlit : SurfaceMode.Lit, textured, LitShader.UvTransform(surface), emission, vertexColors);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
         Stats.CountDraw(gpu.TriangleCount);
     }
@@ -182,7 +182,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         material.Maps[0].Texture = texture;
         material.Maps[0].Color = ToRaylib(color);
-        material.Shader = lit.Use(mode, true, Vector2.One, Vector3.Zero);
+        material.Shader = lit.Use(mode, true, new Vector4(1f, 1f, 0f, 0f), Vector3.Zero);
         Raylib.DrawMesh(quad, material, Matrix4x4.Transpose(world));
         Stats.CountDraw(quad.TriangleCount);
     }

@@ -93,12 +93,21 @@ internal sealed class SkyPainter : IDisposable
 
     private Shader Shader { get; }
 
+    /// <summary>The sky shader compiled; without it the sky is the horizon's flat colour, cleared before the meshes.</summary>
+    public bool CanPaint => Raylib.IsShaderValid(Shader);
+
     /// <summary>
     /// Paints the sky where nothing was drawn yet: at the far end of the depth range, with the depth test on, so the
     /// meshes already drawn keep their pixels and the sky's shader runs only where it shows.
     /// </summary>
     public void PaintBehind(Camera camera, SceneLighting lighting, int viewportX, int viewportY, int viewportWidth, int viewportHeight)
     {
+        if (!CanPaint)
+        {
+            // A clear here would wipe the meshes' pixels; the flat colour went in with the camera's clear.
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -39,6 +39,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.RedLightShowcase.SceneName, Showcase.RedLightShowcase.Build);
         engine.Scenes.Register(Showcase.RedLightRunShowcase.SceneName, Showcase.RedLightRunShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
+        HandGame.HandGameRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);

@@ -11,7 +11,11 @@ public static class TableGamesShowcase
 {
     public const string HandScene = "Showcase.HandGame";
 
+    public const string BowlsScene = "Showcase.SwapBowls";
+
     public static void BuildHand() => Build("HandGame", HandGame.HandGameBuilder.Build);
+
+    public static void BuildBowls() => Build("SwapBowl", SwapBowls.SwapBowlsBuilder.Build);
 
     private static void Build(string name, Func<SceneObject> build)
     {

@@ -124,16 +124,16 @@ public sealed partial class PhysicsSystem
         contactsNow.Clear();
     }
 
-    /// <summary>The filters record from the library's worker threads when a step runs in parallel.</summary>
-    private readonly Lock recordLock = new();
-
     private void RecordTrigger(Collider a, Collider b)
     {
         var pair = ColliderPair.Of(a, b, out _);
-        lock (recordLock)
+        if (LastStepParallel)
         {
-            triggersNow.Add(pair);
+            RecordParallel(pair);
+            return;
         }
+
+        triggersNow.Add(pair);
     }
 
     /// <summary>Adds a contact point; the normal points from a towards b, the velocity is a's relative to b's.</summary>
@@ -146,19 +146,28 @@ public sealed partial class PhysicsSystem
             relativeVelocity = -relativeVelocity;
         }
 
-        lock (recordLock)
+        var point = (pointA + pointB) * 0.5f;
+        if (LastStepParallel)
         {
-            contactsNow.TryGetValue(pair, out var record);
-            if (record.Count == 0)
-            {
-                record.Normal = normal;
-                record.RelativeVelocity = relativeVelocity;
-                record.Separation = separation;
-            }
-
-            record.Add((pointA + pointB) * 0.5f);
-            contactsNow[pair] = record;
+            RecordParallel(new FoundContact(pair, point, normal, separation, relativeVelocity));
+            return;
         }
+
+        AddToRecord(new FoundContact(pair, point, normal, separation, relativeVelocity));
+    }
+
+    private void AddToRecord(in FoundContact contact)
+    {
+        contactsNow.TryGetValue(contact.Pair, out var record);
+        if (record.Count == 0)
+        {
+            record.Normal = contact.Normal;
+            record.RelativeVelocity = contact.RelativeVelocity;
+            record.Separation = contact.Separation;
+        }
+
+        record.Add(contact.Point);
+        contactsNow[contact.Pair] = record;
     }
 
     /// <summary>Drops every pair with this collider without an exit (it was disabled, deactivated or destroyed).</summary>

@@ -7,9 +7,9 @@ namespace MiniHub.Engine;
 
 /// <summary>
 /// Owns the physics world of one engine: keeps bodies and colliders in step with the scene, steps the world
-/// once per fixed step (single-threaded and deterministic, so a run repeats), writes poses back, and raises
-/// trigger and collision callbacks after the step. Components join and leave lazily: changes are gathered
-/// and applied before the next step or query.
+/// once per fixed step (deterministic, so a run repeats; on worker threads from <see cref="ParallelBodyThreshold"/>
+/// awake bodies), writes poses back, and raises trigger and collision callbacks after the step. Components join
+/// and leave lazily: changes are gathered and applied before the next step or query.
 /// </summary>
 public sealed partial class PhysicsSystem
 {
@@ -214,9 +214,25 @@ public sealed partial class PhysicsSystem
             SolverIterations = (8, 4),
             AllowDeactivation = true,
         };
+        LimitStepThreads();
         var filter = new ContactFilter(this);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+    }
+
+    private static void LimitStepThreads()
+    {
+        lock (ThreadCountLock)
+        {
+            if (threadCountSet)
+            {
+                return;
+            }
+
+            threadCountSet = true;
+            var pool = Jitter2.Parallelization.ThreadPool.Instance;
+            pool.ChangeThreadCount(Math.Clamp(Jitter2.Parallelization.ThreadPool.ThreadCountSuggestion, 1, MaxStepThreads));
+        }
     }
 
     private void ResolveBody(Component component)
@@ -431,6 +447,18 @@ public sealed partial class PhysicsSystem
 
     // ---- Stepping ----
 
+    /// <summary>Awake bodies from which a step runs on the physics library's worker threads.</summary>
+    public const int ParallelBodyThreshold = 200;
+
+    /// <summary>Most threads a parallel step uses, this one included: the frame's own work needs the other cores.</summary>
+    public const int MaxStepThreads = 4;
+
+    private static readonly Lock ThreadCountLock = new();
+    private static bool threadCountSet;
+
+    /// <summary>Whether the last step ran on worker threads.</summary>
+    public bool LastStepParallel { get; private set; }
+
     /// <summary>One fixed step: sync moved transforms, gather forces, step the world, write poses back, raise callbacks.</summary>
     public void Step(float deltaTime)
     {
@@ -442,8 +470,14 @@ public sealed partial class PhysicsSystem
 
         lastStepDt = deltaTime;
         SyncFromTransforms(deltaTime, stepping: true);
+        var awake = 0;
         foreach (var body in movingBodies)
         {
+            if (body.Body.IsActive)
+            {
+                awake++;
+            }
+
             if (body.Rigidbody is { } rb && !rb.IsKinematic)
             {
                 rb.ApplyPendingForces(body.Body, deltaTime);
@@ -454,8 +488,15 @@ public sealed partial class PhysicsSystem
 
         BeginContactStep();
 
-        // One thread, so contacts are found (and their callbacks raised) in the same order every run.
-        world.Step(deltaTime, multiThread: false);
+        // Small worlds step on this thread; big ones spread over the library's workers. The deterministic
+        // solver keeps the motion repeatable either way, and the records are put back in a fixed order.
+        LastStepParallel = awake >= ParallelBodyThreshold;
+        world.Step(deltaTime, multiThread: LastStepParallel);
+        if (LastStepParallel)
+        {
+            OrderStepRecords();
+        }
+
         CheckFastBodies();
         WriteBack();
         FinishContactStep();

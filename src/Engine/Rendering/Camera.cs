@@ -50,6 +50,9 @@ public sealed class Camera : Component
     /// <summary>Draw into this texture instead of the screen (a minimap).</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>Also renders a depth texture (for effects that read scene depth); off by default.</summary>
+    public bool RendersDepthTexture { get; set; }
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main
     {

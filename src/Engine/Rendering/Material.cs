@@ -24,6 +24,9 @@ public sealed class Material
     /// <summary>Texture repeats across the surface.</summary>
     public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
 
+    /// <summary>Shift of the texture across the surface, in texture units (scrolling water, belts).</summary>
+    public System.Numerics.Vector2 TextureOffset { get; set; }
+
     /// <summary>Ignores lights and fog (UI in the world, glowing props).</summary>
     public bool Unlit { get; set; }
 

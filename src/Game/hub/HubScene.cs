@@ -107,6 +107,8 @@ public static class HubScene
         var (openFromList, listSpin) = ListFooter(view.RectTransform, content);
         ListEdgeFades(view.RectTransform, Color.FromBytes(127, 189, 255), Color.FromBytes(158, 132, 255), 48);
 
+        CrossPromoMenu.Attach(menuRect);
+
         // The wheel opens over the whole menu; the top bar, built last, stays above it so its wallet counts the prize.
         var wheel = BuildWheelPopup(menuRect, out var closeWheel);
         menu.luckySpin = wheel;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using MiniHub.Engine;
 using static zavari.sdk.RemoteValues;
 
@@ -28,22 +27,37 @@ public sealed partial class FIRhelper
         var ver = IntOr(data, "ver", 0);
         if (ver > PlayerPrefs.GetInt("mem_ver_gamepromo", 1))
         {
+            gamePromoCurr = null;
             PlayerPrefs.SetInt("mem_ver_gamepromo", ver);
-            PlayerPrefs.SetString("cf_game_promo", "");
+            PlayerPrefs.SetString(PromoStore.Key, "");
             PlayerPrefs.SetString("mem_game_will_promo", "");
         }
 
-        var oldPkgs = StoredPromoPackages();
-        var games = new List<string?[]>();
+        var oldPkgs = (PromoStore.Read(PlayerPrefs.GetString(PromoStore.Key, "")) ?? []).Select(g => g.pkg).ToHashSet(StringComparer.Ordinal);
+        var games = new List<PromoEntry>();
         var changed = false;
         if (data.TryGetValue("games", out var list))
         {
             foreach (var entry in AsList(list, "games"))
             {
                 var game = AsObject(entry, "games");
-                var fields = PromoFields.Select(f => TextOrNull(game, f)).ToArray();
-                games.Add(fields);
-                changed |= !oldPkgs.Contains(fields[1] ?? "");
+                var promo = new PromoEntry
+                {
+                    name = TextOrNull(game, "name") ?? "",
+                    pkg = TextOrNull(game, "pkg") ?? "",
+                    appid = TextOrNull(game, "appid") ?? "",
+                    icon = TextOrNull(game, "icon") ?? "",
+                    link = TextOrNull(game, "link") ?? "",
+                    des = TextOrNull(game, "des") ?? "",
+                };
+                if (!PromoEntry.IsPackageId(promo.pkg))
+                {
+                    Log.Warning("darar: cf_game_promo entry without a valid package id skipped");
+                    continue;
+                }
+
+                games.Add(promo);
+                changed |= !oldPkgs.Contains(promo.pkg);
             }
         }
 
@@ -52,7 +66,9 @@ public sealed partial class FIRhelper
             return;
         }
 
-        PlayerPrefs.SetString("cf_game_promo", PromoListText(games));
+        PlayerPrefs.SetString(PromoStore.Key, PromoStore.Write(games));
+        gamePromoCurr = null;
+        getGamePromo();
         CBPromoListChanged?.Invoke();
     }
 
@@ -90,53 +106,5 @@ public sealed partial class FIRhelper
         {
             PlayerPrefs.SetString("mem_game_promo_click", string.Join(";", kept));
         }
-    }
-
-    private static readonly string[] PromoFields = ["name", "pkg", "appid", "icon", "link", "des"];
-
-    // The stored form: {"games":[{"name":"…",…}]}, values verbatim, no white space.
-    private static string PromoListText(List<string?[]> games)
-    {
-        var sb = new StringBuilder("{\"games\":[");
-        for (var g = 0; g < games.Count; g++)
-        {
-            if (g > 0)
-            {
-                sb.Append(',');
-            }
-
-            sb.Append('{');
-            for (var f = 0; f < PromoFields.Length; f++)
-            {
-                if (f > 0)
-                {
-                    sb.Append(',');
-                }
-
-                sb.Append('"').Append(PromoFields[f]).Append("\":\"").Append(games[g][f] ?? "").Append('"');
-            }
-
-            sb.Append('}');
-        }
-
-        return sb.Append("]}").ToString();
-    }
-
-    private static HashSet<string> StoredPromoPackages()
-    {
-        var pkgs = new HashSet<string>(StringComparer.Ordinal);
-        if (JsonValueReader.Parse(PlayerPrefs.GetString("cf_game_promo", "")) is Dictionary<string, object?> stored
-            && stored.TryGetValue("games", out var list) && list is List<object?> games)
-        {
-            foreach (var game in games)
-            {
-                if (game is Dictionary<string, object?> g && g.TryGetValue("pkg", out var pkg) && pkg is string p)
-                {
-                    pkgs.Add(p);
-                }
-            }
-        }
-
-        return pkgs;
     }
 }

@@ -34,6 +34,9 @@ public static class ServicesScene
         var root = new SceneObject(RootName);
         root.AddComponent<MainThreadDispatcher>();
         root.AddComponent<AdsProcessCB>();
+        root.AddComponent<Myapi.ApiManager>();
+        root.AddComponent<ImageLoader>();
+        root.AddComponent<DownLoadUtil>();
         SdkStartupObjects.Attach(root, showSplash: true);
         root.AddComponent<FIRhelper>();
         root.AddComponent<AnalyticCommonParam>();

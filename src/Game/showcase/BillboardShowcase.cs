@@ -14,14 +14,6 @@ public static class BillboardShowcase
 {
     public const string SceneName = "Showcase.Billboards";
 
-    /// <summary>Where the race's boards stand: pairs along the walls, ahead of the start line up to the finish.</summary>
-    public static readonly Vector3[] RaceAnchors =
-    [
-        new(-7f, 0f, -40f), new(7f, 0f, -34f),
-        new(-9f, 0f, -24f), new(9f, 0f, -18f),
-        new(-12f, 0f, -9f), new(12f, 0f, -6f),
-    ];
-
     /// <summary>A close look at the boards: a standard board, a video board and a tall board on a lawn.</summary>
     public const string GalleryScene = "Showcase.BillboardGallery";
 
@@ -51,7 +43,6 @@ public static class BillboardShowcase
         var ads = new SceneObject("ShowcaseAds");
         AdCanvasScene.Attach(ads.Transform);
         RedLightRunShowcase.Build();
-        new SceneObject("BoardPlacer").AddComponent<RaceBoards>();
     }
 
     private sealed class GalleryBoards : Behaviour
@@ -63,31 +54,6 @@ public static class BillboardShowcase
                 ?.Transform.SetPositionAndRotation(new Vector3(-2.2f, 0f, 1f), Mathf.Euler(0f, 200f, 0f));
             AdCanvasHelper.GenAd(owner, AdCanvasSize.Size4x3Video, new Vector3(2.6f, 0f, 2f), Vector3.Zero, null, 0, false)
                 ?.Transform.SetPositionAndRotation(new Vector3(2.6f, 0f, 2f), Mathf.Euler(0f, 160f, 0f));
-            Enabled = false;
-        }
-    }
-
-    /// <summary>Places the boards once the race and the manager are both running.</summary>
-    private sealed class RaceBoards : Behaviour
-    {
-        protected override void Update()
-        {
-            if (GameManager.Instance is not { player: { } player } game)
-            {
-                return;
-            }
-
-            var anchors = new List<Transform>();
-            foreach (var position in RaceAnchors)
-            {
-                var anchor = new SceneObject("AdAnchor").Transform;
-                anchor.SetParent(game.Transform, false);
-                anchor.Position = position;
-                anchors.Add(anchor);
-            }
-
-            var boards = AdBoardPlacement.PlaceFacing(game.SceneObject, anchors, player.Transform, game.mainCam);
-            Log.Info($"billboard showcase: {boards.Count} boards placed");
             Enabled = false;
         }
     }

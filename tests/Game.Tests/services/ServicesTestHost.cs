@@ -100,6 +100,11 @@ public class ServicesTestHost : IDisposable
         AppsFlyerHelperScript.ClearInstance();
         AnalyticCommonParam.ClearInstance();
         LogEventApi.ClearInstance();
+        BackendSettings.Reset();
+        BackendAddress.ForgetReports();
+        ApiManager.ClearInstance();
+        ImageLoader.ClearInstance();
+        DownLoadUtil.ClearInstance();
         SDKManager.ClearInstance();
         GameHelper.ClearInstance();
         AdsHelper.ClearInstance();

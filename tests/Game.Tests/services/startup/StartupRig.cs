@@ -10,8 +10,6 @@ public sealed class RecordingStartupBridge : StartupBridge
 
     public bool OpenAdStarts { get; set; }
 
-    public string? StoredMoreGames { get; private set; }
-
     public float? TimeOf(string name) => Calls.Where(c => c.Name == name).Select(c => (float?)c.At).FirstOrDefault();
 
     public int CountOf(string name) => Calls.Count(c => c.Name == name);
@@ -21,13 +19,6 @@ public sealed class RecordingStartupBridge : StartupBridge
     public override void PushMemLog() => Note("push");
 
     public override void StartLocalNotifications() => Note("notify");
-
-    public override int LoadMoreGames(string stored)
-    {
-        StoredMoreGames = stored;
-        Note("moregames");
-        return stored.Split(';', StringSplitOptions.RemoveEmptyEntries).Length;
-    }
 
     public override bool ShowAppOpenAdFirst()
     {

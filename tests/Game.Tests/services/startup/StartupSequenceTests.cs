@@ -115,11 +115,10 @@ public class StartupSequenceTests : StartupRig
     [Fact]
     public void LocalNotifications_StartAfterTenSeconds_AndTheMoreGamesListLoadsAtStart()
     {
-        PlayerPrefs.SetString(SDKManager.KeyMoreGameData, "name:a,gid:1;name:b,gid:2");
+        PlayerPrefs.SetString(SDKManager.KeyMoreGameData, "name:a,icon:,gid:1,play:0,stic:0,ads:;name:b,gid:2;name:c,icon:,gid:3,play:0,stic:0,ads:");
         Start(splash: false);
         RunFrame();
-        Assert.Equal("name:a,gid:1;name:b,gid:2", Bridge.StoredMoreGames);
-        Assert.Equal(2, Sdk.countMoreGame);
+        Assert.Equal(["1", "3"], Sdk.listMoreGame.Select(g => g.gameId));
 
         RunSeconds(9.8f);
         Assert.Null(Bridge.TimeOf("notify"));

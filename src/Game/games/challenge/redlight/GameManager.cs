@@ -1,6 +1,7 @@
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
 using MiniHub.Game.Kit;
+using zavari.sdk;
 
 namespace HideAndSeek;
 
@@ -86,7 +87,20 @@ public sealed class GameManager : Behaviour
         IsSeconChance = true;
     }
 
+    protected override void Start() => PlaceBillboards();
+
     protected override void OnDestroy() => Slot.Release(this);
+
+    /// <summary>Ad boards along the track, each kept facing the player; the manager may make none.</summary>
+    private void PlaceBillboards()
+    {
+        if (admixPos.Count == 0)
+        {
+            return;
+        }
+
+        AdBoardPlacement.PlaceFacing(SceneObject, admixPos, player?.Transform, mainCam);
+    }
 
     /// <summary>Plays of the race counted on its booster wheel; odd counts offer the free spin.</summary>
     public int BoosterPlayCount

@@ -36,6 +36,14 @@ public static class RaceTuning
     public static readonly Vector3 CameraStartPosition = new(0f, 15f, -84f);
     public static readonly Vector3 CameraStartRotation = new(24f, 0f, 0f);
 
+    /// <summary>Where the ad boards stand: pairs along the walls, ahead of the start line up to the finish.</summary>
+    public static readonly Vector3[] BillboardAnchors =
+    [
+        new(-7f, 0f, -40f), new(7f, 0f, -34f),
+        new(-9f, 0f, -24f), new(9f, 0f, -18f),
+        new(-12f, 0f, -9f), new(12f, 0f, -6f),
+    ];
+
     public static readonly Vector3 DollPosition = new(0f, 0f, 7f);
     public const float DollScale = 4.6f;
 

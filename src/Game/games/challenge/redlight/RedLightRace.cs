@@ -78,6 +78,14 @@ public static class RedLightRace
         game.booster = booster;
         game.player = player;
         game.mainCam = camera;
+        foreach (var position in RaceTuning.BillboardAnchors)
+        {
+            var anchor = new SceneObject("AdAnchor").Transform;
+            anchor.SetParent(t, false);
+            anchor.Position = position;
+            game.admixPos.Add(anchor);
+        }
+
         game.flags = RedLightFlags.Textures();
         game.follow = camera.SceneObject.AddComponent<FollowCamera>();
         game.follow.target = player.Transform;

@@ -49,6 +49,9 @@ public sealed class BowlsController : Behaviour
     public AudioManager? audioManager;
     public PlayOutcome? outcome;
 
+    /// <summary>The characters' heads, which follow the marbles from their roll until the pick.</summary>
+    public HeadLookAt[] watchers = [];
+
     public static int countDifficutBowls
     {
         get => PlayerPrefs.GetInt(KeyCounter, 0);
@@ -90,6 +93,7 @@ public sealed class BowlsController : Behaviour
 
         Transform.LocalRotation = Quaternion.Identity;
 
+        Watch(null);
         stopMoveToBowls = false;
         audioManager?.Play(TableSounds.Music, true);
         Transform.Position = new Vector3(0f, 0f, Transform.Position.Z);
@@ -158,6 +162,7 @@ public sealed class BowlsController : Behaviour
             marble.SetParent(target.Transform, true);
         }
 
+        Watch(listMarbles.Length > 0 ? listMarbles[0] : null);
         StartRoutine(GlideMarbles(target.Transform));
         StartRoutine(Shuffle(2f, duration, countSwap));
     }
@@ -211,8 +216,17 @@ public sealed class BowlsController : Behaviour
 
     public static void SetLevelOfDifficult(LevelOfDifficultBowls level) => levelOfDifficult = level;
 
+    private void Watch(Transform? target)
+    {
+        foreach (var watcher in watchers)
+        {
+            watcher.Target = target;
+        }
+    }
+
     private void EndChoosing()
     {
+        Watch(null);
         foreach (var bowl in listBowls)
         {
             if (bowl.collider is not null)

@@ -82,6 +82,7 @@ public static class SwapBowlsBuilder
         controller.animatorBot = set.Bot.Animator;
         controller.audioManager = TableSounds.AddPlayer(root);
         controller.outcome = outcome;
+        controller.watchers = [set.PlayerLook, set.BotLook];
         foreach (var bowl in bowls)
         {
             bowl.controller = controller;

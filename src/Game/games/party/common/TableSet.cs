@@ -5,7 +5,12 @@ using MiniHub.Game.Hub;
 namespace MiniHub.Game.Party;
 
 /// <summary>The pieces of a table scene a game wires up.</summary>
-public sealed record TableSetParts(Camera Camera, Transform Table, Transform TableTop, HumanoidRig Player, HumanoidRig Bot);
+public sealed record TableSetParts(Camera Camera, Transform Table, Transform TableTop, HumanoidRig Player, HumanoidRig Bot)
+{
+    public HeadLookAt PlayerLook => Player.SceneObject.GetComponent<HeadLookAt>()!;
+
+    public HeadLookAt BotLook => Bot.SceneObject.GetComponent<HeadLookAt>()!;
+}
 
 /// <summary>
 /// The stage of the table games: a warm room with a chequered floor and a rug, a round-cornered table between the
@@ -102,6 +107,8 @@ public static class TableSet
         var rig = HumanoidRig.Build(holder, look);
         rig.Animator.Controller = TableAnimations.Controller;
         rig.Animator.Play(TableAnimations.Idle);
+        // The heads follow what the game points them at (the other player, the marbles).
+        rig.SceneObject.AddComponent<HeadLookAt>().Head = rig.Head;
         return rig;
     }
 

@@ -42,6 +42,8 @@ public static class HandGameBuilder
         controller.animatorPlayer = set.Player.Animator;
         controller.animatorBot = set.Bot.Animator;
         controller.table = set.Table;
+        controller.botLook = set.BotLook;
+        controller.playerHead = set.Player.Head;
         controller.audioManager = TableSounds.AddPlayer(root);
 
         var ui = root.AddComponent<UIHandGameController>();

@@ -37,6 +37,10 @@ public sealed class HandGameController : Behaviour
     public Transform? table;
     public AudioManager? audioManager;
 
+    /// <summary>The bot watches the player through a duel and looks away once it is decided.</summary>
+    public HeadLookAt? botLook;
+    public Transform? playerHead;
+
     public static int countDiffHandGame
     {
         get => PlayerPrefs.GetInt(KeyCounter, 0);
@@ -70,6 +74,11 @@ public sealed class HandGameController : Behaviour
 
     public void Idle()
     {
+        if (botLook is not null)
+        {
+            botLook.Target = playerHead;
+        }
+
         if (animatorPlayer is not null)
         {
             animatorPlayer.Transform.Parent!.LocalRotation = Quaternion.Identity;
@@ -97,6 +106,7 @@ public sealed class HandGameController : Behaviour
 
     public void Win()
     {
+        LookAway();
         audioManager?.PlayOneShot(TableSounds.Victory, 1f);
         MoveTableX(TableAsideX);
         animatorPlayer?.CrossFade(TableAnimations.RandomDance(), 0.2f);
@@ -107,6 +117,7 @@ public sealed class HandGameController : Behaviour
 
     public void Lose()
     {
+        LookAway();
         audioManager?.PlayOneShot(TableSounds.AppError, 1f);
         MoveTableX(TableAsideX);
         animatorPlayer?.CrossFade(TableAnimations.Falling, 0.1f);
@@ -121,6 +132,7 @@ public sealed class HandGameController : Behaviour
 
     public void TwoLose()
     {
+        LookAway();
         animatorBot?.CrossFade(TableAnimations.Falling, 0.1f);
         animatorPlayer?.CrossFade(TableAnimations.Falling, 0.1f);
     }
@@ -130,6 +142,14 @@ public sealed class HandGameController : Behaviour
     public LevelOfDifficult GetLevelOfDifficult() => levelOfDifficult;
 
     public static void SetLevelOfDifficult(LevelOfDifficult level) => levelOfDifficult = level;
+
+    private void LookAway()
+    {
+        if (botLook is not null)
+        {
+            botLook.Target = null;
+        }
+    }
 
     private void MoveTableX(float x)
     {

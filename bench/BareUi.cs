@@ -5,54 +5,142 @@ using Raylib_cs;
 namespace MiniHub.Bench;
 
 /// <summary>
-/// The baseline for a scene's screen UI: its images as rounded rectangles and its texts with raylib's default font,
-/// at the places the engine laid them out, drawn as a hand-written raylib program would; labels that the scene
-/// changes every frame change here too.
+/// The baseline for a scene's screen UI, drawn as a hand-written raylib program would draw the same picture: each
+/// image with its sprite (nine-sliced where the sprite has borders) and each text in the game's TrueType font at the
+/// size it covers, in the engine's order, at the places the engine laid them out; labels that the scene changes
+/// every frame change here too.
 /// </summary>
-internal sealed class BareUi
+internal sealed unsafe class BareUi : IDisposable
 {
-    private readonly List<(Rectangle Rect, Raylib_cs.Color Colour)> panels = [];
-    private readonly List<(Rectangle Rect, string Value, int Size, Raylib_cs.Color Colour, bool Changes)> labels = [];
+    private static readonly int[] FontSteps = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160];
+    private readonly List<Item> items = [];
+    private readonly Dictionary<Texture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
     private readonly string[] numbers = Enumerable.Range(0, 1000).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    private readonly string fontsDirectory;
     private int frame;
 
     public BareUi(EngineRuntime engine)
     {
+        fontsDirectory = Path.Combine(engine.Application.AssetsDirectory, "fonts");
         var height = engine.ScreenState.Height;
         var ticking = new HashSet<Text>(SceneObject.FindObjectsOfType<CounterTicker>().SelectMany(t => t.Texts));
         Span<Vector3> corners = stackalloc Vector3[4];
-        foreach (var image in SceneObject.FindObjectsOfType<Engine.Image>())
-        {
-            panels.Add((ScreenRect(image.RectTransform, corners, height), ToRaylib(image.Color)));
-        }
 
-        foreach (var text in SceneObject.FindObjectsOfType<Text>())
+        // Graphics in the order the engine draws them: the hierarchy's order, parents first.
+        foreach (var graphic in SceneObject.FindObjectsOfType<Graphic>())
         {
-            var rect = ScreenRect(text.RectTransform, corners, height);
-            var scale = rect.Width / MathF.Max(text.RectTransform.Rect.Width, 1f);
-            labels.Add((rect, text.Value, Math.Max(8, (int)(text.FontSize * scale)), ToRaylib(text.Color), ticking.Contains(text)));
+            var rect = ScreenRect(graphic.RectTransform, corners, height);
+            if (graphic is Engine.Image image)
+            {
+                var sprite = image.Sprite;
+                var texture = sprite is null ? default : Upload(sprite.Texture);
+                var border = sprite?.Border ?? Vector4.Zero;
+                items.Add(new Item(rect, ToRaylib(image.Color), texture, border, null, 0, default, false));
+            }
+            else if (graphic is Text text)
+            {
+                var scale = rect.Width / MathF.Max(text.RectTransform.Rect.Width, 1f);
+                var size = Math.Max(8, (int)(text.FontSize * scale));
+                var font = Font(text.FontStyle == FontStyle.Bold, size);
+                items.Add(new Item(rect, ToRaylib(text.Color), default, default, text.Value, size, font, ticking.Contains(text)));
+            }
         }
     }
 
     public void Draw()
     {
         frame++;
-        foreach (var (rect, colour) in panels)
+        for (var i = 0; i < items.Count; i++)
         {
-            Raylib.DrawRectangleRounded(rect, 0.3f, 4, colour);
-        }
-
-        for (var i = 0; i < labels.Count; i++)
-        {
-            var (rect, value, size, colour, changes) = labels[i];
-            if (changes)
+            var item = items[i];
+            if (item.Text is null)
             {
-                value = numbers[(frame + i * 7) % numbers.Length];
+                DrawImage(item);
+                continue;
             }
 
-            var width = Raylib.MeasureText(value, size);
-            Raylib.DrawText(value, (int)(rect.X + (rect.Width - width) * 0.5f), (int)(rect.Y + (rect.Height - size) * 0.5f), size, colour);
+            var value = item.Changes ? numbers[(frame + i * 7) % numbers.Length] : item.Text;
+            var size = Raylib.MeasureTextEx(item.Font, value, item.Size, 0f);
+            var at = new Vector2(item.Rect.X + (item.Rect.Width - size.X) * 0.5f, item.Rect.Y + (item.Rect.Height - size.Y) * 0.5f);
+            Raylib.DrawTextEx(item.Font, value, at, item.Size, 0f, item.Colour);
         }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        foreach (var font in fonts.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private static void DrawImage(Item item)
+    {
+        if (item.Texture.Id == 0)
+        {
+            Raylib.DrawRectangleRec(item.Rect, item.Colour);
+            return;
+        }
+
+        var source = new Rectangle(0, 0, item.Texture.Width, item.Texture.Height);
+        if (item.Border == Vector4.Zero)
+        {
+            Raylib.DrawTexturePro(item.Texture, source, item.Rect, Vector2.Zero, 0f, item.Colour);
+            return;
+        }
+
+        var patch = new NPatchInfo
+        {
+            Source = source,
+            Left = (int)item.Border.X,
+            Bottom = (int)item.Border.Y,
+            Right = (int)item.Border.Z,
+            Top = (int)item.Border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        Raylib.DrawTextureNPatch(item.Texture, patch, item.Rect, Vector2.Zero, 0f, item.Colour);
+    }
+
+    private Texture2D Upload(Texture texture)
+    {
+        if (textures.TryGetValue(texture, out var gpu))
+        {
+            return gpu;
+        }
+
+        if (texture.Pixels.Length == texture.Width * texture.Height && texture.Width > 0)
+        {
+            fixed (Color32* pixels = texture.Pixels)
+            {
+                var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
+
+        textures[texture] = gpu;
+        return gpu;
+    }
+
+    private Font Font(bool bold, int size)
+    {
+        var step = FontSteps.FirstOrDefault(s => s >= size, FontSteps[^1]);
+        if (!fonts.TryGetValue((bold, step), out var font))
+        {
+            var path = Path.Combine(fontsDirectory, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+            font = File.Exists(path) ? Raylib.LoadFontEx(path, step, null, 0) : Raylib.GetFontDefault();
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[(bold, step)] = font;
+        }
+
+        return font;
     }
 
     private static Rectangle ScreenRect(RectTransform rect, Span<Vector3> corners, float height)
@@ -65,4 +153,6 @@ internal sealed class BareUi
 
     private static Raylib_cs.Color ToRaylib(Engine.Color c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
+
+    private readonly record struct Item(Rectangle Rect, Raylib_cs.Color Colour, Texture2D Texture, Vector4 Border, string? Text, int Size, Font Font, bool Changes);
 }

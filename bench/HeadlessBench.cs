@@ -12,7 +12,7 @@ public static class HeadlessBench
         scene.Build(engine, count);
         for (var i = 0; i < 60; i++)
         {
-            engine.RunFrame(1f / 60f);
+            engine.RunFrame(scene.FrameSeconds);
         }
 
         var times = new List<double>(frames);
@@ -20,7 +20,7 @@ public static class HeadlessBench
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
-            engine.RunFrame(1f / 60f);
+            engine.RunFrame(scene.FrameSeconds);
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
 

@@ -14,6 +14,15 @@ public interface IBenchScene
     /// <summary>One line for the list of scenes.</summary>
     string Description { get; }
 
+    /// <summary>Whether a bare Raylib loop can draw the same picture (a scripted run through the hub has none).</summary>
+    bool HasBaseline => true;
+
+    /// <summary>Game seconds a frame advances (a scripted run may go faster than real time to fit its work in fewer frames).</summary>
+    float FrameSeconds => 1f / 60f;
+
+    /// <summary>Frames to time for <paramref name="count"/> objects when <paramref name="requested"/> were asked for.</summary>
+    int Frames(int count, int requested) => requested;
+
     /// <summary>Builds the scene into the (current) engine: <paramref name="count"/> objects, a camera and a light.</summary>
     void Build(EngineRuntime engine, int count);
 }

@@ -55,7 +55,7 @@ public static class Program
         if (!windowOnly)
         {
             Console.WriteLine($"bench '{scene.Name}': {count} objects, {frames} frames each, 60 warm-up frames");
-            Console.WriteLine($"  headless update       {HeadlessBench.Run(scene, count, frames * 2)}");
+            Console.WriteLine($"  headless update       {HeadlessBench.Run(scene, count, scene.Frames(count, frames * 2))}");
             if (headlessOnly)
             {
                 return 0;
@@ -75,8 +75,19 @@ public static class Program
         }
 
         Console.WriteLine($"  window update+draw    {results.Engine}");
-        Console.WriteLine($"  bare Raylib loop      {results.Bare}");
-        Console.WriteLine($"  ratio engine / bare   median {results.Engine.Median / results.Bare.Median:0.00}x   p99 {results.Engine.P99 / results.Bare.P99:0.00}x");
+        Console.WriteLine($"    submits             {results.Work}");
+        if (results.Split is { } split)
+        {
+            Console.WriteLine($"    split (GPU waited)  {split}");
+        }
+
+        if (results.Bare is { } bare)
+        {
+            Console.WriteLine($"  bare Raylib loop      {bare.Frames}");
+            Console.WriteLine($"    submits             {bare.Work}");
+            Console.WriteLine($"  ratio engine / bare   median {results.Engine.Median / bare.Frames.Median:0.00}x   p99 {results.Engine.P99 / bare.Frames.P99:0.00}x");
+        }
+
         return 0;
     }
 

@@ -9,17 +9,19 @@ namespace MiniHub.Bench;
 /// <summary>
 /// Times whole frames in a window (VSync off, no frame cap): the engine's update and draw through the real
 /// renderer, then a bare Raylib loop that draws the same meshes at the same places with a plain lit shader
-/// and moves them with plain arrays. Both include the buffer swap.
+/// and moves them with plain arrays. Both include the buffer swap. A second, shorter run of the engine waits for
+/// the GPU after every phase to split the frame.
 /// </summary>
 public static class WindowBench
 {
     public const int Width = 540;
     public const int Height = 960;
+    private const int SplitFrames = 90;
 
-    public static (FrameStats Engine, FrameStats Bare)? Run(IBenchScene scene, int count, int frames)
+    internal static WindowResults? Run(IBenchScene scene, int count, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("NOMSAA") == "1" ? 0 : ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "MiniHub bench");
         if (!Raylib.IsWindowReady())
         {
@@ -31,9 +33,15 @@ public static class WindowBench
         {
             using var engine = BenchEngine.Create(Width, Height);
             scene.Build(engine, count);
-            var engineStats = RunEngine(engine, frames);
-            var bareStats = BareLoop.Run(engine, frames);
-            return (engineStats, bareStats);
+            using var renderer = new RaylibRenderer(engine.Application.AssetsDirectory);
+            renderer.Area = new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            engine.ScreenState.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var dt = scene.FrameSeconds;
+            var engineStats = RunEngine(engine, renderer, scene.Frames(count, frames), dt, out var work);
+            FrameSplit? split = scene.HasBaseline ? Split(engine, renderer, dt) : null;
+            Console.WriteLine($"    GPU copies held     {renderer.GpuMeshes} meshes, {renderer.GpuTextures} textures");
+            BareLoop.Result? bare = scene.HasBaseline ? BareLoop.Run(engine, frames) : null;
+            return new WindowResults(engineStats, work, split, bare);
         }
         finally
         {
@@ -41,27 +49,112 @@ public static class WindowBench
         }
     }
 
-    private static FrameStats RunEngine(EngineRuntime engine, int frames)
+    private static FrameStats RunEngine(EngineRuntime engine, RaylibRenderer renderer, int frames, float dt, out FrameWork work)
     {
-        using var renderer = new RaylibRenderer(engine.Application.AssetsDirectory);
-        renderer.Area = new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        engine.ScreenState.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Action render = () => renderer.Render(engine);
         var times = new List<double>(frames);
+        var draws = new List<double>(frames);
+        var triangles = new List<double>(frames);
         var clock = new Stopwatch();
+        var cpu = TimeSpan.Zero;
         for (var i = -60; i < frames; i++)
         {
+            if (i == 0)
+            {
+                cpu = CpuTime.Now();
+            }
+
             clock.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            engine.RunFrame(1f / 60f, render);
+            engine.RunFrame(dt, render);
             Raylib.EndDrawing();
             if (i >= 0)
             {
                 times.Add(clock.Elapsed.TotalMilliseconds);
+                draws.Add(renderer.Stats.DrawCalls);
+                triangles.Add(renderer.Stats.Triangles);
             }
         }
 
+        work = new FrameWork((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangles).Median, CpuTime.PerFrame(cpu, frames));
         return FrameStats.From(times);
     }
+
+    /// <summary>The median time of each part of the frame, waiting for the GPU at every phase's end.</summary>
+    private static FrameSplit Split(EngineRuntime engine, RaylibRenderer renderer, float dt)
+    {
+        var stats = renderer.Stats;
+        var parts = new List<double>[8];
+        for (var p = 0; p < parts.Length; p++)
+        {
+            parts[p] = new List<double>(SplitFrames);
+        }
+
+        var renderClock = new Stopwatch();
+        Action render = () =>
+        {
+            renderClock.Start();
+            renderer.Render(engine);
+            renderClock.Stop();
+        };
+        var clock = new Stopwatch();
+        stats.SyncPhases = true;
+        try
+        {
+            for (var i = 0; i < SplitFrames; i++)
+            {
+                renderClock.Reset();
+                clock.Restart();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                engine.RunFrame(dt, render);
+                var beforePresent = clock.Elapsed.TotalMilliseconds;
+                Raylib.EndDrawing();
+                var total = clock.Elapsed.TotalMilliseconds;
+                parts[0].Add(beforePresent - renderClock.Elapsed.TotalMilliseconds);
+                parts[1].Add(stats.CullMs);
+                parts[2].Add(stats.OpaqueMs);
+                parts[3].Add(stats.ShadowsMs);
+                parts[4].Add(stats.TransparentMs);
+                parts[5].Add(stats.UiMs);
+                parts[6].Add(total - beforePresent);
+                parts[7].Add(total);
+            }
+        }
+        finally
+        {
+            stats.SyncPhases = false;
+        }
+
+        double M(int p) => FrameStats.From(parts[p]).Median;
+        return new FrameSplit(M(0), M(1), M(2), M(3), M(4), M(5), M(6), M(7));
+    }
 }
+
+/// <summary>What a frame submits: draw calls and triangles (medians over the timed frames).</summary>
+public readonly record struct FrameWork(int DrawCalls, long Triangles, double CpuMs)
+{
+    public override string ToString() => $"{DrawCalls} draw calls, {Triangles:N0} triangles; {CpuMs:0.0} ms of CPU a frame (all threads, the rasteriser's too)";
+}
+
+/// <summary>The process's CPU time: the work a frame costs, steadier than wall time on a loaded machine.</summary>
+public static class CpuTime
+{
+    public static TimeSpan Now()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
+    public static double PerFrame(TimeSpan start, int frames) => (Now() - start).TotalMilliseconds / Math.Max(frames, 1);
+}
+
+/// <summary>Median milliseconds of each part of a frame when the GPU is waited for at each part's end.</summary>
+public readonly record struct FrameSplit(double Update, double Cull, double Opaque, double Shadows, double Transparent, double Ui, double Present, double Total)
+{
+    public override string ToString() =>
+        $"update {Update:0.0}  cull {Cull:0.0}  opaque {Opaque:0.0}  shadows {Shadows:0.0}  transparent {Transparent:0.0}  ui {Ui:0.0}  present {Present:0.0}  (ms, total {Total:0.0})";
+}
+
+internal sealed record WindowResults(FrameStats Engine, FrameWork Work, FrameSplit? Split, BareLoop.Result? Bare);

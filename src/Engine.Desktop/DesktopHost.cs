@@ -24,6 +24,10 @@ public sealed class DesktopHost
     private int appliedFrameRate = int.MinValue;
     private int renderFailures;
 
+    // A window of the default size shrinks to fit its monitor when it turns; one of a size asked for (or a capture) keeps it.
+    private bool shrinkOnTurn;
+    private long windowOpenedMs;
+
     public DesktopHost(EngineRuntime engine, string firstScene)
     {
         this.engine = engine;
@@ -69,9 +73,12 @@ public sealed class DesktopHost
             return 1;
         }
 
+        windowOpenedMs = MillisecondsSinceLaunch();
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 180);
-        if (!capturing && options.WindowSize is null)
+        shrinkOnTurn = !capturing && options.WindowSize is null;
+        if (shrinkOnTurn)
         {
             FitToMonitor();
         }
@@ -155,6 +162,12 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                var shown = MillisecondsSinceLaunch();
+                Log.Info($"First frame shown {shown} ms after launch, {shown - windowOpenedMs} ms after the window opened.");
+            }
+
             if (done)
             {
                 return saved && renderFailures == 0 ? 0 : 1;
@@ -169,6 +182,13 @@ public sealed class DesktopHost
         return 0;
     }
 
+    // Milliseconds since the process started, for the start-up times in the log.
+    private static long MillisecondsSinceLaunch()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+
     private static (int Width, int Height) WindowSize(ScreenOrientation orientation) =>
         orientation == ScreenOrientation.LandscapeLeft ? (LongSide, ShortSide) : (ShortSide, LongSide);
 
@@ -176,17 +196,37 @@ public sealed class DesktopHost
     private static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var monitorWidth = Raylib.GetMonitorWidth(monitor);
-        var monitorHeight = Raylib.GetMonitorHeight(monitor);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth - 40 && height <= monitorHeight - 80))
+        var (fitWidth, fitHeight) = WindowFit.Size(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitWidth != width || fitHeight != height)
         {
-            return;
+            Raylib.SetWindowSize(fitWidth, fitHeight);
+        }
+    }
+
+    /// <summary>
+    /// Gives the window a new size and keeps it on its monitor: shrunk to fit when <paramref name="shrink"/>, and
+    /// moved, about its old centre, so that no part hangs off the monitor.
+    /// </summary>
+    private static void Refit(int width, int height, bool shrink)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var monitorPosition = Raylib.GetMonitorPosition(monitor);
+        var position = Raylib.GetWindowPosition();
+        var centreX = (int)position.X + (Raylib.GetScreenWidth() / 2);
+        var centreY = (int)position.Y + (Raylib.GetScreenHeight() / 2);
+        if (shrink)
+        {
+            (width, height) = WindowFit.Size(width, height, monitorWidth, monitorHeight);
         }
 
-        var scale = MathF.Min((monitorWidth - 40f) / width, (monitorHeight - 80f) / height);
-        Raylib.SetWindowSize(Math.Max(180, (int)(width * scale)), Math.Max(180, (int)(height * scale)));
+        Raylib.SetWindowSize(width, height);
+        var (x, y) = WindowFit.Position(centreX, centreY, width, height, (int)monitorPosition.X, (int)monitorPosition.Y, monitorWidth, monitorHeight);
+        Raylib.SetWindowPosition(x, y);
+        Log.Info($"Window turned to {width} x {height} at {x}, {y}.");
     }
 
     private void OnOrientationRequested(ScreenOrientation orientation) => pendingOrientation = orientation;
@@ -246,7 +286,7 @@ public sealed class DesktopHost
         var landscape = orientation == ScreenOrientation.LandscapeLeft;
         if (landscape != width > height && width != height)
         {
-            Raylib.SetWindowSize(height, width);
+            Refit(height, width, shrinkOnTurn);
         }
     }
 

@@ -10,10 +10,15 @@ namespace MiniHub.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibAudioPlayer : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    // Loaded sounds by clip, dropped when no voice has played them for a while, so the clips a game made for one
+    // load (and the samples they hold) do not pile up over many loads.
+    private const int EvictAfterFrames = 1800;
+    private readonly Dictionary<AudioClip, LoadedSound> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioClip> staleSounds = [];
     private readonly HashSet<AudioClip> failed = new(ReferenceEqualityComparer.Instance);
     private readonly List<MusicVoice> music = [];
     private int fedFrame = -1;
+    private int lastFrame;
 
     public void Start(AudioVoice voice)
     {
@@ -34,6 +39,7 @@ internal sealed unsafe class RaylibAudioPlayer : IAudioBackend, IDisposable
             case SoundVoice s:
                 Raylib.StopSound(s.Alias);
                 Raylib.UnloadSoundAlias(s.Alias);
+                s.Source.Voices--;
                 break;
             case MusicVoice m:
                 Raylib.StopMusicStream(m.Music);
@@ -132,10 +138,37 @@ internal sealed unsafe class RaylibAudioPlayer : IAudioBackend, IDisposable
         }
 
         fedFrame = frame;
+        lastFrame = Math.Max(lastFrame, frame);
         foreach (var m in music)
         {
             Raylib.UpdateMusicStream(m.Music);
         }
+
+        if (frame > 0 && frame % 300 == 150)
+        {
+            EvictUnusedSounds(frame);
+        }
+    }
+
+    public int LoadedSounds => sounds.Count;
+
+    private void EvictUnusedSounds(int frame)
+    {
+        foreach (var (clip, sound) in sounds)
+        {
+            if (sound.Voices <= 0 && frame - sound.LastFrame > EvictAfterFrames)
+            {
+                staleSounds.Add(clip);
+            }
+        }
+
+        foreach (var clip in staleSounds)
+        {
+            Raylib.UnloadSound(sounds[clip].Sound);
+            sounds.Remove(clip);
+        }
+
+        staleSounds.Clear();
     }
 
     public void Dispose()
@@ -152,7 +185,7 @@ internal sealed unsafe class RaylibAudioPlayer : IAudioBackend, IDisposable
         music.Clear();
         foreach (var sound in sounds.Values)
         {
-            Raylib.UnloadSound(sound);
+            Raylib.UnloadSound(sound.Sound);
         }
 
         sounds.Clear();
@@ -165,11 +198,13 @@ internal sealed unsafe class RaylibAudioPlayer : IAudioBackend, IDisposable
             return;
         }
 
-        var alias = Raylib.LoadSoundAlias(sound);
+        var alias = Raylib.LoadSoundAlias(sound.Sound);
         Raylib.SetSoundVolume(alias, voice.Volume);
         Raylib.SetSoundPitch(alias, voice.Pitch);
         Raylib.PlaySound(alias);
-        voice.BackendHandle = new SoundVoice(alias);
+        sound.Voices++;
+        sound.LastFrame = lastFrame;
+        voice.BackendHandle = new SoundVoice(alias, sound);
     }
 
     private void StartMusic(AudioVoice voice)
@@ -223,9 +258,9 @@ internal sealed unsafe class RaylibAudioPlayer : IAudioBackend, IDisposable
         }
     }
 
-    private bool TryGetSound(AudioClip clip, out Sound sound)
+    private bool TryGetSound(AudioClip clip, out LoadedSound sound)
     {
-        if (sounds.TryGetValue(clip, out sound))
+        if (sounds.TryGetValue(clip, out sound!))
         {
             return true;
         }
@@ -235,14 +270,15 @@ internal sealed unsafe class RaylibAudioPlayer : IAudioBackend, IDisposable
             return false;
         }
 
-        sound = clip.FilePath is { } path ? Raylib.LoadSound(path) : LoadPcm(clip);
-        if (!Raylib.IsSoundValid(sound))
+        var loaded = clip.FilePath is { } path ? Raylib.LoadSound(path) : LoadPcm(clip);
+        if (!Raylib.IsSoundValid(loaded))
         {
             failed.Add(clip);
             Log.Warning($"Audio: cannot load '{clip.Name}'.");
             return false;
         }
 
+        sound = new LoadedSound(loaded);
         sounds[clip] = sound;
         return true;
     }
@@ -271,7 +307,17 @@ internal sealed unsafe class RaylibAudioPlayer : IAudioBackend, IDisposable
         }
     }
 
-    private sealed record SoundVoice(Sound Alias);
+    private sealed record SoundVoice(Sound Alias, LoadedSound Source);
+
+    /// <summary>A clip loaded on the device, how many voices play it now and when it last started.</summary>
+    private sealed class LoadedSound(Sound sound)
+    {
+        public Sound Sound { get; } = sound;
+
+        public int Voices { get; set; }
+
+        public int LastFrame { get; set; }
+    }
 
     private sealed class MusicVoice(Music music, byte* memory)
     {

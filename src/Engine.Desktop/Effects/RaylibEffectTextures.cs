@@ -5,11 +5,14 @@ namespace MiniHub.Engine.Desktop;
 /// <summary>The GPU copies of the textures effects draw with, uploaded on first use and again when changed.</summary>
 internal sealed unsafe class RaylibEffectTextures : IDisposable
 {
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    // Keyed by the texture's id, not the texture, so a texture the game dropped can be collected.
+    private readonly Dictionary<long, (Texture2D Gpu, int Version)> uploaded = [];
+
+    public int Count => uploaded.Count;
 
     public Texture2D Get(Texture texture)
     {
-        if (uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        if (uploaded.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version)
         {
             return entry.Gpu;
         }
@@ -20,8 +23,20 @@ internal sealed unsafe class RaylibEffectTextures : IDisposable
         }
 
         var gpu = Upload(texture);
-        uploaded[texture] = (gpu, texture.Version);
+        uploaded[texture.Id] = (gpu, texture.Version);
         return gpu;
+    }
+
+    /// <summary>Unloads the copies of released textures.</summary>
+    public void Forget(IReadOnlyList<long> released)
+    {
+        foreach (var id in released)
+        {
+            if (uploaded.Remove(id, out var entry) && entry.Gpu.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Gpu);
+            }
+        }
     }
 
     public void Dispose()

@@ -81,6 +81,11 @@ internal sealed class RaylibEffectsRenderer : IDisposable
         Raylib.DrawRectangle(-w, -h, w * 3, h * 3, ToRaylib(fade));
     }
 
+    public int TextureCount => textures.Count;
+
+    /// <summary>Unloads the copies of released textures.</summary>
+    public void Forget(IReadOnlyList<long> released) => textures.Forget(released);
+
     public void Dispose() => textures.Dispose();
 
     private void SortFarthestFirst(EffectsSystem effects, Camera camera, ViewBasis view)

@@ -6,18 +6,21 @@ namespace MiniHub.Engine.Desktop;
 
 /// <summary>
 /// Engine meshes uploaded to the GPU: once, and again when <see cref="Mesh.Version"/> changes. Meshes not drawn
-/// for a while are unloaded, so run-time meshes that were dropped do not hold GPU memory.
+/// for a while are unloaded, and so are released meshes (see <see cref="RenderResources"/>) at once.
 /// </summary>
 internal sealed unsafe class GpuMeshCache
 {
     private const int EvictAfterFrames = 600;
-    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> stale = [];
+    // Keyed by the mesh's id, not the mesh, so a mesh the game dropped can be collected (and then released).
+    private readonly Dictionary<long, Entry> entries = [];
+    private readonly List<long> stale = [];
+
+    public int Count => entries.Count;
 
     /// <summary>The uploaded mesh and its local bounds, or false for a mesh with nothing to draw.</summary>
     public bool TryGet(Mesh mesh, int frame, out RlMesh gpu, out Bounds bounds)
     {
-        if (!entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
+        if (!entries.TryGetValue(mesh.Id, out var entry) || entry.Version != mesh.Version)
         {
             if (entry is not null)
             {
@@ -25,13 +28,25 @@ internal sealed unsafe class GpuMeshCache
             }
 
             entry = Upload(mesh);
-            entries[mesh] = entry;
+            entries[mesh.Id] = entry;
         }
 
         entry.LastFrame = frame;
         gpu = entry.Gpu;
         bounds = entry.Bounds;
         return entry.Drawable;
+    }
+
+    /// <summary>Unloads the copies of released meshes.</summary>
+    public void Forget(IReadOnlyList<long> released)
+    {
+        foreach (var id in released)
+        {
+            if (entries.Remove(id, out var entry))
+            {
+                Release(entry);
+            }
+        }
     }
 
     /// <summary>Unloads meshes unused for a while; call once a frame.</summary>
@@ -42,18 +57,18 @@ internal sealed unsafe class GpuMeshCache
             return;
         }
 
-        foreach (var (mesh, entry) in entries)
+        foreach (var (id, entry) in entries)
         {
             if (frame - entry.LastFrame > EvictAfterFrames)
             {
-                stale.Add(mesh);
+                stale.Add(id);
             }
         }
 
-        foreach (var mesh in stale)
+        foreach (var id in stale)
         {
-            Release(entries[mesh]);
-            entries.Remove(mesh);
+            Release(entries[id]);
+            entries.Remove(id);
         }
 
         stale.Clear();

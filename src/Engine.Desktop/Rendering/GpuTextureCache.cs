@@ -11,8 +11,9 @@ namespace MiniHub.Engine.Desktop;
 internal sealed unsafe class GpuTextureCache
 {
     private const int EvictAfterFrames = 600;
-    private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> stale = [];
+    // Keyed by the texture's id, not the texture, so a texture the game dropped can be collected (and then released).
+    private readonly Dictionary<long, Entry> entries = [];
+    private readonly List<long> stale = [];
     private readonly string assetsDirectory;
     private Texture2D white;
 
@@ -39,10 +40,10 @@ internal sealed unsafe class GpuTextureCache
 
     public Texture2D Get(Texture texture, int frame)
     {
-        if (!entries.TryGetValue(texture, out var entry))
+        if (!entries.TryGetValue(texture.Id, out var entry))
         {
             entry = new Entry { Version = texture.Version - 1 };
-            entries[texture] = entry;
+            entries[texture.Id] = entry;
         }
 
         if (entry.Version != texture.Version)
@@ -54,6 +55,20 @@ internal sealed unsafe class GpuTextureCache
         return entry.Gpu.Id == 0 ? White : entry.Gpu;
     }
 
+    public int Count => entries.Count;
+
+    /// <summary>Unloads the copies of released textures.</summary>
+    public void Forget(IReadOnlyList<long> released)
+    {
+        foreach (var id in released)
+        {
+            if (entries.Remove(id, out var entry))
+            {
+                Unload(entry);
+            }
+        }
+    }
+
     public void EvictUnused(int frame)
     {
         if (frame % 120 != 60)
@@ -61,18 +76,18 @@ internal sealed unsafe class GpuTextureCache
             return;
         }
 
-        foreach (var (texture, entry) in entries)
+        foreach (var (id, entry) in entries)
         {
             if (frame - entry.LastFrame > EvictAfterFrames)
             {
-                stale.Add(texture);
+                stale.Add(id);
             }
         }
 
-        foreach (var texture in stale)
+        foreach (var id in stale)
         {
-            Unload(entries[texture]);
-            entries.Remove(texture);
+            Unload(entries[id]);
+            entries.Remove(id);
         }
 
         stale.Clear();

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace MiniHub.Engine.Desktop;
 
-/// <summary>How a surface is shaded (the lit shader's "mode" uniform).</summary>
+/// <summary>How a surface is shaded.</summary>
 internal enum SurfaceMode
 {
     Lit = 0,
@@ -11,13 +11,16 @@ internal enum SurfaceMode
     /// <summary>Own colour only; no light, no fog.</summary>
     Unlit = 1,
 
-    /// <summary>Own colour, fading out with the fog (blob shadows on the ground).</summary>
+    /// <summary>Own colour, fading out with the fog.</summary>
     UnlitFogFade = 2,
 }
 
 /// <summary>
-/// The shader every mesh is drawn with: one sun, up to four point lights, ambient with a soft sky/ground
-/// hemisphere, a little specular and rim light, emission, texture, vertex colours, alpha and distance fog.
+/// The shader every mesh is drawn with: one sun, a fill light from the other side, up to four point lights, a
+/// sky-to-ground ambient gradient, a little specular and rim light, emission, texture, vertex colours, alpha and
+/// distance fog. It is compiled in variants (shading mode, texture or not, point lights or not, fog mode), so
+/// each pixel runs only the work its surface and scene need: on a software rasteriser the fragment code is a
+/// large part of the frame.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -46,77 +49,85 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    // MODE 0 lit, 1 unlit, 2 unlit fading with the fog; TEXTURED; POINTS; VERTEX_COLORS; FOG 0 off, 1 linear, 2 exp, 3 exp2.
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec4 surface;        // mode, textured, uv scale x, uv scale y
+        uniform vec2 uvScale;
         uniform vec3 emission;
         uniform vec3 cameraPosition;
-        uniform vec3 sunDirection;   // where the light travels to
+        uniform vec3 toSun;
         uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 skyTint;
-        uniform vec3 groundTint;
+        uniform vec3 toFill;
+        uniform vec3 fillColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 rimColor;
         uniform int pointCount;
         uniform vec4 pointLights[4]; // position, range
         uniform vec3 pointColors[4];
-        uniform vec4 fog;            // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
+        uniform vec4 fog;            // mode, density, start, end
         uniform vec3 fogColor;
         out vec4 finalColor;
 
         float fogFactor(float distance)
         {
-            if (fog.x < 0.5) return 1.0;
-            if (fog.x < 1.5) return clamp((fog.w - distance) / max(fog.w - fog.z, 0.0001), 0.0, 1.0);
-            if (fog.x < 2.5) return exp(-fog.y * distance);
+        #if FOG == 1
+            return clamp((fog.w - distance) / max(fog.w - fog.z, 0.0001), 0.0, 1.0);
+        #elif FOG == 2
+            return exp(-fog.y * distance);
+        #elif FOG == 3
             float d = fog.y * distance;
             return exp(-d * d);
+        #else
+            return 1.0;
+        #endif
         }
 
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            if (surface.y > 0.5)
-            {
-                vec2 uv = fragTexCoord * surface.zw;
-                base *= texture(texture0, vec2(uv.x, 1.0 - uv.y));
-            }
-
-            float distance = length(fragPosition - cameraPosition);
-            if (surface.x > 1.5)
-            {
-                finalColor = vec4(base.rgb, base.a * fogFactor(distance));
-                return;
-            }
-
-            if (surface.x > 0.5)
-            {
-                finalColor = vec4(base.rgb + emission, base.a);
-                return;
-            }
-
+            vec4 base = colDiffuse;
+        #ifdef VERTEX_COLORS
+            base *= fragColor;
+        #endif
+        #ifdef TEXTURED
+            vec2 uv = fragTexCoord * uvScale;
+            base *= texture(texture0, vec2(uv.x, 1.0 - uv.y));
+        #endif
+        #if MODE == 1
+            finalColor = vec4(base.rgb + emission, base.a);
+        #elif MODE == 2
+            finalColor = vec4(base.rgb, base.a * fogFactor(length(fragPosition - cameraPosition)));
+        #else
             vec3 n = normalize(fragNormal);
             // GL calls counter-clockwise faces front; ours are clockwise, so a GL front face is our back.
             if (gl_FrontFacing) n = -n;
-            vec3 toEye = (cameraPosition - fragPosition) / max(distance, 0.0001);
-            vec3 toSun = -sunDirection;
+            vec3 eyeOffset = cameraPosition - fragPosition;
+            float distance = length(eyeOffset);
+            vec3 toEye = eyeOffset / max(distance, 0.0001);
 
-            // Wrapped diffuse keeps the terminator soft; the hemisphere lifts the shaded side.
+            // Wrapped diffuse keeps the terminator soft; the ambient runs from the sky's colour above to the
+            // ground's below, and a weak fill from the other side keeps the shaded side from going flat.
             float ndl = dot(n, toSun);
-            float diffuse = clamp((ndl + 0.15) / 1.15, 0.0, 1.0);
-            vec3 hemisphere = mix(groundTint, skyTint, n.y * 0.5 + 0.5);
-            vec3 light = ambient * hemisphere + sunColor * diffuse;
+            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5)
+                + sunColor * clamp(ndl * 0.87 + 0.13, 0.0, 1.0)
+                + fillColor * max(dot(n, toFill), 0.0);
 
-            vec3 halfway = normalize(toSun + toEye);
-            float specular = pow(max(dot(n, halfway), 0.0), 40.0) * 0.22 * step(0.0, ndl);
+            // Specular to the power 40 by multiplications (cheaper than pow on a software rasteriser).
+            float h = max(dot(n, normalize(toSun + toEye)), 0.0);
+            float h2 = h * h;
+            float h8 = h2 * h2;
+            h8 *= h8;
+            float h32 = h8 * h8;
+            h32 *= h32;
+            float specular = h32 * h8 * 0.22 * step(0.0, ndl);
             float edge = 1.0 - max(dot(n, toEye), 0.0);
-            float rim = edge * edge * edge * 0.18;
 
+        #ifdef POINTS
             for (int i = 0; i < 4; i++)
             {
                 if (i >= pointCount) break;
@@ -125,70 +136,38 @@ internal sealed class LitShader : IDisposable
                 float fall = clamp(1.0 - d / max(pointLights[i].w, 0.0001), 0.0, 1.0);
                 light += pointColors[i] * max(dot(n, offset / max(d, 0.0001)), 0.0) * fall * fall;
             }
+        #endif
 
-            vec3 color = base.rgb * light + sunColor * specular + skyTint * ambient * rim + emission;
+            vec3 color = base.rgb * light + sunColor * specular + rimColor * (edge * edge * edge) + emission;
             // Gentle shoulder so bright sun on white does not clip hard.
             color = color / (1.0 + max(color - 0.85, 0.0) * 0.6);
+        #if FOG > 0
             color = mix(fogColor, color, fogFactor(distance));
+        #endif
             finalColor = vec4(color, base.a);
+        #endif
         }
         """;
 
-    private readonly int surfaceLoc;
-    private readonly int emissionLoc;
-    private readonly int cameraLoc;
-    private readonly int sunDirectionLoc;
-    private readonly int sunColorLoc;
-    private readonly int ambientLoc;
-    private readonly int skyTintLoc;
-    private readonly int groundTintLoc;
-    private readonly int pointCountLoc;
-    private readonly int pointLightsLoc;
-    private readonly int pointColorsLoc;
-    private readonly int fogLoc;
-    private readonly int fogColorLoc;
+    private readonly Dictionary<int, Variant> variants = [];
     private readonly Vector4[] pointLights = new Vector4[MaxPointLights];
     private readonly Vector3[] pointColors = new Vector3[MaxPointLights];
-    private Vector4 lastSurface = new(-1f);
-    private Vector3 lastEmission = new(-1f);
+    private SceneValues scene;
+    private int sceneVersion;
+    private bool reportedFailure;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            Log.Error("The lit shader did not compile; meshes draw with Raylib's default shader.");
-        }
-
-        surfaceLoc = Raylib.GetShaderLocation(Shader, "surface");
-        emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
-        cameraLoc = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
-        sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
-        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
-        skyTintLoc = Raylib.GetShaderLocation(Shader, "skyTint");
-        groundTintLoc = Raylib.GetShaderLocation(Shader, "groundTint");
-        pointCountLoc = Raylib.GetShaderLocation(Shader, "pointCount");
-        pointLightsLoc = Raylib.GetShaderLocation(Shader, "pointLights");
-        pointColorsLoc = Raylib.GetShaderLocation(Shader, "pointColors");
-        fogLoc = Raylib.GetShaderLocation(Shader, "fog");
-        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        // Compile the plain lit variant now, so a broken driver shows at start-up.
+        Fallback = GetVariant(SurfaceMode.Lit, false, false, 0, false).Shader;
     }
 
-    public Shader Shader { get; }
+    /// <summary>The plain lit variant.</summary>
+    public Shader Fallback { get; }
 
-    /// <summary>Scene-wide values for one camera's pass.</summary>
+    /// <summary>Scene-wide values for one camera's pass; each variant takes them when it is next used.</summary>
     public void SetScene(SceneLighting lighting, Vector3 cameraPosition)
     {
-        Raylib.SetShaderValue(Shader, cameraLoc, cameraPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunDirectionLoc, lighting.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunColorLoc, lighting.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientLoc, lighting.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, skyTintLoc, lighting.SkyTint, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, groundTintLoc, lighting.GroundTint, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogLoc, lighting.Fog, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, fogColorLoc, lighting.FogColor, ShaderUniformDataType.Vec3);
-
         var count = Math.Min(lighting.PointCount, MaxPointLights);
         for (var i = 0; i < count; i++)
         {
@@ -196,39 +175,121 @@ internal sealed class LitShader : IDisposable
             pointColors[i] = lighting.PointColors[i];
         }
 
-        Raylib.SetShaderValue(Shader, pointCountLoc, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            Raylib.SetShaderValueV(Shader, pointLightsLoc, pointLights, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(Shader, pointColorsLoc, pointColors, ShaderUniformDataType.Vec3, count);
-        }
-
-        lastSurface = new Vector4(-1f);
-        lastEmission = new Vector3(-1f);
+        scene = new SceneValues(cameraPosition, lighting, count, (int)lighting.Fog.X);
+        sceneVersion++;
     }
 
-    /// <summary>Per-draw values; unchanged values are not sent again.</summary>
-    public void SetSurface(SurfaceMode mode, bool textured, Vector2 uvScale, Vector3 emission)
+    /// <summary>The variant for a surface, with its per-draw values set (unchanged values are not sent again).</summary>
+    public Shader Use(SurfaceMode mode, bool textured, Vector2 uvScale, Vector3 emission, bool vertexColors = false)
     {
-        var surface = new Vector4((float)mode, textured ? 1f : 0f, uvScale.X, uvScale.Y);
-        if (surface != lastSurface)
+        var fogMode = mode == SurfaceMode.Unlit ? 0 : scene.FogMode;
+        var points = mode == SurfaceMode.Lit && scene.PointCount > 0;
+        var variant = GetVariant(mode, textured, points, fogMode, vertexColors);
+        if (variant.SceneVersion != sceneVersion)
         {
-            Raylib.SetShaderValue(Shader, surfaceLoc, surface, ShaderUniformDataType.Vec4);
-            lastSurface = surface;
+            variant.SceneVersion = sceneVersion;
+            SendScene(variant);
         }
 
-        if (emission != lastEmission)
+        if (textured && uvScale != variant.UvScale)
         {
-            Raylib.SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
-            lastEmission = emission;
+            Raylib.SetShaderValue(variant.Shader, variant.UvScaleLoc, uvScale, ShaderUniformDataType.Vec2);
+            variant.UvScale = uvScale;
         }
+
+        if (emission != variant.Emission)
+        {
+            Raylib.SetShaderValue(variant.Shader, variant.EmissionLoc, emission, ShaderUniformDataType.Vec3);
+            variant.Emission = emission;
+        }
+
+        return variant.Shader;
     }
 
     public void Dispose()
     {
-        if (Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault())
+        foreach (var variant in variants.Values)
         {
-            Raylib.UnloadShader(Shader);
+            if (variant.Shader.Id != 0 && variant.Shader.Id != Rlgl.GetShaderIdDefault())
+            {
+                Raylib.UnloadShader(variant.Shader);
+            }
         }
+
+        variants.Clear();
+    }
+
+    private Variant GetVariant(SurfaceMode mode, bool textured, bool points, int fogMode, bool vertexColors)
+    {
+        var key = (int)mode | (textured ? 4 : 0) | (points ? 8 : 0) | (vertexColors ? 64 : 0) | (fogMode << 4);
+        if (variants.TryGetValue(key, out var variant))
+        {
+            return variant;
+        }
+
+        var defines = $"#version 330\n#define MODE {(int)mode}\n#define FOG {fogMode}\n" + (textured ? "#define TEXTURED\n" : "") + (points ? "#define POINTS\n" : "") + (vertexColors ? "#define VERTEX_COLORS\n" : "");
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, defines + FragmentBody);
+        if (!Raylib.IsShaderValid(shader) && !reportedFailure)
+        {
+            reportedFailure = true;
+            Log.Error("The lit shader did not compile; meshes draw with Raylib's default shader.");
+        }
+
+        variant = new Variant(shader);
+        variants[key] = variant;
+        return variant;
+    }
+
+    private void SendScene(Variant v)
+    {
+        var s = scene;
+        var l = s.Lighting;
+        if (l is null)
+        {
+            return;
+        }
+
+        Set(v.Shader, "cameraPosition", s.CameraPosition);
+        Set(v.Shader, "toSun", -l.SunDirection);
+        Set(v.Shader, "sunColor", l.SunColor);
+        Set(v.Shader, "toFill", l.FillDirection);
+        Set(v.Shader, "fillColor", l.FillColor);
+        Set(v.Shader, "skyAmbient", l.SkyAmbient);
+        Set(v.Shader, "groundAmbient", l.GroundAmbient);
+        Set(v.Shader, "rimColor", l.RimColor);
+        Set(v.Shader, "fogColor", l.FogColor);
+        Raylib.SetShaderValue(v.Shader, Raylib.GetShaderLocation(v.Shader, "fog"), l.Fog, ShaderUniformDataType.Vec4);
+        if (s.PointCount > 0)
+        {
+            Raylib.SetShaderValue(v.Shader, Raylib.GetShaderLocation(v.Shader, "pointCount"), s.PointCount, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueV(v.Shader, Raylib.GetShaderLocation(v.Shader, "pointLights"), pointLights, ShaderUniformDataType.Vec4, s.PointCount);
+            Raylib.SetShaderValueV(v.Shader, Raylib.GetShaderLocation(v.Shader, "pointColors"), pointColors, ShaderUniformDataType.Vec3, s.PointCount);
+        }
+    }
+
+    private static void Set(Shader shader, string name, Vector3 value)
+    {
+        var location = Raylib.GetShaderLocation(shader, name);
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private readonly record struct SceneValues(Vector3 CameraPosition, SceneLighting? Lighting, int PointCount, int FogMode);
+
+    private sealed class Variant(Shader shader)
+    {
+        public Shader Shader { get; } = shader;
+
+        public int UvScaleLoc { get; } = Raylib.GetShaderLocation(shader, "uvScale");
+
+        public int EmissionLoc { get; } = Raylib.GetShaderLocation(shader, "emission");
+
+        public int SceneVersion { get; set; } = -1;
+
+        public Vector2 UvScale { get; set; } = new(float.NaN);
+
+        public Vector3 Emission { get; set; } = new(float.NaN);
     }
 }

@@ -32,6 +32,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly RaylibEffectsRenderer effects = new();
     private readonly RaylibUiRenderer ui = new();
     private readonly HashSet<string> reportedFailures = [];
+    private readonly List<long> released = [];
     private int frame;
 
     /// <summary>Loads the shaders; call after the window exists.</summary>
@@ -44,6 +45,14 @@ public sealed class RaylibRenderer : IDisposable
         drawer = new SceneDrawer(lit, meshes, textures, texts);
         active = this;
     }
+
+    /// <summary>Draw calls, triangles and the time split of the last frame.</summary>
+    public RenderStats Stats => drawer.Stats;
+
+    /// <summary>GPU copies held now: meshes, and textures (scene, UI and effects textures, and rendered world texts).</summary>
+    public int GpuMeshes => meshes.Count;
+
+    public int GpuTextures => textures.Count + ui.TextureCount + effects.TextureCount + texts.Count;
 
     /// <summary>The game's part of the window in window pixels (top-left origin); the rest is bars.</summary>
     public Rectangle Area { get; set; }
@@ -96,6 +105,7 @@ public sealed class RaylibRenderer : IDisposable
         active = this;
         frame++;
         drawer.Frame = frame;
+        Stats.BeginFrame();
         lighting.Gather(engine);
 
         var cameras = engine.RenderRegistry.ActiveCamerasByDepth();
@@ -116,6 +126,7 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         RestoreGameView();
+        Stats.StartPhase();
         try
         {
             ui.DrawScreenCanvases(engine);
@@ -135,7 +146,14 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         RestoreWindowView();
+        Stats.EndPhase(RenderPhase.Ui);
 
+        RenderResources.DrainReleased(released);
+        meshes.Forget(released);
+        textures.Forget(released);
+        effects.Forget(released);
+        ui.EndFrame(released);
+        released.Clear();
         meshes.EvictUnused(frame);
         textures.EvictUnused(frame);
         texts.EvictUnused(frame);
@@ -175,8 +193,10 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        Stats.StartPhase();
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
+        Stats.EndPhase(RenderPhase.Opaque);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
@@ -188,7 +208,9 @@ public sealed class RaylibRenderer : IDisposable
         // Left-handed: front faces are clockwise on screen, which GL calls the back.
         Rlgl.SetCullFace(0);
 
-        drawer.Draw(engine, camera, lighting);
+        Action? afterOpaque = camera.ClearFlags == CameraClearFlags.Skybox ? () => sky.PaintBehind(camera, lighting, x, y, w, h) : null;
+        drawer.Draw(engine, camera, lighting, afterOpaque);
+        Stats.StartPhase();
         try
         {
             effects.DrawWorld(engine, camera);
@@ -198,6 +220,7 @@ public sealed class RaylibRenderer : IDisposable
             Report("world effects", e);
         }
 
+        Stats.EndPhase(RenderPhase.Transparent);
         try
         {
             ui.DrawWorldCanvases(engine, camera);
@@ -207,6 +230,8 @@ public sealed class RaylibRenderer : IDisposable
             Report("world UI", e);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Stats.EndPhase(RenderPhase.Ui);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -228,8 +253,8 @@ public sealed class RaylibRenderer : IDisposable
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
+                // The sky itself is painted after the opaque meshes, behind them, so only pixels that show it pay for it.
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                sky.Paint(camera, lighting, x, y, w, h);
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(SceneDrawer.ToRaylib(camera.BackgroundColor));

@@ -34,21 +34,29 @@ internal sealed unsafe class SceneDrawer : IDisposable
         this.texts = texts;
         shadows = new BlobShadows();
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
+        material.Shader = lit.Fallback;
     }
 
     public int Frame { get; set; }
 
-    public void Draw(EngineRuntime engine, Camera camera, SceneLighting lighting)
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Draws what the camera sees; <paramref name="afterOpaque"/> runs once the opaque meshes are in (the sky goes there).</summary>
+    public void Draw(EngineRuntime engine, Camera camera, SceneLighting lighting, Action? afterOpaque = null)
     {
+        Stats.StartPhase();
         lit.SetScene(lighting, camera.Transform.Position);
-        var frustum = Frustum.From(camera.ViewProjection);
+        var viewProjection = camera.ViewProjection;
+        var frustum = Frustum.From(viewProjection);
+        var pixelsPerUnit = PixelsPerUnitAtUnitDepth(camera);
         var eye = camera.Transform.Position;
         var mask = camera.CullingMask;
         var renderers = engine.RenderRegistry.Renderers;
         opaque.Clear();
         transparent.Clear();
         shadows.BeginCamera();
+        var considered = 0;
+        var culled = 0;
 
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -60,11 +68,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
             if (renderer is MeshRenderer meshRenderer)
             {
-                if (meshRenderer.Mesh is not { } mesh || !meshes.TryGet(mesh, Frame, out var gpu, out var bounds))
+                if (meshRenderer.Mesh is not { } mesh || mesh.Vertices.Length == 0)
                 {
                     continue;
                 }
 
+                considered++;
+                var bounds = mesh.LocalBounds;
                 var world = renderer.Transform.LocalToWorld;
                 var centre = Vector3.Transform(bounds.Center, world);
                 var radius = bounds.Extents.Length() * MaxScale(world);
@@ -72,6 +82,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 shadows.Consider(meshRenderer, bounds, world, isTransparent);
                 if (!frustum.Intersects(centre, radius))
                 {
+                    culled++;
+                    continue;
+                }
+
+                // The on-screen radius picks the level of detail; what covers less than a pixel is left out.
+                var depth = MathF.Max(ClipW(viewProjection, centre), camera.NearClipPlane);
+                var pixels = radius * pixelsPerUnit / (camera.Orthographic ? 1f : depth);
+                if (pixels < MinPixels || !meshes.TryGet(mesh.ForScreenRadius(pixels), Frame, out var gpu, out _))
+                {
+                    culled++;
                     continue;
                 }
 
@@ -88,18 +108,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
         }
 
+        Stats.CountCull(considered, culled);
+
         // Nearest first, so the depth test rejects hidden pixels before they are shaded.
         opaque.Sort(nearestFirst);
+        Stats.EndPhase(RenderPhase.Cull);
         foreach (var item in opaque)
         {
-            DrawMesh(item.Mesh, ((MeshRenderer)item.Renderer).Material, item.World);
+            DrawMesh(item.Mesh, (MeshRenderer)item.Renderer, item.World);
         }
 
         Rlgl.DrawRenderBatchActive();
+        afterOpaque?.Invoke();
+        Stats.EndPhase(RenderPhase.Opaque);
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        shadows.Draw(this, frustum, lighting.SunDirection);
+        shadows.Draw(frustum, lighting, eye, Stats);
+        Stats.EndPhase(RenderPhase.Shadows);
 
         transparent.Sort(farthestFirst);
         foreach (var item in transparent)
@@ -110,24 +136,40 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             else
             {
-                DrawMesh(item.Mesh, ((MeshRenderer)item.Renderer).Material, item.World);
+                DrawMesh(item.Mesh, (MeshRenderer)item.Renderer, item.World);
             }
         }
 
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
+        Stats.EndPhase(RenderPhase.Transparent);
     }
 
-    /// <summary>Draws one mesh with a material at a world matrix (row-vector).</summary>
-    public void DrawMesh(RlMesh gpu, Engine.Material? surface, Matrix4x4 world)
+    /// <summary>Objects smaller than this radius on screen are not drawn.</summary>
+    public const float MinPixels = 0.6f;
+
+    /// <summary>
+    /// Screen pixels one world unit covers at depth one (perspective) or anywhere (orthographic): the projection's
+    /// vertical scale times half the viewport's height.
+    /// </summary>
+    public static float PixelsPerUnitAtUnitDepth(Camera camera) => MathF.Abs(camera.ProjectionMatrix.M22) * camera.PixelRect.Height * 0.5f;
+
+    /// <summary>The clip-space w of a point: its depth along the view for a perspective projection.</summary>
+    public static float ClipW(Matrix4x4 viewProjection, Vector3 p) =>
+        p.X * viewProjection.M14 + p.Y * viewProjection.M24 + p.Z * viewProjection.M34 + viewProjection.M44;
+
+    /// <summary>Draws one renderer's mesh (or its level of detail, <paramref name="gpu"/>) at a world matrix (row-vector).</summary>
+    public void DrawMesh(RlMesh gpu, MeshRenderer renderer, Matrix4x4 world)
     {
-        surface ??= FallbackMaterial;
+        var surface = renderer.Material ?? FallbackMaterial;
+        var vertexColors = renderer.Mesh is { Colors.Length: > 0 };
         var textured = surface.Texture is not null;
         material.Maps[0].Texture = textured ? textures.Get(surface.Texture!, Frame) : textures.White;
         material.Maps[0].Color = ToRaylib(surface.Color);
         var emission = new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B);
-        lit.SetSurface(surface.Unlit ? SurfaceMode.Unlit : SurfaceMode.Lit, textured, surface.TextureScale, emission);
+        material.Shader = lit.Use(surface.Unlit ? SurfaceMode.Unlit : SurfaceMode.Lit, textured, surface.TextureScale, emission, vertexColors);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+        Stats.CountDraw(gpu.TriangleCount);
     }
 
     /// <summary>Draws a textured quad (unit size in XY, facing -Z) with its own colour and shading mode.</summary>
@@ -140,19 +182,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         material.Maps[0].Texture = texture;
         material.Maps[0].Color = ToRaylib(color);
-        lit.SetSurface(mode, true, Vector2.One, Vector3.Zero);
+        material.Shader = lit.Use(mode, true, Vector2.One, Vector3.Zero);
         Raylib.DrawMesh(quad, material, Matrix4x4.Transpose(world));
-    }
-
-    public void DrawPlane(Texture2D texture, EngineColor color, SurfaceMode mode, Matrix4x4 world)
-    {
-        if (meshes.TryGet(PrimitiveMeshes.Get(PrimitiveType.Plane), Frame, out var plane, out _))
-        {
-            material.Maps[0].Texture = texture;
-            material.Maps[0].Color = ToRaylib(color);
-            lit.SetSurface(mode, true, Vector2.One, Vector3.Zero);
-            Raylib.DrawMesh(plane, material, Matrix4x4.Transpose(world));
-        }
+        Stats.CountDraw(quad.TriangleCount);
     }
 
     public void Dispose()

@@ -18,6 +18,19 @@ internal sealed class SceneLighting
 
     public Vector3 GroundTint { get; private set; }
 
+    /// <summary>Ambient light on surfaces facing up and facing down: the gradient from sky to ground.</summary>
+    public Vector3 SkyAmbient { get; private set; }
+
+    public Vector3 GroundAmbient { get; private set; }
+
+    /// <summary>Where the fill light comes from (opposite the sun, from above) and its colour.</summary>
+    public Vector3 FillDirection { get; private set; }
+
+    public Vector3 FillColor { get; private set; }
+
+    /// <summary>The sky's light on edges that turn away from the eye.</summary>
+    public Vector3 RimColor { get; private set; }
+
     public Vector3 SkyTop { get; private set; }
 
     public Vector3 SkyHorizon { get; private set; }
@@ -74,7 +87,16 @@ internal sealed class SceneLighting
 
         // The lit side of the hemisphere takes the sky's hue; the side facing the ground is darker and warmer.
         SkyTint = Vector3.Lerp(Vector3.One, SkyTop / MathF.Max(MaxChannel(SkyTop), 0.001f), 0.35f) * 1.15f;
-        GroundTint = new Vector3(0.62f, 0.58f, 0.55f);
+        GroundTint = new Vector3(0.56f, 0.52f, 0.5f);
+        SkyAmbient = Ambient * SkyTint;
+        GroundAmbient = Ambient * GroundTint;
+        RimColor = SkyTint * Ambient * 0.26f;
+
+        // The fill stands where the sun's light goes, a little above the horizon: shaded sides keep their shape.
+        var across = new Vector3(SunDirection.X, 0f, SunDirection.Z);
+        across = across.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(across);
+        FillDirection = Vector3.Normalize(across + new Vector3(0f, 0.6f, 0f));
+        FillColor = SkyTint * (MaxChannel(SunColor) * 0.16f);
 
         FogColor = Rgb(settings.FogColor);
         var mode = !settings.Fog ? 0f : settings.FogMode switch

@@ -93,8 +93,25 @@ internal sealed class SkyPainter : IDisposable
 
     private Shader Shader { get; }
 
+    /// <summary>
+    /// Paints the sky where nothing was drawn yet: at the far end of the depth range, with the depth test on, so the
+    /// meshes already drawn keep their pixels and the sky's shader runs only where it shows.
+    /// </summary>
+    public void PaintBehind(Camera camera, SceneLighting lighting, int viewportX, int viewportY, int viewportWidth, int viewportHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+
+        // rlgl puts a fresh batch's 2D vertices at z = -1; this far plane maps them just inside the cleared depth.
+        Paint(camera, lighting, viewportX, viewportY, viewportWidth, viewportHeight, far: 1.000005);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     /// <summary>Fills the current viewport (given in framebuffer pixels) with the sky.</summary>
-    public void Paint(Camera camera, SceneLighting lighting, int viewportX, int viewportY, int viewportWidth, int viewportHeight)
+    public void Paint(Camera camera, SceneLighting lighting, int viewportX, int viewportY, int viewportWidth, int viewportHeight, double far = 1.0)
     {
         if (!Raylib.IsShaderValid(Shader))
         {
@@ -120,13 +137,16 @@ internal sealed class SkyPainter : IDisposable
 
         // A unit square under a unit projection fills the viewport, whatever size the framebuffer has now.
         var saved = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, 1, 1, 0, 0, 1);
+        Rlgl.Ortho(0, 1, 1, 0, 0, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Raylib.DrawRectangleRec(new Rectangle(0, 0, 1, 1), Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.SetMatrixProjection(saved);
+        Rlgl.SetMatrixModelView(savedView);
     }
 
     private static Vector3 Ray(Matrix4x4 inverseViewProjection, float x, float y) =>

@@ -35,6 +35,8 @@ internal sealed class TextTextureCache
         return texture.Id != 0;
     }
 
+    public int Count => entries.Count;
+
     public void EvictUnused(int frame)
     {
         if (frame % 60 != 30)

@@ -156,14 +156,25 @@ internal sealed class RaylibUiRenderer : IDisposable
         Rlgl.MultMatrixf(&matrix.M11);
         Rlgl.SetTexture(textureId);
 
-        // Quads only, as the rest of raylib's 2D drawing, so the batch never switches modes: a triangle repeats its last corner.
+        // Quads only, as the rest of raylib's 2D drawing, so the batch never switches modes. Two triangles that make a
+        // quad (a b c, then a c d) go as that quad; a lone triangle repeats its last corner.
         Rlgl.Begin(DrawMode.Quads);
-        for (var v = command.Start; v + 2 < command.Start + command.Count; v += 3)
+        var end = command.Start + command.Count;
+        for (var v = command.Start; v + 2 < end;)
         {
             Vertex(vertices[v]);
             Vertex(vertices[v + 1]);
             Vertex(vertices[v + 2]);
-            Vertex(vertices[v + 2]);
+            if (v + 5 < end && vertices[v + 3] == vertices[v] && vertices[v + 4] == vertices[v + 2])
+            {
+                Vertex(vertices[v + 5]);
+                v += 6;
+            }
+            else
+            {
+                Vertex(vertices[v + 2]);
+                v += 3;
+            }
         }
 
         Rlgl.End();
@@ -187,16 +198,33 @@ internal sealed class RaylibUiRenderer : IDisposable
         var pixelScale = screen ? new Vector3(matrix.M11, matrix.M12, matrix.M13).Length() : 2f;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(&matrix.M11);
+        var fontPixels = -1;
+        var fontBold = false;
+        Font font = default;
         for (var i = command.Start; i < command.Start + command.Count; i++)
         {
             var g = glyphs[i];
-            var font = RaylibFonts.Get(engine.Application.AssetsDirectory, (int)MathF.Ceiling(g.Size * pixelScale), g.Bold);
+
+            // A run's glyphs mostly share a size: look the atlas up only when it changes.
+            var pixels = (int)MathF.Ceiling(g.Size * pixelScale);
+            if (pixels != fontPixels || g.Bold != fontBold)
+            {
+                fontPixels = pixels;
+                fontBold = g.Bold;
+                font = RaylibFonts.Get(engine.Application.AssetsDirectory, pixels, g.Bold);
+            }
+
             var c = Color32.From(g.Color);
             Raylib.DrawTextCodepoint(font, g.Codepoint, new Vector2(g.Position.X, -g.Position.Y), g.Size, new Raylib_cs.Color(c.R, c.G, c.B, c.A));
         }
 
         Rlgl.PopMatrix();
     }
+
+    public int TextureCount => textures.Count;
+
+    /// <summary>Unloads released textures and those not drawn for a while; call once a frame.</summary>
+    public void EndFrame(IReadOnlyList<long> released) => textures.EndFrame(released);
 
     public void Dispose() => textures.Dispose();
 }

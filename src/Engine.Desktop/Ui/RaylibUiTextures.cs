@@ -8,13 +8,59 @@ namespace MiniHub.Engine.Desktop;
 /// </summary>
 internal sealed class RaylibUiTextures : IDisposable
 {
-    private readonly Dictionary<Texture, Entry> loaded = new(ReferenceEqualityComparer.Instance);
+    private const int EvictAfterFrames = 600;
+
+    // Keyed by the texture's id, not the texture, so a texture the game dropped can be collected.
+    private readonly Dictionary<long, Entry> loaded = [];
+    private readonly List<long> stale = [];
+    private int frame;
 
     private sealed class Entry
     {
         public Texture2D Gpu;
         public int Version;
         public bool Failed;
+        public int LastFrame;
+    }
+
+    public int Count => loaded.Count;
+
+    /// <summary>Unloads the copies of released textures, and of textures not drawn for a while; call once a frame.</summary>
+    public void EndFrame(IReadOnlyList<long> released)
+    {
+        frame++;
+        foreach (var id in released)
+        {
+            Unload(id);
+        }
+
+        if (frame % 120 != 45)
+        {
+            return;
+        }
+
+        foreach (var (id, entry) in loaded)
+        {
+            if (frame - entry.LastFrame > EvictAfterFrames)
+            {
+                stale.Add(id);
+            }
+        }
+
+        foreach (var id in stale)
+        {
+            Unload(id);
+        }
+
+        stale.Clear();
+    }
+
+    private void Unload(long id)
+    {
+        if (loaded.Remove(id, out var entry) && entry.Gpu.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
     }
 
     /// <summary>The texture id to draw with; the default white texture when there is none.</summary>
@@ -25,11 +71,13 @@ internal sealed class RaylibUiTextures : IDisposable
             return Rlgl.GetTextureIdDefault();
         }
 
-        if (!loaded.TryGetValue(texture, out var entry))
+        if (!loaded.TryGetValue(texture.Id, out var entry))
         {
             entry = new Entry { Version = int.MinValue };
-            loaded[texture] = entry;
+            loaded[texture.Id] = entry;
         }
+
+        entry.LastFrame = frame;
 
         if (entry.Failed)
         {

@@ -81,7 +81,9 @@ public sealed class HumanoidRig : Component
         var shoes = Material("Shoes", l => l.Shoes);
 
         var hips = Add(HumanoidBone.Hips, null, new Vector3(0f, HipHeight, 0f), PrimitiveType.Cube, new Vector3(0.36f, 0.2f, 0.22f), Vector3.Zero, pants);
+        // The hips' shadow is as wide as the body, so it shows round the feet from any camera.
         hips.Renderer.CastShadow = true;
+        hips.Renderer.ShadowScale = 2.1f;
         Add(HumanoidBone.Torso, HumanoidBone.Hips, new Vector3(0f, 0.05f, 0f), PrimitiveType.Capsule, new Vector3(0.4f, 0.5f, 0.26f), new Vector3(0f, 0.24f, 0f), shirt);
         // A big head reads as friendly: the whole head (face, hair and hat) is scaled up and sits low on the shoulders.
         var head = Add(HumanoidBone.Head, HumanoidBone.Torso, new Vector3(0f, 0.48f - 0.16f * (HeadScale - 1f) * 2f, 0f), PrimitiveType.Sphere, new Vector3(0.32f), new Vector3(0f, 0.16f, 0f), skin);
@@ -97,7 +99,9 @@ public sealed class HumanoidRig : Component
 
             var upperLeg = Add(left ? HumanoidBone.LeftUpperLeg : HumanoidBone.RightUpperLeg, HumanoidBone.Hips, new Vector3(0.1f * side, -0.05f, 0f), PrimitiveType.Capsule, new Vector3(0.19f, 0.44f, 0.19f), new Vector3(0f, -0.2f, 0f), pants);
             var lowerLeg = Add(left ? HumanoidBone.LeftLowerLeg : HumanoidBone.RightLowerLeg, upperLeg.Bone, new Vector3(0f, -0.42f, 0f), PrimitiveType.Capsule, new Vector3(0.17f, 0.4f, 0.17f), new Vector3(0f, -0.2f, 0f), pants);
-            Add(left ? HumanoidBone.LeftFoot : HumanoidBone.RightFoot, lowerLeg.Bone, new Vector3(0f, -0.4f, 0f), PrimitiveType.Cube, new Vector3(0.17f, 0.09f, 0.27f), new Vector3(0f, -0.035f, 0.05f), shoes);
+            // Feet cast too: small dark contact spots under the wider, softer shadow of the hips.
+            var foot = Add(left ? HumanoidBone.LeftFoot : HumanoidBone.RightFoot, lowerLeg.Bone, new Vector3(0f, -0.4f, 0f), PrimitiveType.Cube, new Vector3(0.17f, 0.09f, 0.27f), new Vector3(0f, -0.035f, 0.05f), shoes);
+            foot.Renderer.CastShadow = true;
         }
 
         ApplyLook(Look);

@@ -43,6 +43,7 @@ public sealed class Texture
 {
     public Texture(int width, int height)
     {
+        Id = RenderResources.TextureMade();
         Width = width;
         Height = height;
         Pixels = new Color32[width * height];
@@ -50,9 +51,15 @@ public sealed class Texture
 
     private Texture(string filePath)
     {
+        Id = RenderResources.TextureMade();
         FilePath = filePath;
         Pixels = [];
     }
+
+    ~Texture() => RenderResources.TextureCollected(Id);
+
+    /// <summary>Names the texture's GPU copies; it stays the same for the texture's life.</summary>
+    public long Id { get; }
 
     public string Name { get; set; } = "Texture";
 
@@ -78,6 +85,9 @@ public sealed class Texture
     public Color32 GetPixel(int x, int y) => Pixels[y * Width + x];
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Frees the GPU copies now (the owner is done with it); drawing it again uploads it again.</summary>
+    public void Release() => RenderResources.Release(Id);
 }
 
 /// <summary>A colour with byte channels.</summary>

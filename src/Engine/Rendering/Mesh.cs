@@ -8,6 +8,16 @@ namespace MiniHub.Engine;
 /// </summary>
 public sealed class Mesh
 {
+    public Mesh()
+    {
+        Id = RenderResources.MeshMade();
+    }
+
+    ~Mesh() => RenderResources.MeshCollected(Id);
+
+    /// <summary>Names the mesh's GPU copy; it stays the same for the mesh's life.</summary>
+    public long Id { get; }
+
     public string Name { get; set; } = "Mesh";
 
     public Vector3[] Vertices { get; set; } = [];
@@ -24,27 +34,72 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
+    /// <summary>A copy with fewer triangles, drawn instead when the mesh covers fewer than <see cref="CoarserBelowPixels"/> pixels of radius on screen.</summary>
+    public Mesh? Coarser { get; private set; }
+
+    public float CoarserBelowPixels { get; private set; }
+
     public void MarkChanged() => Version++;
 
+    /// <summary>Frees the GPU copy now (the owner is done with the mesh); drawing it again uploads it again.</summary>
+    public void Release() => RenderResources.Release(Id);
+
+    /// <summary>Makes <paramref name="coarser"/> stand in for this mesh below <paramref name="belowPixels"/> pixels of on-screen radius.</summary>
+    public void SetCoarser(Mesh? coarser, float belowPixels)
+    {
+        Coarser = coarser;
+        CoarserBelowPixels = belowPixels;
+    }
+
+    /// <summary>The level of detail to draw at <paramref name="radiusPixels"/> pixels of on-screen radius: this mesh or a coarser copy.</summary>
+    public Mesh ForScreenRadius(float radiusPixels)
+    {
+        var mesh = this;
+        while (mesh.Coarser is { } coarser && radiusPixels < mesh.CoarserBelowPixels)
+        {
+            mesh = coarser;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>The box around the vertices (kept until the vertices or the version change).</summary>
     public Bounds LocalBounds
     {
         get
         {
-            if (Vertices.Length == 0)
+            if (boundsVersion == Version && ReferenceEquals(boundsVertices, Vertices))
             {
-                return default;
+                return bounds;
             }
 
-            var min = Vertices[0];
-            var max = Vertices[0];
-            foreach (var v in Vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
-
-            return Bounds.FromMinMax(min, max);
+            bounds = Measure(Vertices);
+            boundsVersion = Version;
+            boundsVertices = Vertices;
+            return bounds;
         }
+    }
+
+    private Bounds bounds;
+    private int boundsVersion = -1;
+    private Vector3[]? boundsVertices;
+
+    private static Bounds Measure(Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+        {
+            return default;
+        }
+
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        return Bounds.FromMinMax(min, max);
     }
 
     /// <summary>Fills flat normals from the triangles (for meshes built at run time).</summary>

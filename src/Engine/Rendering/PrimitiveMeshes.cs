@@ -11,8 +11,20 @@ namespace MiniHub.Engine;
 public static class PrimitiveMeshes
 {
     private const int Segments = 32;
+
+    /// <summary>
+    /// Round shapes in three levels: 32 segments, 16 below <see cref="MediumBelowPixels"/> and 8 below
+    /// <see cref="CoarseBelowPixels"/> pixels of on-screen radius. At those sizes a polygon's edge strays from the
+    /// true circle by about a pixel, so the outline looks the same while the far and small parts cost a quarter or
+    /// less of the triangles.
+    /// </summary>
+    public const float MediumBelowPixels = 70f;
+
+    public const float CoarseBelowPixels = 18f;
+
     private static readonly Dictionary<PrimitiveType, Mesh> Cache = [];
 
+    /// <summary>The shared unit mesh of the shape; round shapes carry their coarser levels of detail.</summary>
     public static Mesh Get(PrimitiveType type)
     {
         lock (Cache)
@@ -20,6 +32,13 @@ public static class PrimitiveMeshes
             if (!Cache.TryGetValue(type, out var mesh))
             {
                 mesh = Build(type);
+                if (IsRound(type))
+                {
+                    var medium = Build(type, Segments / 2);
+                    medium.SetCoarser(Build(type, Segments / 4), CoarseBelowPixels);
+                    mesh.SetCoarser(medium, MediumBelowPixels);
+                }
+
                 Cache[type] = mesh;
             }
 
@@ -27,9 +46,14 @@ public static class PrimitiveMeshes
         }
     }
 
-    /// <summary>A fresh mesh of the shape (callers that change vertices get their own copy).</summary>
-    public static Mesh Build(PrimitiveType type)
+    /// <summary>A fresh mesh of the shape at full detail (callers that change vertices get their own copy).</summary>
+    public static Mesh Build(PrimitiveType type) => Build(type, Segments);
+
+    /// <summary>A fresh mesh of the shape with <paramref name="segments"/> around (round shapes; rings follow at half as many).</summary>
+    public static Mesh Build(PrimitiveType type, int segments)
     {
+        segments = Math.Max(segments, 4);
+        var rings = Math.Max(segments / 2, 4);
         var builder = new MeshBuilder();
         switch (type)
         {
@@ -37,29 +61,33 @@ public static class PrimitiveMeshes
                 BuildCube(builder);
                 break;
             case PrimitiveType.Sphere:
-                builder.Revolve(SphereProfile(0.5f, 0f, -90f, 90f, 16), Segments);
+                builder.Revolve(SphereProfile(0.5f, 0f, -90f, 90f, rings), segments);
                 break;
             case PrimitiveType.Cylinder:
-                builder.Revolve([new(0.5f, -1f, 1f, 0f, 0f), new(0.5f, 1f, 1f, 0f, 1f)], Segments);
-                builder.Disc(1f, 0.5f, up: true, Segments);
-                builder.Disc(-1f, 0.5f, up: false, Segments);
+                builder.Revolve([new(0.5f, -1f, 1f, 0f, 0f), new(0.5f, 1f, 1f, 0f, 1f)], segments);
+                builder.Disc(1f, 0.5f, up: true, segments);
+                builder.Disc(-1f, 0.5f, up: false, segments);
                 break;
             case PrimitiveType.Capsule:
-                builder.Revolve(CapsuleProfile(), Segments);
+                builder.Revolve(CapsuleProfile(Math.Max(rings / 2, 2)), segments);
                 break;
             case PrimitiveType.Plane:
                 builder.Face(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ);
                 break;
             case PrimitiveType.Cone:
-                BuildCone(builder);
+                BuildCone(builder, segments);
                 break;
             case PrimitiveType.Quad:
                 builder.Face(Vector3.Zero, Vector3.UnitX, Vector3.UnitY);
                 break;
         }
 
-        return builder.ToMesh(type.ToString());
+        var name = segments == Segments || !IsRound(type) ? type.ToString() : $"{type} ({segments})";
+        return builder.ToMesh(name);
     }
+
+    private static bool IsRound(PrimitiveType type) =>
+        type is PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Capsule or PrimitiveType.Cone;
 
     private static void BuildCube(MeshBuilder builder)
     {
@@ -72,12 +100,12 @@ public static class PrimitiveMeshes
         builder.Face(new Vector3(0f, -0.5f, 0f), Vector3.UnitX, -Vector3.UnitZ);
     }
 
-    private static void BuildCone(MeshBuilder builder)
+    private static void BuildCone(MeshBuilder builder, int segments)
     {
         // Side normals lean up by the slope: radius 0.5 over height 1.
         var slope = Vector2.Normalize(new Vector2(1f, 0.5f));
-        builder.Revolve([new(0.5f, -0.5f, slope.X, slope.Y, 0f), new(0f, 0.5f, slope.X, slope.Y, 1f)], Segments);
-        builder.Disc(-0.5f, 0.5f, up: false, Segments);
+        builder.Revolve([new(0.5f, -0.5f, slope.X, slope.Y, 0f), new(0f, 0.5f, slope.X, slope.Y, 1f)], segments);
+        builder.Disc(-0.5f, 0.5f, up: false, segments);
     }
 
     private static List<ProfilePoint> SphereProfile(float radius, float centreY, float fromDegrees, float toDegrees, int rings)
@@ -93,10 +121,10 @@ public static class PrimitiveMeshes
         return points;
     }
 
-    private static List<ProfilePoint> CapsuleProfile()
+    private static List<ProfilePoint> CapsuleProfile(int capRings)
     {
-        var points = SphereProfile(0.5f, -0.5f, -90f, 0f, 8);
-        points.AddRange(SphereProfile(0.5f, 0.5f, 0f, 90f, 8));
+        var points = SphereProfile(0.5f, -0.5f, -90f, 0f, capRings);
+        points.AddRange(SphereProfile(0.5f, 0.5f, 0f, 90f, capRings));
         for (var i = 0; i < points.Count; i++)
         {
             // V runs up the whole height, so a texture wraps the capsule once.

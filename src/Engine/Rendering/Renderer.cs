@@ -31,6 +31,11 @@ public abstract class Renderer : Component
             SceneObject.Runtime.RenderRegistry.Remove(this);
             registered = false;
         }
+
+        if (this is MeshRenderer { OwnsMesh: true, Mesh: { } mesh })
+        {
+            mesh.Release();
+        }
     }
 }
 
@@ -50,10 +55,16 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>The mesh was made for this renderer alone: its GPU copy goes when the renderer is destroyed.</summary>
+    public bool OwnsMesh { get; set; }
+
     public Material Material { get; set; } = new();
 
     /// <summary>Casts a blob shadow on the ground below (cheap readable depth for characters and props).</summary>
     public bool CastShadow { get; set; }
+
+    /// <summary>How much wider than the mesh its shadow is (a character's hips cast one as wide as the body).</summary>
+    public float ShadowScale { get; set; } = 1f;
 }
 
 /// <summary>Text drawn in the world, facing along the object's forward axis (or the camera when billboarded).</summary>

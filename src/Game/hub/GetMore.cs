@@ -42,7 +42,7 @@ public sealed class GetMore : Behaviour
 
             var ui = MyUI.Instance;
             ui?.AddMedal(MedalsForAd);
-            ui?.Notify("YOU RECEIVED " + MedalsForAd + " MEDALS");
+            ui?.Notify(WheelPayout.ReceivedMedals(MedalsForAd));
             SceneObject.SetActive(false);
         });
     }

@@ -20,7 +20,30 @@ public static class HubScene
     public static void Build()
     {
         BuildCamera();
-        var services = ServicesScene.Build();
+        if (SceneObject.Find(ServicesScene.RootName)?.GetComponent<SDKManager>() is not null)
+        {
+            // The services outlived a scene load: they have shown their splash already.
+            BuildHub();
+            return;
+        }
+
+        // The first frame draws the splash alone; the services and the hub are built behind it in the next one,
+        // where the start-up manager takes the splash over.
+        SplashPopup.ShowEarly();
+        new SceneObject("HubLoader").AddComponent<HubLoader>().build = () =>
+        {
+            var sdk = ServicesScene.Build().GetComponent<SDKManager>();
+            BuildHub();
+            if (sdk is not { isShowSplashLoading: true })
+            {
+                SplashPopup.DiscardEarly();
+            }
+        };
+    }
+
+    /// <summary>The hub itself: the sound service, the hub controller and the UI root with everything under it.</summary>
+    public static void BuildHub()
+    {
         var audio = new SceneObject("AudioController").AddComponent<AudioController>();
         audio.commonSound = HubSounds.CommonSounds();
         audio.musics = HubSounds.MusicClips();
@@ -32,6 +55,7 @@ public static class HubScene
 
         var canvas = Canvas.Create("MyUI", sortingOrder: 10, referenceResolution: new Vector2(1080, 1920), match: 0f);
         var ui = canvas.SceneObject.AddComponent<MyUI>();
+        canvas.SceneObject.AddComponent<BackKey>();
         master.myUI = ui;
         var root = canvas.Transform;
 
@@ -95,7 +119,7 @@ public static class HubScene
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = GameTileBuilder.CellSize;
         grid.Spacing = new Vector2(36, 40);
-        grid.Padding = new RectOffset(0, 0, 36, ListFooterRoom);
+        grid.Padding = new RectOffset(0, 0, 64, ListFooterRoom);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 2;
         grid.ChildAlignment = TextAnchor.UpperCenter;
@@ -176,26 +200,31 @@ public static class HubScene
         return (open, readout);
     }
 
+    // The top bar stays over the wheel: on a short screen the wheel fits under it.
+    private const float TopBarRoom = 200;
+
     private static LuckySpin BuildWheelPopup(RectTransform menu, out Button close)
     {
-        var wheel = LuckySpinView.Build(menu, WheelPresets.MainWheel(), mainSpin: true, WheelPresets.MainWheelId, new Vector2(0, -10));
+        var wheel = LuckySpinView.Build(menu, WheelPresets.MainWheel(), mainSpin: true, WheelPresets.MainWheelId, new Vector2(0, -10), TopBarRoom);
         var root = wheel.Transform;
+        var content = LuckySpinView.Content(wheel);
 
         // Behind the wheel, and catching every touch so nothing under the popup is pressed.
         var backdrop = Image(root, "Backdrop", ProceduralSprites.Gradient(Color.FromBytes(80, 170, 255), Color.FromBytes(110, 60, 220)), Color.White, raycast: true);
         backdrop.RectTransform.Stretch();
         backdrop.Transform.SetSiblingIndex(0);
-        var glow = Image(root, "Glow", ProceduralSprites.Circle(256), Color.FromBytes(255, 255, 255, 40));
+        var glow = Image(content, "Glow", ProceduralSprites.Circle(256), Color.FromBytes(255, 255, 255, 40));
         glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1060, 1060));
-        glow.Transform.SetSiblingIndex(1);
+        glow.Transform.SetSiblingIndex(0);
 
-        var title = Title(root, "Title", "LUCKY SPIN", 112, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 235));
+        var title = Title(content, "Title", "LUCKY SPIN", 112, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 235));
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(900, 150));
-        var line = Title(root, "Subtitle", "A free spin every " + LuckySpin.FreeSpinMinutes + " minutes!", 42, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 200));
+        var line = Title(content, "Subtitle", "A free spin every " + LuckySpin.FreeSpinMinutes + " minutes!", 42, TextAnchor.MiddleCenter, Color.FromBytes(60, 30, 140, 200));
         line.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -362), new Vector2(900, 70));
 
-        close = RoundButton(root, "Close", IconKind.Cross, Color.FromBytes(230, 70, 90), 120);
+        close = RoundButton(content, "Close", IconKind.Cross, Color.FromBytes(230, 70, 90), 120);
         close.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -230), new Vector2(120, 120), new Vector2(1, 1));
+        close.SceneObject.AddComponent<BackKeyTarget>();
         wheel.SceneObject.SetActive(false);
         return wheel;
     }
@@ -281,8 +310,12 @@ public static class HubScene
 
         var home = RoundButton(overlay, "HomeButton", IconKind.Arrow, Color.FromBytes(90, 100, 200), 130);
         home.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -40), new Vector2(130, 130), new Vector2(0, 1));
-        home.RectTransform.LocalRotation = Mathf.Euler(0f, 0f, 180f);
+
+        // The arrow points back; only the glyph turns, so the button stays where it is pinned.
+        var arrow = home.Transform.GetChild(home.Transform.ChildCount - 1);
+        arrow.LocalRotation = Mathf.Euler(0f, 0f, 180f);
         ui.homeBtn = home;
+        home.SceneObject.AddComponent<BackKeyTarget>().leavesTheGame = true;
         ingame.homeButton = home.SceneObject;
 
         var levelPill = Panel(overlay, "LevelText", Color.FromBytes(20, 20, 60, 150), 44);
@@ -350,6 +383,7 @@ public static class HubScene
         getMore.moneyButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(640, 120), new Vector2(0.5f, 0));
         getMore.closeButton = RoundButton(card.Transform, "Close", IconKind.Cross, Color.FromBytes(230, 70, 90), 110);
         getMore.closeButton.RectTransform.Place(new Vector2(1, 1), new Vector2(30, 30), new Vector2(110, 110), new Vector2(1, 1));
+        getMore.closeButton.SceneObject.AddComponent<BackKeyTarget>();
         popup.LocalScale = Vector3.Zero;
         popup.SceneObject.SetActive(false);
         return getMore;

@@ -123,21 +123,9 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Pays the menu wheel's prize: medals for ids 1 and 2, money for 3 and above, nothing for 0 or less.</summary>
     public void OnSpinComplete(WheelPiece wheelPiece)
     {
-        if (wheelPiece.id <= 0)
+        if (WheelPayout.Pay(wheelPiece) is { } notice)
         {
-            return;
-        }
-
-        var ui = MyUI.Instance;
-        if (wheelPiece.id <= 2)
-        {
-            ui?.Notify("YOU RECEIVED " + wheelPiece.amount + " MEDALS");
-            WheelWallet.AddMedal(wheelPiece.amount);
-        }
-        else
-        {
-            ui?.Notify("YOU RECEIVED " + wheelPiece.amount);
-            WheelWallet.AddMoney(wheelPiece.amount);
+            MyUI.Instance?.Notify(notice);
         }
     }
 

@@ -105,4 +105,48 @@ public sealed class PrimitiveMeshesTests
         Assert.Same(PrimitiveMeshes.Get(PrimitiveType.Sphere), PrimitiveMeshes.Get(PrimitiveType.Sphere));
         Assert.NotSame(PrimitiveMeshes.Get(PrimitiveType.Sphere), PrimitiveMeshes.Build(PrimitiveType.Sphere));
     }
+
+    public static TheoryData<PrimitiveType> RoundShapes => new(PrimitiveType.Sphere, PrimitiveType.Cylinder, PrimitiveType.Capsule, PrimitiveType.Cone);
+
+    [Theory]
+    [MemberData(nameof(RoundShapes))]
+    public void RoundPrimitive_HasCoarserLevels_OfTheSameSize(PrimitiveType type)
+    {
+        var full = PrimitiveMeshes.Get(type);
+        var medium = full.Coarser!;
+        var coarse = medium.Coarser!;
+
+        Assert.True(medium.Triangles.Length < full.Triangles.Length / 2 + 64, $"{type} medium has {medium.Triangles.Length / 3} triangles");
+        Assert.True(coarse.Triangles.Length < medium.Triangles.Length / 2 + 32, $"{type} coarse has {coarse.Triangles.Length / 3} triangles");
+        Assert.Null(coarse.Coarser);
+        foreach (var level in new[] { medium, coarse })
+        {
+            Assert.True(Vector3.Distance(full.LocalBounds.Size, level.LocalBounds.Size) < 1e-4f, $"{level.Name} size {level.LocalBounds.Size}");
+        }
+    }
+
+    [Theory]
+    [InlineData(400f, 0)]
+    [InlineData(PrimitiveMeshes.MediumBelowPixels, 0)]
+    [InlineData(PrimitiveMeshes.MediumBelowPixels - 1f, 1)]
+    [InlineData(PrimitiveMeshes.CoarseBelowPixels - 1f, 2)]
+    [InlineData(0.5f, 2)]
+    public void ScreenRadius_PicksTheLevelOfDetail(float pixels, int level)
+    {
+        var expected = PrimitiveMeshes.Get(PrimitiveType.Sphere);
+        for (var i = 0; i < level; i++)
+        {
+            expected = expected.Coarser!;
+        }
+
+        Assert.Same(expected, PrimitiveMeshes.Get(PrimitiveType.Sphere).ForScreenRadius(pixels));
+    }
+
+    [Fact]
+    public void Cube_HasNoCoarserLevel()
+    {
+        var cube = PrimitiveMeshes.Get(PrimitiveType.Cube);
+
+        Assert.Same(cube, cube.ForScreenRadius(0.1f));
+    }
 }

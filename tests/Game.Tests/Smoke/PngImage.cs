@@ -27,6 +27,28 @@ public sealed class PngImage
         return (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
+    /// <summary>Of the pixels sampled every <paramref name="step"/> in both directions, how many differ from <paramref name="other"/> by more than <paramref name="threshold"/> (sum of channels).</summary>
+    public (int Changed, int Sampled) CountChanged(PngImage other, int step, int threshold = 60)
+    {
+        var changed = 0;
+        var sampled = 0;
+        for (var y = 0; y < Height; y += step)
+        {
+            for (var x = 0; x < Width; x += step)
+            {
+                var a = GetPixel(x, y);
+                var b = other.GetPixel(x, y);
+                sampled++;
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > threshold)
+                {
+                    changed++;
+                }
+            }
+        }
+
+        return (changed, sampled);
+    }
+
     public int CountDistinctColours()
     {
         var seen = new HashSet<int>();

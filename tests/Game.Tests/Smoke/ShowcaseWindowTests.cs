@@ -38,22 +38,9 @@ public sealed class ShowcaseWindowTests
         var first = WindowRunner.Capture(PhysicsPlayground.SceneName, frames: 1);
         var later = WindowRunner.Capture(PhysicsPlayground.SceneName, frames: 120);
 
-        var changed = 0;
-        for (var y = 0; y < first.Height; y += 2)
-        {
-            for (var x = 0; x < first.Width; x += 2)
-            {
-                var a = first.GetPixel(x, y);
-                var b = later.GetPixel(x, y);
-                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60)
-                {
-                    changed++;
-                }
-            }
-        }
+        var (changed, sampled) = first.CountChanged(later, step: 2);
 
         // Falling balls, the sweeping pusher and the walker change well over one pixel in a hundred.
-        var sampled = first.Width / 2 * (first.Height / 2);
         Assert.True(changed > sampled / 100, $"Only {changed} of {sampled} sampled pixels changed.");
         Assert.True(later.CountDistinctColours() > 1000, $"Only {later.CountDistinctColours()} distinct colours.");
     }

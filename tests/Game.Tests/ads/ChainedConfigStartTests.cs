@@ -34,8 +34,7 @@ public sealed class ChainedConfigStartTests : IDisposable
 
         using var rig = new HubTestRig();
         PlatformServices.RemoteConfig = new DesktopRemoteConfigService(dataDirectory);
-        rig.Host.LoadScene(GameSetup.FirstScene);
-        rig.RunFrame();
+        rig.LoadFirstScene();
         rig.Analytics.AnswerFromWorker(DependencyStatus.Available);
 
         var busiest = RunWatchingTheQueue(rig, seconds: 15f);
@@ -53,7 +52,7 @@ public sealed class ChainedConfigStartTests : IDisposable
         PlayerPrefs.SetString("cf_step_full2", "0,10");
         PlayerPrefs.SetInt("cf_full2LevelStart", 3);
         PlayerPrefs.SetInt("cf_full2numover", 2);
-        rig.Host.LoadScene(GameSetup.FirstScene);
+        rig.LoadFirstScene();
 
         var busiest = RunWatchingTheQueue(rig, seconds: 15f);
 

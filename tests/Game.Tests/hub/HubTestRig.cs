@@ -47,11 +47,21 @@ public sealed class HubTestRig : ServicesTestHost
     /// <summary>Builds the first scene and runs until the finished-loading event has opened the hub.</summary>
     public HubTestRig Build()
     {
-        Host.LoadScene(GameSetup.FirstScene);
+        LoadFirstScene();
 
         // The start-up's splash raises the finished-loading event after three seconds.
         RunSeconds(3.1f);
         return this;
+    }
+
+    /// <summary>
+    /// Loads the first scene and runs its start-up frames: the first draws the splash alone, the next builds the
+    /// services and the hub, the third starts them.
+    /// </summary>
+    public void LoadFirstScene()
+    {
+        Host.LoadScene(GameSetup.FirstScene);
+        RunFrames(3);
     }
 
     /// <summary>Chooses a game from the menu and runs past the transition.</summary>

@@ -102,7 +102,7 @@ public class MenuTests
         Log.AddSink(Sink);
         try
         {
-            rig.PlayFromMenu(4);
+            rig.PlayFromMenu(23);
         }
         finally
         {

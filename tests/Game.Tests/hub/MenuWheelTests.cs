@@ -8,7 +8,7 @@ public class MenuWheelTests
     [Theory]
     [InlineData(0, 5, 0, 0, "")]
     [InlineData(-1, 5, 0, 0, "")]
-    [InlineData(1, 1, 1, 0, "YOU RECEIVED 1 MEDALS")]
+    [InlineData(1, 1, 1, 0, "YOU RECEIVED 1 MEDAL")]
     [InlineData(2, 4, 4, 0, "YOU RECEIVED 4 MEDALS")]
     [InlineData(3, 700, 0, 700, "YOU RECEIVED 700")]
     [InlineData(4, 5000, 0, 5000, "YOU RECEIVED 5000")]

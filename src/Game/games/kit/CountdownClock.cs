@@ -20,17 +20,24 @@ public sealed class CountdownClock : Behaviour
     public Text? separator;
     public AudioSource? beep;
 
+    /// <summary>Two digits each ("07" : "05") when set; plain integers ("7" : "5") when not.</summary>
+    public bool leadingZeros = true;
+
     private int shownSeconds = -1;
     private int shownHundredths = -1;
     private bool shownWarning;
     private bool colourShown;
 
+    /// <summary>A beep once a second, for looping while the clock is under three seconds.</summary>
+    public static AudioClip Beep() => Synth.Sequence("CountdownBeep", SynthPresets.Beep(988f, 0.15f), Synth.Silence("Gap", 0.85f));
+
     /// <summary>The clock's two texts: whole seconds and hundredths, both truncated.</summary>
-    public static (string Seconds, string Hundredths) Texts(float value)
+    public static (string Seconds, string Hundredths) Texts(float value, bool leadingZeros = true)
     {
         var whole = (int)value;
         var cents = (int)((value - whole) * 100f);
-        return (whole.ToString("00", CultureInfo.InvariantCulture), cents.ToString("00", CultureInfo.InvariantCulture));
+        var format = leadingZeros ? "00" : "0";
+        return (whole.ToString(format, CultureInfo.InvariantCulture), cents.ToString(format, CultureInfo.InvariantCulture));
     }
 
     /// <summary>White from 10 s up, red below.</summary>
@@ -43,7 +50,7 @@ public sealed class CountdownClock : Behaviour
         var cents = (int)((value - whole) * 100f);
         if (whole != shownSeconds || cents != shownHundredths)
         {
-            var (secondsText, hundredthsText) = Texts(value);
+            var (secondsText, hundredthsText) = Texts(value, leadingZeros);
             if (seconds is not null && whole != shownSeconds)
             {
                 seconds.Value = secondsText;

@@ -17,6 +17,9 @@ public sealed class PlayOutcome : Behaviour
     /// <summary>True once a loss has been reported (and until a revive).</summary>
     public bool IsDefeat { get; private set; }
 
+    /// <summary>True once the play has ended with a win (a later loss is then refused).</summary>
+    public bool Won { get; private set; }
+
     /// <summary>Reports made to the hub in this play (0 or 1).</summary>
     public int Reports { get; private set; }
 
@@ -63,6 +66,7 @@ public sealed class PlayOutcome : Behaviour
         CancelInvoke();
         State = GameState.Waiting;
         IsDefeat = false;
+        Won = false;
         Reports = 0;
     }
 
@@ -76,15 +80,16 @@ public sealed class PlayOutcome : Behaviour
 
         State = GameState.EndGame;
         IsDefeat = false;
+        Won = true;
         Invoke(nameof(ShowFireworks), fireworksDelay);
         Invoke(nameof(ReportWin), reportDelay);
         return true;
     }
 
-    /// <summary>Ends the play with a loss, reported after <paramref name="delay"/>. False when a loss was already reported.</summary>
+    /// <summary>Ends the play with a loss, reported after <paramref name="delay"/>. False when a loss was already reported or the play was won.</summary>
     public bool Lose(float delay)
     {
-        if (State == GameState.EndGame && IsDefeat)
+        if (Won || (State == GameState.EndGame && IsDefeat))
         {
             return false;
         }

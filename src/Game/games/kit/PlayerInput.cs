@@ -57,6 +57,32 @@ public static class PlayerInput
         return MouseOutsideUi() && Input.GetMouseButtonDown(0);
     }
 
+    /// <summary>
+    /// True on the frame a pointer is released over the world (not over UI), with where it was released: a tap on
+    /// something in the scene, such as a pane to jump to.
+    /// </summary>
+    public static bool ReleasedInWorld(out Vector2 position)
+    {
+        var ui = EngineRuntime.Current.Ui;
+        foreach (var touch in Input.Touches)
+        {
+            if (touch.Phase == TouchPhase.Ended && ui.Raycast(touch.Position) is null)
+            {
+                position = touch.Position;
+                return true;
+            }
+        }
+
+        if (MouseOutsideUi() && Input.GetMouseButtonUp(0) && ui.Raycast(Input.MousePosition) is null)
+        {
+            position = Input.MousePosition;
+            return true;
+        }
+
+        position = default;
+        return false;
+    }
+
     /// <summary>The stick's horizontal input; the arrow keys or A and D when the stick is at rest.</summary>
     public static float Steer(Joystick? joystick)
     {

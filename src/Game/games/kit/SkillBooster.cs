@@ -34,6 +34,9 @@ public sealed class SkillBooster : Behaviour
     /// <summary>Reads a piece saved in an older form; null when the text is not of it.</summary>
     public Func<string, WheelPiece?>? LegacyForm { get; set; }
 
+    /// <summary>The icon of a skill by its piece id, for a saved piece whose icon id is no longer known.</summary>
+    public Func<int, Sprite?>? IconById { get; set; }
+
     /// <summary>Whether the wheel opens at the start; unset, it opens on plays whose count is not a multiple of 4.</summary>
     public Func<bool>? OpensAtStart { get; set; }
 
@@ -82,8 +85,13 @@ public sealed class SkillBooster : Behaviour
             StoredSkill.Save(skillKey, older);
         }
 
+        if (saved.Length > 1)
+        {
+            KeepOnlyUsableSkill(saved);
+        }
+
         var stored = skillButton != null ? skillButton.ShowStored(skillKey) : StoredSkill.Load(skillKey);
-        var restored = saved.Length > 1 ? stored : null;
+        var restored = PlayerPrefs.GetString(skillKey, "").Length > 1 ? stored : null;
         if (restored is not null)
         {
             skill = restored;
@@ -107,6 +115,25 @@ public sealed class SkillBooster : Behaviour
         }
 
         OnSpinComplete(skill);
+    }
+
+    // A saved piece must come back with its icon, or the booster would stay hidden for good behind a skill that
+    // cannot be shown or used: an icon missing from the saved text is looked up by the skill's id, and a text that
+    // does not read, or a skill with no icon to show, is cleared and counts as none.
+    private void KeepOnlyUsableSkill(string saved)
+    {
+        var piece = StoredSkill.Load(skillKey);
+        if (piece is { icon: null } && IconById?.Invoke(piece.id) is { } icon)
+        {
+            piece.icon = icon;
+            StoredSkill.Save(skillKey, piece);
+        }
+
+        if (piece?.icon is null)
+        {
+            Log.Warning($"{SceneObject.Name}: the saved skill under '{skillKey}' cannot be used ({(saved.Length > 80 ? saved[..80] + "..." : saved)}); it is cleared.");
+            PlayerPrefs.SetString(skillKey, "");
+        }
     }
 
     /// <summary>The wheel's result: the piece is held for the play, shown on the skill button and saved.</summary>

@@ -12,6 +12,9 @@ public sealed class StartPanel : Behaviour
     /// <summary>What the play button starts.</summary>
     public Action? OnPlay { get; set; }
 
+    /// <summary>Whether a press of the play button starts play now (unset: always); a refused press leaves the panel up.</summary>
+    public Func<bool>? CanPlay { get; set; }
+
     protected override void Awake() => playButton?.OnClick.AddListener(OnPlayGame);
 
     public void Show()
@@ -25,6 +28,11 @@ public sealed class StartPanel : Behaviour
 
     public void OnPlayGame()
     {
+        if (CanPlay?.Invoke() == false)
+        {
+            return;
+        }
+
         SceneObject.SetActive(false);
         OnPlay?.Invoke();
     }

@@ -89,6 +89,7 @@ public static class LosePanelBuilder
 
         panel.backButton = ChunkyButton(pop, "BackButton", "HOME", BlueTop, BlueBottom, new Vector2(0, -505), new Vector2(300, 110), 50);
         panel.backButton.SceneObject.AddComponent<PanelPopIn>();
+        panel.backButton.SceneObject.AddComponent<BackKeyTarget>();
 
         panel.replayButton = ChunkyButton(pop, "ReplayButton", "REPLAY", GreenTop, GreenBottom, new Vector2(0, -300), new Vector2(620, 190), 76);
         panel.replayButton.SceneObject.AddComponent<PanelPulse>();

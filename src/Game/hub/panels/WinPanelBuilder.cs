@@ -16,7 +16,8 @@ public static class WinPanelBuilder
     /// <summary>The card with the stars and the ribbon that stand out of it.</summary>
     public static readonly Vector2 ContentSize = new(1000, 1600);
 
-    public const float BarHalfWidth = 290f;
+    // Wide enough that the two x2 ends are whole zones, as wide as the others.
+    public const float BarHalfWidth = 335f;
 
     private static readonly Color Dim = Color.FromBytes(16, 10, 44, 185);
     private static readonly Color RibbonTop = Color.FromBytes(255, 214, 70);
@@ -53,6 +54,8 @@ public static class WinPanelBuilder
         rays.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 690), new Vector2(1000, 1000));
         rays.SceneObject.AddComponent<PanelSpin>();
 
+        // The stars rise from behind the card and the ribbon, clear of the title.
+        BuildStars(pop);
         Shadow(pop, "Shadow", Vector2.Zero, CardSize, 64);
         var card = Panel(pop, "Card", Cream, 64);
         card.RectTransform.Stretch();
@@ -60,7 +63,6 @@ public static class WinPanelBuilder
         inner.RectTransform.Span(Vector2.Zero, Vector2.One, left: 28, bottom: 28, right: 28, top: 150);
 
         BuildRibbon(pop);
-        BuildStars(pop);
         BuildRewards(pop, panel);
         BuildMultiplier(pop, panel);
         BuildButtons(pop, panel);

@@ -6,7 +6,7 @@ namespace MiniHub.Game.Hub;
 /// <summary>
 /// Builds a finished wheel panel under a canvas: a round disc of coloured segments with each piece's icon and
 /// amount, separator lines, rim bulbs, a pointer at the top, and below it the free spin (with its countdown),
-/// the medal spin (with its cost) and the ad spin. Laid out for a 1080 x 1920 reference.
+/// the medal spin (with its cost) and the ad spin. Laid out for a 1080 x 1920 reference, shrunk to fit a wide screen.
 /// </summary>
 public static class LuckySpinView
 {
@@ -15,11 +15,27 @@ public static class LuckySpinView
     private static readonly Color Ink = Color.FromBytes(60, 30, 120);
 
     /// <summary>The wheel object (initialised by its owner, or by a <see cref="BoosterPanel"/>).</summary>
-    public static LuckySpin Build(Transform parent, WheelPiece[] pieces, bool mainSpin, string id, Vector2? centre = null)
+    /// <summary>The size the wheel's content is laid out in; it shrinks to fit a shorter screen.</summary>
+    public static readonly Vector2 ContentSize = new(1080, 1920);
+
+    public const string ContentName = "Content";
+
+    /// <summary>
+    /// The wheel object (initialised by its owner, or by a <see cref="BoosterPanel"/>). With <paramref name="fitUnderBar"/>
+    /// the wheel shrinks to fit a short screen, keeping that many units at the top for a bar drawn over it.
+    /// </summary>
+    public static LuckySpin Build(Transform parent, WheelPiece[] pieces, bool mainSpin, string id, Vector2? centre = null, float? fitUnderBar = null)
     {
         var root = SceneObject.CreateWithTransform<RectTransform>("LuckySpin", parent);
-        var rootRect = (RectTransform)root.Transform;
-        rootRect.Stretch();
+        ((RectTransform)root.Transform).Stretch();
+        var rootRect = (RectTransform)SceneObject.CreateWithTransform<RectTransform>(ContentName, root.Transform).Transform;
+        rootRect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ContentSize);
+        if (fitUnderBar is { } inset)
+        {
+            var fit = rootRect.SceneObject.AddComponent<PanelFit>();
+            fit.margin = 1f;
+            fit.topInset = inset;
+        }
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.Clip = WheelSounds.Whoosh;
@@ -63,6 +79,9 @@ public static class LuckySpinView
         BuildButtons(rootRect, spin);
         return spin;
     }
+
+    /// <summary>The rect the wheel's pieces are laid out in, for what its owner adds over the wheel.</summary>
+    public static RectTransform Content(LuckySpin wheel) => (RectTransform)wheel.Transform.Find(ContentName)!;
 
     private static RectTransform Holder(RectTransform parent, string name)
     {

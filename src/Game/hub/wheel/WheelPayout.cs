@@ -14,10 +14,13 @@ public static class WheelPayout
         if (piece.id <= 2)
         {
             WheelWallet.AddMedal(piece.amount);
-            return "YOU RECEIVED " + piece.amount + " MEDALS";
+            return ReceivedMedals(piece.amount);
         }
 
         WheelWallet.AddMoney(piece.amount);
         return "YOU RECEIVED " + piece.amount;
     }
+
+    /// <summary>The notice of a medal prize: one medal is singular.</summary>
+    public static string ReceivedMedals(int amount) => "YOU RECEIVED " + amount + (amount == 1 ? " MEDAL" : " MEDALS");
 }

@@ -34,8 +34,26 @@ public sealed class SplashLoadingCtr : Behaviour
 
     public bool IsFinished { get; private set; }
 
+    /// <summary>The bar runs before the start-up manager has taken the popup over (see <see cref="runEarly"/>).</summary>
+    public bool IsEarly { get; private set; }
+
+    /// <summary>
+    /// Starts the bar before the start-up manager exists, over <paramref name="time"/> seconds: the splash the player
+    /// sees lasts from its first frame. It waits at its end until <see cref="showLoading"/> takes it over, which keeps
+    /// the time already run.
+    /// </summary>
+    public void runEarly(float time)
+    {
+        IsEarly = true;
+        toTimeWait = MathF.Max(time, ShortestWait);
+        timeRun = 0f;
+        SetFill(0f);
+    }
+
     public void showLoading(float time, int isWaitCondition, float minwait)
     {
+        var alreadyRun = IsEarly ? timeRun : 0f;
+        IsEarly = false;
         if (Transform is RectTransform rect)
         {
             rect.AnchorMin = Vector2.Zero;
@@ -70,10 +88,10 @@ public sealed class SplashLoadingCtr : Behaviour
             StartupBridge.Current.SubscribeConfigReady(onGetConfig);
         }
 
-        timeRun = 0f;
+        timeRun = MathF.Min(alreadyRun, toTimeWait);
         timestep1 = 0.75f * toTimeWait;
         timestep2 = toTimeWait - timestep1;
-        SetFill(0f);
+        SetFill(FillAt(timeRun, toTimeWait));
         kTime = 1f;
     }
 
@@ -94,6 +112,12 @@ public sealed class SplashLoadingCtr : Behaviour
         }
 
         timeRun += Time.DeltaTime * kTime;
+        if (IsEarly)
+        {
+            // Nobody to tell yet: the bar stops just short of full until the start-up manager takes over.
+            timeRun = MathF.Min(timeRun, toTimeWait * 0.99f);
+        }
+
         SetFill(FillAt(timeRun, toTimeWait));
 
         if (timeRun >= toTimeWait)

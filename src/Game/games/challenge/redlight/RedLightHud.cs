@@ -33,14 +33,22 @@ public static class RedLightHud
         var hand = KitHud.Hint(root, HoldText, WaitText);
         var skill = KitHud.SkillButton(root, out var caption);
         var menu = KitHud.Start(root, "RED LIGHT\nRACE", Color.FromBytes(200, 30, 60, 255), "Run while the doll sings.\n<color=#FF5A64>Freeze</color> when she turns around!", Controls);
+
+        // On a short screen the start panel's texts and buttons shrink to fit under the top bar.
+        var startContent = PanelFit.Wrap((RectTransform)menu.Transform, new Vector2(1080, 1920), topInset: 440f);
         var wheel = KitHud.Wheel(root, RaceSkills.Wheel(), RaceSkills.WheelId, "One skill for this race");
-        var booster = KitHud.BoosterButton(menu.Transform, wheel);
+        wheel.Transform.Find("Close")?.SceneObject.AddComponent<BackKeyTarget>();
+        var booster = KitHud.BoosterButton(startContent, wheel);
         return new Parts(joystick, wheel, booster, skill, caption, menu, timer, hand, counter);
     }
 
     private static Timer BuildTopBar(Transform root, out PlayerCounter counter)
     {
-        var bar = KitHud.TopBar(root).Transform;
+        var topBar = KitHud.TopBar(root);
+
+        // Under the hub's row of home button and level label.
+        topBar.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 24, bottom: -436, right: 24, top: 190);
+        var bar = topBar.Transform;
         var banner = UiFactory.Label(bar, "Banner", Timer.GreenText, 80, GreenText).Outlined(5, KitHud.Ink);
         banner.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 260, bottom: -140, right: 260, top: 20);
         foreach (var side in new[] { -1f, 1f })

@@ -31,7 +31,7 @@ public static class RedLightSounds
     public static AudioClip Gunshot() => SynthPresets.Gunshot();
 
     /// <summary>A beep once a second, looped while the clock is under three seconds.</summary>
-    public static AudioClip CountdownBeep() => Synth.Sequence("CountdownBeep", SynthPresets.Beep(988f, 0.15f), Synth.Silence("Gap", 0.85f));
+    public static AudioClip CountdownBeep() => MiniHub.Game.Kit.CountdownClock.Beep();
 
     public static AudioClip Win() => SynthPresets.Win();
 }

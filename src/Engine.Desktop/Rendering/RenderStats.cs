@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace MiniHub.Engine.Desktop;
+
+/// <summary>
+/// What the last frame asked of the GPU (draw calls, triangles submitted) and where its drawing time went. The
+/// split is only true when <see cref="SyncPhases"/> is on: GL queues work, so without waiting at each phase's end
+/// its cost lands in whichever later call flushes the queue (often the buffer swap).
+/// </summary>
+public sealed class RenderStats
+{
+    private static readonly FinishFunction? Finish = LoadFinish();
+    private readonly Stopwatch clock = new();
+    private long phaseStart;
+
+    /// <summary>Waits for the GPU at every phase's end so each phase's time holds its own drawing (costs a little).</summary>
+    public bool SyncPhases { get; set; }
+
+    public int DrawCalls { get; private set; }
+
+    public long Triangles { get; private set; }
+
+    /// <summary>Objects the cull step looked at, and of those, how many it left out (off screen or too small).</summary>
+    public int Considered { get; private set; }
+
+    public int Culled { get; private set; }
+
+    public double CullMs { get; private set; }
+
+    public double OpaqueMs { get; private set; }
+
+    public double ShadowsMs { get; private set; }
+
+    public double TransparentMs { get; private set; }
+
+    public double UiMs { get; private set; }
+
+    internal void BeginFrame()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        Considered = 0;
+        Culled = 0;
+        CullMs = OpaqueMs = ShadowsMs = TransparentMs = UiMs = 0;
+        clock.Restart();
+        phaseStart = 0;
+    }
+
+    internal void CountDraw(int triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+    }
+
+    internal void CountCull(int considered, int culled)
+    {
+        Considered += considered;
+        Culled += culled;
+    }
+
+    /// <summary>Starts timing a phase (the time since the last phase ended is not counted).</summary>
+    internal void StartPhase()
+    {
+        if (SyncPhases)
+        {
+            Sync();
+        }
+
+        phaseStart = clock.ElapsedTicks;
+    }
+
+    internal void EndPhase(RenderPhase phase)
+    {
+        if (SyncPhases)
+        {
+            Sync();
+        }
+
+        var ms = (clock.ElapsedTicks - phaseStart) * 1000.0 / Stopwatch.Frequency;
+        phaseStart = clock.ElapsedTicks;
+        switch (phase)
+        {
+            case RenderPhase.Cull:
+                CullMs += ms;
+                break;
+            case RenderPhase.Opaque:
+                OpaqueMs += ms;
+                break;
+            case RenderPhase.Shadows:
+                ShadowsMs += ms;
+                break;
+            case RenderPhase.Transparent:
+                TransparentMs += ms;
+                break;
+            case RenderPhase.Ui:
+                UiMs += ms;
+                break;
+        }
+    }
+
+    private static void Sync()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Finish?.Invoke();
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void FinishFunction();
+
+    private static FinishFunction? LoadFinish()
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+        {
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFinish", out var address))
+            {
+                return Marshal.GetDelegateForFunctionPointer<FinishFunction>(address);
+            }
+        }
+
+        return null;
+    }
+}
+
+internal enum RenderPhase
+{
+    Cull,
+    Opaque,
+    Shadows,
+    Transparent,
+    Ui,
+}

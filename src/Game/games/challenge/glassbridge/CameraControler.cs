@@ -1,0 +1,98 @@
+using System.Numerics;
+using MiniHub.Engine;
+using MiniHub.Game.Kit;
+
+namespace Bridge;
+
+/// <summary>
+/// The game camera: it trails the player from behind and above; when a pane breaks under the player it looks
+/// straight down after the fall; at a win it rides on the player, facing the dance. It lives outside the playing
+/// field, so a restart never destroys it, and is pointed at the new player then.
+/// </summary>
+public sealed class CameraControler : Behaviour
+{
+    private static readonly InstanceSlot<CameraControler> Slot = new();
+
+    public static CameraControler? Instance => Slot.Value;
+
+    public Transform? Player;
+    public float Speed = BridgeTuning.CameraSpeed;
+    public bool FolowPlayer;
+    public SetUpBridge? SetUpBridge;
+
+    private Transform? home;
+
+    protected override void Awake() => home = Transform.Parent;
+
+    protected override void Start()
+    {
+        Slot.Claim(this);
+        FolowPlayer = true;
+        SnapToPlayer();
+    }
+
+    protected override void OnDestroy() => Slot.Release(this);
+
+    /// <summary>Where the camera trails a player standing at <paramref name="player"/>.</summary>
+    public static Vector3 FollowTarget(Vector3 player) =>
+        new(player.X * BridgeTuning.CameraXFactor, player.Y + BridgeTuning.CameraFollowOffset.Y, player.Z + BridgeTuning.CameraFollowOffset.Z);
+
+    protected override void LateUpdate()
+    {
+        if (Player is null || !Player.SceneObject.Alive() || !FolowPlayer)
+        {
+            return;
+        }
+
+        FollowCamera(FollowTarget(Player.Position));
+    }
+
+    public void FollowCamera(Vector3 target)
+    {
+        var t = Math.Clamp(Speed * Time.DeltaTime, 0f, 1f);
+        Transform.Position = Vector3.Lerp(Transform.Position, target, t);
+    }
+
+    public void PlayerLose()
+    {
+        FolowPlayer = false;
+        Transform.TweenMoveZ(Transform.Position.Z + 3.5f, 1f).SetEase(Ease.Linear);
+        Transform.TweenRotate(new Vector3(80f, 0f, 0f), 1f).SetEase(Ease.Linear);
+    }
+
+    public void PlayerVictory()
+    {
+        FolowPlayer = false;
+        Tween.Kill(Transform);
+        Transform.LocalRotation = Mathf.Euler(BridgeTuning.CameraVictoryAngles);
+        if (Player is not null)
+        {
+            Transform.SetParent(Player, false);
+            Transform.LocalPosition = BridgeTuning.CameraVictoryLocal;
+            Transform.LocalRotation = Mathf.Euler(BridgeTuning.CameraVictoryAngles);
+        }
+    }
+
+    /// <summary>Back where it belongs, following <paramref name="player"/> (a restart's new field).</summary>
+    public void Follow(Transform? player)
+    {
+        Tween.Kill(Transform);
+        if (home is not null && Transform.Parent != home)
+        {
+            Transform.SetParent(home, false);
+        }
+
+        Player = player;
+        FolowPlayer = true;
+        SnapToPlayer();
+    }
+
+    private void SnapToPlayer()
+    {
+        Transform.Rotation = Mathf.Euler(BridgeTuning.CameraFollowAngles);
+        if (Player is not null)
+        {
+            Transform.Position = FollowTarget(Player.Position);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using MiniHub.Engine;
+using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
+
+namespace Bridge;
+
+/// <summary>
+/// Builds the whole bridge game: the scenery and camera (child 0), the playing field (child 1, made anew by a
+/// restart), the screens (child 2), and on the root the controller, the booster, the outcome guard and the sounds.
+/// </summary>
+public static class GlassBridgeGame
+{
+    public const string ResourcePath = "Games/GlassBridge";
+    public const int GameId = GameIds.GlassBridge;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("GlassBridge");
+        var t = root.Transform;
+        var scenery = new SceneObject("Scenery").Transform;
+        scenery.SetParent(t, false);
+        var camera = BuildCamera(scenery);
+        BridgeScenery.Build(scenery);
+        var field = BridgeFieldBuilder.Template.Instantiate(t);
+        var hud = BridgeHud.Build(t);
+
+        var audio = root.AddComponent<AudioManager>();
+        audio.musics = BridgeSounds.Musics();
+        audio.soundsFX = BridgeSounds.Effects();
+
+        var booster = root.AddComponent<SkillBooster>();
+        booster.luckySpin = hud.Wheel;
+        booster.boosterBtn = hud.BoosterButton;
+        booster.skillButton = hud.SkillButton;
+        booster.skillCaption = hud.SkillCaption;
+
+        var game = root.AddComponent<GlassBridge>();
+        game.outcome = root.AddComponent<PlayOutcome>();
+        game.booster = booster;
+        game.UIMenu = hud.Menu;
+        game.GlassBridgePrefab = BridgeFieldBuilder.Template;
+        game.field = field;
+        game.mainCam = camera.SceneObject.GetComponent<Camera>();
+        game.Camera = camera;
+        game.admixPos = BridgeScenery.BoardAnchors(scenery);
+        hud.Menu.CanPlay = () => !game.WheelShowing;
+        hud.Menu.OnPlay = () => game.Clock?.StartGame();
+        return root;
+    }
+
+    private static CameraControler BuildCamera(Transform parent)
+    {
+        var obj = new SceneObject("BridgeCamera") { Tag = "MainCamera" };
+        obj.Transform.SetParent(parent, false);
+        var cam = obj.AddComponent<Camera>();
+        cam.FieldOfView = BridgeTuning.CameraFieldOfView;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = BridgeLook.Sky;
+        cam.FarClipPlane = 200f;
+        // Above the hub's own camera while the bridge is loaded.
+        cam.Depth = 10f;
+        obj.Transform.Position = CameraControler.FollowTarget(BridgeTuning.PlayerStart);
+        obj.Transform.Rotation = Mathf.Euler(BridgeTuning.CameraFollowAngles);
+        obj.AddComponent<AudioListener>();
+        return obj.AddComponent<CameraControler>();
+    }
+}

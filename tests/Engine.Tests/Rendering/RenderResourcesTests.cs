@@ -1,0 +1,82 @@
+using System.Runtime.CompilerServices;
+using MiniHub.Engine;
+
+namespace MiniHub.Engine.Tests.Rendering;
+
+/// <summary>Meshes and textures tell the renderer when their GPU copies can go.</summary>
+public sealed class RenderResourcesTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<long> released = [];
+
+    public RenderResourcesTests()
+    {
+        host.Engine.Activate();
+        Collect();
+        RenderResources.DrainReleased([]);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void MeshAndTextureNothingRefersTo_AreCollected_AndTheirIdsReleased()
+    {
+        var (meshId, textureId) = MakeAndDrop();
+        Collect();
+
+        RenderResources.DrainReleased(released);
+        Assert.Contains(meshId, released);
+        Assert.Contains(textureId, released);
+    }
+
+    [Fact]
+    public void LiveCounts_ComeBack_AfterResourcesAreDropped()
+    {
+        Collect();
+        var meshes = RenderResources.LiveMeshes;
+        var textures = RenderResources.LiveTextures;
+
+        MakeAndDrop();
+        Collect();
+
+        Assert.Equal(meshes, RenderResources.LiveMeshes);
+        Assert.Equal(textures, RenderResources.LiveTextures);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void DestroyedRenderer_ReleasesItsMesh_OnlyWhenItOwnsIt(bool owns, bool expectReleased)
+    {
+        var mesh = new Mesh { Vertices = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 1f, 0f)], Triangles = [0, 1, 2] };
+        var obj = new SceneObject("Cut piece");
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.OwnsMesh = owns;
+        host.RunFrame();
+
+        SceneObject.Destroy(obj);
+        host.RunFrame();
+
+        RenderResources.DrainReleased(released);
+        Assert.Equal(expectReleased, released.Contains(mesh.Id));
+        GC.KeepAlive(mesh);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (long Mesh, long Texture) MakeAndDrop()
+    {
+        var mesh = new Mesh();
+        var texture = new Texture(2, 2);
+        return (mesh.Id, texture.Id);
+    }
+
+    private static void Collect()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+    }
+}

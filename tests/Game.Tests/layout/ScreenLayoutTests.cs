@@ -1,0 +1,145 @@
+using HideAndSeek;
+using MiniHub.Engine;
+using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
+using MiniHub.Game.Tests.Hub;
+
+namespace MiniHub.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen of the hub and of the built games, on a tall phone and on a wide one: nothing leaves the screen,
+/// no two texts overlap, no picture covers a text. A new game adds its HUD screens to <see cref="Screens"/>: a
+/// name and the steps from a fresh hub to the screen, calling the shape once the screen's size is to be set.
+/// (A game's own tests can also reach a screen their way and call <see cref="LayoutChecker.AssertClean"/>.)
+/// </summary>
+public sealed class ScreenLayoutTests : IDisposable
+{
+    private readonly HubTestRig rig = new();
+
+    /// <summary>A screen: how to reach it from a fresh hub. The reach calls the shape once, when the screen's size is to be set.</summary>
+    private static readonly Dictionary<string, Action<HubTestRig, Action>> Screens = new()
+    {
+        ["splash"] = (rig, shape) =>
+        {
+            shape();
+            rig.Host.LoadScene(GameSetup.FirstScene);
+            rig.RunSeconds(0.6f);
+        },
+        ["menu"] = (rig, shape) =>
+        {
+            rig.Build();
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["wheel popup"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.Menu.GetComponent<BoosterPanel>()!.OpenLuckySpin();
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["win panel"] = (rig, shape) => Report(rig, shape, () => rig.Master.OnCompleteGame(), 3.5f),
+        ["lose panel"] = (rig, shape) => Report(rig, shape, () => rig.Master.OnLoseGame(false), 2.5f),
+        ["revive panel"] = (rig, shape) => Report(rig, shape, () => rig.Master.OnLoseGame(true), 1f),
+        ["race start"] = (rig, shape) =>
+        {
+            RedLightRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(RedLightRace.GameId);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["race play"] = (rig, shape) =>
+        {
+            RedLightRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(RedLightRace.GameId);
+            shape();
+            UIManager.Instance!.mainMenu!.OnPlayGame();
+            rig.Host.RunUntil(() => GameManager.Instance!.stateGame == GameState.Playing, 300, "the race did not start");
+            rig.RunSeconds(1f);
+        },
+    };
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var name in Screens.Keys)
+        {
+            foreach (var (width, height) in LayoutChecker.Shapes)
+            {
+                data.Add(name, width, height);
+            }
+        }
+
+        return data;
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Screen_KeepsEveryTextAndButtonOnScreen_AndNoTextCovered(string screen, int width, int height)
+    {
+        Screens[screen](rig, () => LayoutChecker.ApplyShape(rig.Host.Engine, width, height));
+
+        // The shape may have been turned back by the hub (the menu is portrait): look at the size asked for.
+        rig.Host.Engine.ScreenState.SetSize(width, height);
+        rig.RunFrame();
+        LayoutChecker.AssertClean(rig.Host.Engine, screen, IsMotion);
+    }
+
+    [Fact]
+    public void Checker_FindsATextOffScreen_TwoTextsOverlapping_AndAPictureOverAText_ButNotUnderAPopup()
+    {
+        rig.Host.Engine.Activate();
+        var canvas = Canvas.Create("Probe", referenceResolution: new System.Numerics.Vector2(540, 960));
+        var root = canvas.RectTransform;
+        Label(root, "Left", "OFF THE EDGE", new System.Numerics.Vector2(-60, 400));
+        Label(root, "First", "HELLO", new System.Numerics.Vector2(270, 200));
+        Label(root, "Second", "HELLO", new System.Numerics.Vector2(290, 210));
+        Label(root, "Clear", "ALONE", new System.Numerics.Vector2(270, 700));
+        var star = SceneObject.CreateWithTransform<RectTransform>("Star", root).AddComponent<Image>();
+        star.RaycastTarget = false;
+        star.RectTransform.Place(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(270, 700), new System.Numerics.Vector2(120, 120), new System.Numerics.Vector2(0.5f, 0.5f));
+        rig.RunFrame();
+
+        var problems = LayoutChecker.Check(rig.Host.Engine);
+
+        Assert.Contains(problems, p => p.Contains("OFF THE EDGE", StringComparison.Ordinal) && p.Contains("leaves", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("First", StringComparison.Ordinal) && p.Contains("Second", StringComparison.Ordinal) && p.Contains("overlap", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("Star", StringComparison.Ordinal) && p.Contains("ALONE", StringComparison.Ordinal));
+        Assert.Equal(3, problems.Count);
+
+        // A popup's dim over the whole screen puts all of that into the background; only the popup's own text counts.
+        var dim = SceneObject.CreateWithTransform<RectTransform>("Dim", root).AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.75f);
+        dim.RectTransform.Stretch();
+        Label(root, "PopupTitle", "ON TOP", new System.Numerics.Vector2(270, 480));
+        rig.RunFrame();
+        Assert.Empty(LayoutChecker.Check(rig.Host.Engine));
+    }
+
+    private static void Label(RectTransform root, string name, string value, System.Numerics.Vector2 centre)
+    {
+        var text = SceneObject.CreateWithTransform<RectTransform>(name, root).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = 40;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.RectTransform.Place(System.Numerics.Vector2.Zero, centre, new System.Numerics.Vector2(200, 60), new System.Numerics.Vector2(0.5f, 0.5f));
+    }
+
+    // Confetti and fireworks fly across everything on purpose, and the win panel's pointer sweeps over its bar.
+    private static bool IsMotion(SceneObject obj) => obj.Name is "Confetti" or "FireWork" or "Arrow";
+
+    private static void Report(HubTestRig rig, Action shape, Action report, float settle)
+    {
+        rig.Build();
+        rig.PlayFromMenu(1);
+        shape();
+        rig.RunFrame();
+        report();
+        rig.RunSeconds(settle);
+    }
+}

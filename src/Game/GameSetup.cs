@@ -41,6 +41,10 @@ public static class GameSetup
         HideAndSeek.RedLightRegistration.Register(engine);
         Bridge.GlassBridgeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.GlassBridgeShowcase.SceneName, Showcase.GlassBridgeShowcase.Build);
+        ThrowMarbles.MarblesRegistration.Register(engine);
+        TW.TugRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.TugShowcase.SceneName, Showcase.TugShowcase.Build);
+        engine.Scenes.Register(Showcase.MarblesShowcase.SceneName, Showcase.MarblesShowcase.Build);
         HandGame.HandGameRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Hub;
 using MiniHub.Game.Kit;
 using MiniHub.Game.Platform.SimAds;
 using MiniHub.Game.Tests.Hub;
@@ -32,11 +33,18 @@ public sealed class GameInHub : IDisposable
     /// <summary>The running game's root.</summary>
     public SceneObject Game => Rig.Master.RunningGame ?? throw new InvalidOperationException($"Game {id} is not running.");
 
-    /// <summary>Opens the hub, taps the game's tile and runs past the transition.</summary>
+    /// <summary>Opens the hub, taps the game's tile (a locked one is first bought with medals given for it) and runs past the transition.</summary>
     public SceneObject Open()
     {
         Rig.Build();
-        Tap(Rig.Tile(id).SceneObject);
+        var tile = Rig.Tile(id);
+        if (!tile.game.isUnlock)
+        {
+            PrefsUtils.Medal += tile.game.price;
+            Tap(tile.SceneObject);
+        }
+
+        Tap(tile.SceneObject);
         Rig.RunSeconds(1.2f);
         return Game;
     }

@@ -1,0 +1,114 @@
+using MiniHub.Engine;
+using MiniHub.Game.Kit;
+
+namespace ThrowMarbles;
+
+/// <summary>
+/// The marbles screen: the start overlay, the in-game panel with the spare-marble icons and the retry button,
+/// the two swipe hints and the wrong-flick hint. Any press not on an "OtherGame" control closes the hub's overlay
+/// and the hints.
+/// </summary>
+public sealed class UIThrowMarblesController : Behaviour
+{
+    public const string OtherGameMark = "OtherGame";
+    public const float WrongFlickSeconds = 1f;
+
+    public StartPanel? m_PanelMenuGame;
+    public SceneObject? m_PanelInGame;
+    public SceneObject? tutorial;
+    public SceneObject? tutorialCircle;
+    public SceneObject? wrongFlick;
+    public List<SceneObject> arrMarbles = [];
+    public Button? retryButton;
+    public ThrowMarblesController? controller;
+
+    protected override void Awake() => retryButton?.OnClick.AddListener(() => controller?.ButtonResetGame());
+
+    public void Init()
+    {
+        SetActive(tutorial, true);
+        SetActive(tutorialCircle, true);
+        SetActive(m_PanelInGame, true);
+        SetActive(wrongFlick, false);
+        SetImgMarbles(MarblesTuning.SpareMarbles);
+        controller?.SetActiveMarblesPlayer();
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0) || PressedOnOtherGame())
+        {
+            return;
+        }
+
+        controller?.CloseHubOverlay();
+        SetActive(tutorial, false);
+        SetActive(tutorialCircle, false);
+        Playgame();
+    }
+
+    /// <summary>Icon k of 1..4 shows while at least k spares are left; icon 0 is the marble in hand.</summary>
+    public void SetImgMarbles(int amount)
+    {
+        for (var k = 1; k < arrMarbles.Count; k++)
+        {
+            SetActive(arrMarbles[k], amount >= k);
+        }
+    }
+
+    public void ShowPanelEndGame(bool checkEndGame) => SetActive(m_PanelInGame, false);
+
+    public void ButtonResetGame() => controller?.ButtonResetGame();
+
+    public void ResetGame() => controller?.ResetGame();
+
+    /// <summary>The start overlay back and the in-game panel hidden, ahead of a new game.</summary>
+    public void ShowStart()
+    {
+        m_PanelMenuGame?.Show();
+        SetActive(m_PanelInGame, false);
+    }
+
+    public void Playgame()
+    {
+        if (m_PanelMenuGame is { } panel && panel.SceneObject.ActiveSelf)
+        {
+            panel.SceneObject.SetActive(false);
+        }
+    }
+
+    public void ButtonNextGame()
+    {
+    }
+
+    /// <summary>Shows the wrong-flick hint for a second.</summary>
+    public void ShowWrongFlick()
+    {
+        SetActive(wrongFlick, true);
+        CancelInvoke(nameof(HideWrongFlick));
+        Invoke(nameof(HideWrongFlick), WrongFlickSeconds);
+    }
+
+    public void HideWrongFlick() => SetActive(wrongFlick, false);
+
+    private static bool PressedOnOtherGame()
+    {
+        for (var t = EngineRuntime.Current.Ui.Raycast(Input.MousePosition)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.Name.Contains(OtherGameMark, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj is not null && obj.ActiveSelf != active)
+        {
+            obj.SetActive(active);
+        }
+    }
+}

@@ -59,6 +59,25 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Host.RunUntil(() => GameManager.Instance!.stateGame == GameState.Playing, 300, "the race did not start");
             rig.RunSeconds(1f);
         },
+        ["hand game duel"] = (rig, shape) =>
+        {
+            global::HandGame.HandGameRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.HandGame);
+            shape();
+            rig.Master.RunningGame!.GetComponent<global::HandGame.UIHandGameController>()!.m_ButtonShowIngame!.Press();
+            rig.Host.RunUntil(() => global::HandGame.HandGameController.Instance!.uiHandGame!.handCheckPlayer!.SceneObject.ActiveInHierarchy, 600, "the turn never passed");
+            rig.RunSeconds(0.5f);
+        },
+        ["bowls play"] = (rig, shape) =>
+        {
+            global::SwapBowls.SwapBowlsRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.SwapBowls);
+            shape();
+            rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
+            rig.RunSeconds(1f);
+        },
     };
 
     public static TheoryData<string, int, int> Cases()

@@ -21,7 +21,8 @@ public static class SwapBowlsHud
         ((RectTransform)retry.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(220, 100), new Vector2(1f, 0.5f));
         UiFactory.Label(retry.Transform, "Text", "RETRY", 44, Color.White).Outlined(3, KitHud.Ink).RectTransform.Stretch();
         var title = UiFactory.Label(bar.Transform, "Title", "SWAP BOWLS", 64, Color.White, TextAnchor.MiddleLeft).Outlined(4, KitHud.Ink);
-        title.RectTransform.Span(Vector2.Zero, Vector2.One, left: 48, right: 280);
+        // Clear of the hub's home button in the top left corner.
+        title.RectTransform.Span(Vector2.Zero, Vector2.One, left: 190, right: 280);
 
         var instruction = UiFactory.Label(inGame, "TextInstruction", "", 70, Color.White, wrap: true).Outlined(5, KitHud.Ink);
         instruction.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(1000, 220), new Vector2(0.5f, 0f));

@@ -19,7 +19,9 @@ public static class HandGameHud
 
     public static HandGameScreens Build(Transform parent)
     {
-        var canvas = KitHud.Canvas(parent, "HandGameCanvas");
+        // Matched on height: the two pickers stack top and bottom, so a wide screen keeps them apart and centred.
+        var canvas = Canvas.Create("HandGameCanvas", sortingOrder: 5, referenceResolution: new Vector2(1080, 1920), match: 1f);
+        canvas.Transform.SetParent(parent, false);
         var root = canvas.Transform;
 
         var inGame = UiFactory.Rect(root, "PanelInGame");

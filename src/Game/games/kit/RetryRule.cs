@@ -13,7 +13,8 @@ public static class RetryRule
     public const string KeyTypeGameLose = "cf_type_game_lose";
     public const string RewardPlacement = "next_round";
 
-    public static void Run(IGameHost host, string retryPlacement, Action onContinue)
+    /// <summary>Runs the rule; <paramref name="onDeclined"/> runs when the rewarded form grants nothing (the interstitial form always goes on).</summary>
+    public static void Run(IGameHost host, string retryPlacement, Action onContinue, Action? onDeclined = null)
     {
         if (PlayerPrefs.GetInt(KeyTypeGameLose, 0) != 0)
         {
@@ -42,6 +43,6 @@ public static class RetryRule
             return;
         }
 
-        RewardedRevive.Offer(host, RewardPlacement, onContinue);
+        RewardedRevive.Offer(host, RewardPlacement, onContinue, onDeclined);
     }
 }

@@ -33,11 +33,15 @@ public sealed class GameInHub : IDisposable
     /// <summary>The running game's root.</summary>
     public SceneObject Game => Rig.Master.RunningGame ?? throw new InvalidOperationException($"Game {id} is not running.");
 
-    /// <summary>Opens the hub, taps the game's tile (a locked one is first bought with medals given for it) and runs past the transition.</summary>
+    /// <summary>
+    /// Opens the hub, scrolls the game's tile into view, taps it (a locked one is first bought with medals given for it)
+    /// and runs past the transition.
+    /// </summary>
     public SceneObject Open()
     {
         Rig.Build();
         var tile = Rig.Tile(id);
+        ScrollIntoView(tile.SceneObject);
         if (!tile.game.isUnlock)
         {
             PrefsUtils.Medal += tile.game.price;
@@ -47,6 +51,30 @@ public sealed class GameInHub : IDisposable
         Tap(tile.SceneObject);
         Rig.RunSeconds(1.2f);
         return Game;
+    }
+
+    /// <summary>Scrolls the menu's list until the tile's centre lies inside its viewport (later games sit below the fold).</summary>
+    public void ScrollIntoView(SceneObject tile)
+    {
+        if (Rig.Menu.scroll is not { Viewport: { } viewport } scroll)
+        {
+            return;
+        }
+
+        var corners = new Vector3[4];
+        viewport.GetWorldCorners(corners);
+        for (var step = 0; step <= 20; step++)
+        {
+            var y = Centre(tile).Y;
+            if (y > corners[0].Y + 40f && y < corners[2].Y - 40f)
+            {
+                return;
+            }
+
+            scroll.StopMovement();
+            scroll.VerticalNormalizedPosition = 1f - step / 20f;
+            Host.RunFrame();
+        }
     }
 
     /// <summary>A tap at the centre of a screen-space control, once the hub's cover lets it through.</summary>

@@ -54,6 +54,10 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.TugShowcase.SceneName, Showcase.TugShowcase.Build);
         engine.Scenes.Register(Showcase.MarblesShowcase.SceneName, Showcase.MarblesShowcase.Build);
         Challenge.Candy.CandyRegistration.Register(engine);
+        HandGame.HandGameRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
+        SwapBowls.SwapBowlsRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);
         engine.Scenes.Register(Showcase.PanelShowcase.LoseScene, Showcase.PanelShowcase.BuildLose);

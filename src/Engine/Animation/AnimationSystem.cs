@@ -55,7 +55,20 @@ public sealed class AnimationSystem
             animations.RemoveAll(a => !a.Registered);
             needsCompaction = false;
         }
+
+        // Rigs that adjust the finished pose (a head turned to a target) run once every animator has posed.
+        foreach (var adjust in afterPose.ToArray())
+        {
+            adjust();
+        }
     }
+
+    private readonly List<Action> afterPose = [];
+
+    /// <summary>Runs <paramref name="adjust"/> every frame after the animators have posed, until removed.</summary>
+    internal void AddAfterPose(Action adjust) => afterPose.Add(adjust);
+
+    internal void RemoveAfterPose(Action adjust) => afterPose.Remove(adjust);
 
     internal void Register(Animator animator)
     {

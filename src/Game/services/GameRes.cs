@@ -7,7 +7,7 @@ namespace zavari.sdk;
 /// <summary>
 /// The shared level counters and the resource counters, kept in the preferences. Every raise of a named
 /// level also raises the common level. A resource never goes below zero: a spend larger than the balance
-/// is refused and leaves the balance as it was.
+/// is refused and leaves the balance as it was. An earn never wraps: the balance stops at the largest int.
 /// </summary>
 public sealed class GameRes
 {
@@ -136,8 +136,9 @@ public sealed class GameRes
     private static bool doAddRes(string nameRes, int value, string desUpdate, bool isLog, ResChanged? callback)
     {
         var before = StoredAmount(nameRes);
-        var sum = (long)before + value;
-        var accepted = sum >= 0 && sum <= int.MaxValue;
+        // Added in 64 bits: an earn past the top stops at the top instead of wrapping round to a negative total.
+        var sum = Math.Min((long)before + value, int.MaxValue);
+        var accepted = sum >= 0;
         var after = accepted ? (int)sum : before;
         callback?.Invoke(before, after);
         if (isLog && accepted)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Platform.SimAds;
 using MiniHub.Game.Showcase;
 using zavari.sdk;
 
@@ -23,7 +24,10 @@ public sealed class BillboardWindowTests
         var screen = Camera.Main!.WorldToScreenPoint(face + new Vector3(0f, 0.7f, 0f));
         var pixel = shot.GetPixel((int)screen.X, shot.Height - 1 - (int)screen.Y);
 
-        // The poster's upper half is its warm sunburst: red well above green and blue, unlike the sky and the lawn.
-        Assert.True(pixel.R > pixel.G + 40 && pixel.R > pixel.B + 40, $"Face pixel at ({screen.X:0}, {screen.Y:0}) is {pixel}.");
+        // The poster's upper half is its sunburst over the promoted game's own colour, lightened. Which game is
+        // promoted follows the catalogue, so the card is read afresh from the shipped one, as the window's process did.
+        var card = Color32.From(Color.Lerp(SimHouseCards.Load().For(HouseAdArt.DefaultGame).Color, Color.White, 0.35f));
+        var off = Math.Max(Math.Abs(pixel.R - card.R), Math.Max(Math.Abs(pixel.G - card.G), Math.Abs(pixel.B - card.B)));
+        Assert.True(off < 60, $"Face pixel at ({screen.X:0}, {screen.Y:0}) is {pixel}, the card's colour {card}.");
     }
 }

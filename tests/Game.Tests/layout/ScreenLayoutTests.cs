@@ -81,6 +81,25 @@ public sealed class ScreenLayoutTests : IDisposable
         ["marbles play"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: true),
         ["tug start"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: false),
         ["tug play"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: true),
+        ["hand game duel"] = (rig, shape) =>
+        {
+            global::HandGame.HandGameRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.HandGame);
+            shape();
+            rig.Master.RunningGame!.GetComponent<global::HandGame.UIHandGameController>()!.m_ButtonShowIngame!.Press();
+            rig.Host.RunUntil(() => global::HandGame.HandGameController.Instance!.uiHandGame!.handCheckPlayer!.SceneObject.ActiveInHierarchy, 600, "the turn never passed");
+            rig.RunSeconds(0.5f);
+        },
+        ["bowls play"] = (rig, shape) =>
+        {
+            global::SwapBowls.SwapBowlsRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.SwapBowls);
+            shape();
+            rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
+            rig.RunSeconds(1f);
+        },
     };
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>

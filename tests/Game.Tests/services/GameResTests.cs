@@ -80,8 +80,9 @@ public sealed class GameResTests : ServicesTestHost
     [InlineData(20, -20, true, 0)]
     [InlineData(20, 5, true, 25)]
     [InlineData(null, -1, false, 0)]
-    [InlineData(int.MaxValue, 1, false, int.MaxValue)]
-    public void AddRes_RefusesASpendBeyondTheBalance_AndLeavesItAsItWas(int? stored, int value, bool ok, int after)
+    [InlineData(int.MaxValue, 1, true, int.MaxValue)]
+    [InlineData(int.MaxValue - 1_000_000, 4_999_999, true, int.MaxValue)]
+    public void AddRes_RefusesASpendBeyondTheBalance_AndStopsAnEarnAtTheTop(int? stored, int value, bool ok, int after)
     {
         if (stored is int s)
         {

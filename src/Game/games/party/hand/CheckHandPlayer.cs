@@ -1,0 +1,82 @@
+using System.Collections;
+using MiniHub.Engine;
+
+namespace HandGame;
+
+/// <summary>
+/// The player's picker: the stop button (or Space) freezes the needle, and two seconds later the hands are
+/// compared. A press while the needle is already frozen does nothing, so a turn pair has one comparison.
+/// </summary>
+public sealed class CheckHandPlayer : BaseCheckHand
+{
+    /// <summary>Seconds from the stop to the comparison.</summary>
+    public const float CheckDelay = 2f;
+
+    public TypeHand typeHand = TypeHand.Scissors;
+    public Button? m_BtnCheckHandType;
+
+    private Routine? checkRoutine;
+
+    protected override void Awake() => m_BtnCheckHandType?.OnClick.AddListener(StopArowCheckHand);
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Space))
+        {
+            StopArowCheckHand();
+        }
+    }
+
+    public override void Init()
+    {
+        m_IsStop = false;
+        SetupLevelDifficult();
+    }
+
+    public override void StopArowCheckHand()
+    {
+        if (m_IsStop)
+        {
+            return;
+        }
+
+        base.StopArowCheckHand();
+        checkRoutine = StartRoutine(CheckAfterDelay());
+    }
+
+    /// <summary>Freezes the needle and drops a pending comparison: the duel has ended.</summary>
+    public void Close()
+    {
+        m_IsStop = true;
+        if (checkRoutine is not null)
+        {
+            StopRoutine(checkRoutine);
+            checkRoutine = null;
+        }
+    }
+
+    public override void HandTypeScissors()
+    {
+        typeHand = TypeHand.Scissors;
+        base.HandTypeScissors();
+    }
+
+    public override void HandTypeRock()
+    {
+        typeHand = TypeHand.Rock;
+        base.HandTypeRock();
+    }
+
+    public override void HandTypePaper()
+    {
+        typeHand = TypeHand.Paper;
+        base.HandTypePaper();
+    }
+
+    private IEnumerator CheckAfterDelay()
+    {
+        yield return new WaitForSeconds(CheckDelay);
+        checkRoutine = null;
+        HandGameController.Instance?.ActionCheckWin?.Invoke();
+    }
+}

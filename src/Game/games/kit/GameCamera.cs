@@ -9,7 +9,8 @@ public static class GameCamera
     /// <summary>The depth that puts a game's camera above the hub's while the game is loaded.</summary>
     public const float AboveHub = 10f;
 
-    public static Camera WithSun(Transform parent, string name, float fieldOfView, Color sky, float farClip, Vector3 sunEulers, float sunIntensity)
+    /// <summary>A game's main camera with its listener, clearing to <paramref name="sky"/>, drawn above the hub's.</summary>
+    public static Camera Create(Transform parent, string name, float fieldOfView, Color sky, float farClip = 1000f)
     {
         var obj = new SceneObject(name) { Tag = "MainCamera" };
         obj.Transform.SetParent(parent, false);
@@ -20,7 +21,12 @@ public static class GameCamera
         cam.FarClipPlane = farClip;
         cam.Depth = AboveHub;
         obj.AddComponent<AudioListener>();
+        return cam;
+    }
 
+    public static Camera WithSun(Transform parent, string name, float fieldOfView, Color sky, float farClip, Vector3 sunEulers, float sunIntensity)
+    {
+        var cam = Create(parent, name, fieldOfView, sky, farClip);
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);
         sun.AddComponent<Light>().Intensity = sunIntensity;

@@ -77,19 +77,11 @@ public static class CandyCutting
 
     private static Camera BuildCamera(Transform parent)
     {
-        var obj = new SceneObject("CandyCamera") { Tag = "MainCamera" };
-        obj.Transform.SetParent(parent, false);
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
+        var cam = GameCamera.Create(parent, "CandyCamera", 60f, Color.FromBytes(120, 200, 200), 80f);
+        var obj = cam.SceneObject;
         cam.NearClipPlane = 0.05f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(120, 200, 200);
-        cam.FarClipPlane = 80f;
-        // Above the hub's own camera while the game is loaded.
-        cam.Depth = 10f;
         obj.Transform.Position = CandyTuning.CameraRest;
         obj.Transform.Rotation = Mathf.Euler(CandyTuning.CameraRestAngle);
-        obj.AddComponent<AudioListener>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);

@@ -51,18 +51,10 @@ public static class GlassBridgeGame
 
     private static CameraControler BuildCamera(Transform parent)
     {
-        var obj = new SceneObject("BridgeCamera") { Tag = "MainCamera" };
-        obj.Transform.SetParent(parent, false);
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = BridgeTuning.CameraFieldOfView;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = BridgeLook.Sky;
-        cam.FarClipPlane = 200f;
-        // Above the hub's own camera while the bridge is loaded.
-        cam.Depth = 10f;
+        var cam = GameCamera.Create(parent, "BridgeCamera", BridgeTuning.CameraFieldOfView, BridgeLook.Sky, 200f);
+        var obj = cam.SceneObject;
         obj.Transform.Position = CameraControler.FollowTarget(BridgeTuning.PlayerStart);
         obj.Transform.Rotation = Mathf.Euler(BridgeTuning.CameraFollowAngles);
-        obj.AddComponent<AudioListener>();
         return obj.AddComponent<CameraControler>();
     }
 }

@@ -61,18 +61,10 @@ public static class MarblesGame
 
     private static Camera BuildCamera(Transform parent)
     {
-        var obj = new SceneObject("MarblesCamera") { Tag = "MainCamera" };
-        obj.Transform.SetParent(parent, false);
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = MarblesTuning.FieldOfView;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(150, 205, 245);
-        cam.FarClipPlane = 120f;
-        // Above the hub's own camera while the game is loaded.
-        cam.Depth = 10f;
+        var cam = GameCamera.Create(parent, "MarblesCamera", MarblesTuning.FieldOfView, Color.FromBytes(150, 205, 245), 120f);
+        var obj = cam.SceneObject;
         obj.Transform.Position = MarblesTuning.CameraStart;
         obj.Transform.LookAt(MarblesTuning.CameraLookAt);
-        obj.AddComponent<AudioListener>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);

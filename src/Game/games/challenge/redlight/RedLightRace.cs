@@ -113,18 +113,10 @@ public static class RedLightRace
 
     private static Camera BuildCamera(Transform parent)
     {
-        var obj = new SceneObject("RaceCamera") { Tag = "MainCamera" };
-        obj.Transform.SetParent(parent, false);
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(140, 200, 245);
-        cam.FarClipPlane = 300f;
-        // Above the hub's own camera while the race is loaded.
-        cam.Depth = 10f;
+        var cam = GameCamera.Create(parent, "RaceCamera", 55f, Color.FromBytes(140, 200, 245), 300f);
+        var obj = cam.SceneObject;
         obj.Transform.Position = RaceTuning.CameraStartPosition;
         obj.Transform.Rotation = Mathf.Euler(RaceTuning.CameraStartRotation);
-        obj.AddComponent<AudioListener>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);

@@ -46,17 +46,10 @@ public static class TugGame
 
     private static Camera BuildCamera(Transform parent)
     {
-        var obj = new SceneObject("TugCamera") { Tag = "MainCamera" };
-        obj.Transform.SetParent(parent, false);
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(150, 205, 245);
-        cam.FarClipPlane = 200f;
-        cam.Depth = 10f;
+        var cam = GameCamera.Create(parent, "TugCamera", 50f, Color.FromBytes(150, 205, 245), 200f);
+        var obj = cam.SceneObject;
         obj.Transform.LocalPosition = TugTuning.CameraStart;
         obj.Transform.LookAt(TugTuning.CameraLook);
-        obj.AddComponent<AudioListener>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 
 namespace MiniHub.Game.Party;
 
@@ -45,16 +46,10 @@ public static class TableSet
             Hat = Color.FromBytes(30, 30, 40),
         });
 
-        var camObj = new SceneObject("TableCamera") { Tag = "MainCamera" };
-        camObj.Transform.SetParent(parent, false);
-        var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Wall;
-        cam.Depth = 10f;
+        var cam = GameCamera.Create(parent, "TableCamera", 60f, Wall);
+        var camObj = cam.SceneObject;
         camObj.Transform.Position = cameraPosition;
         camObj.Transform.LookAt(cameraLookAt);
-        camObj.AddComponent<AudioListener>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);

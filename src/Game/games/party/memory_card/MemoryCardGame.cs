@@ -56,16 +56,9 @@ public static class MemoryCardGame
 
     private static MCCamera BuildCamera(Transform parent)
     {
-        var obj = new SceneObject("MemoryCardCamera") { Tag = "MainCamera" };
-        obj.Transform.SetParent(parent, false);
-        var cam = obj.AddComponent<Camera>();
         // Wide enough that four columns fit across a portrait screen from straight above.
-        cam.FieldOfView = 64f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(255, 214, 170);
-        cam.FarClipPlane = 120f;
-        cam.Depth = 10f;
-        obj.AddComponent<AudioListener>();
+        var cam = GameCamera.Create(parent, "MemoryCardCamera", 64f, Color.FromBytes(255, 214, 170), 120f);
+        var obj = cam.SceneObject;
         var handle = obj.AddComponent<MCCamera>();
         obj.Transform.Position = MCCamera.MenuPosition;
         obj.Transform.Rotation = Mathf.Euler(MCCamera.MenuAngles);

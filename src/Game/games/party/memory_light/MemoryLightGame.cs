@@ -57,15 +57,8 @@ public static class MemoryLightGame
 
     private static MLCamera BuildCamera(Transform parent)
     {
-        var obj = new SceneObject("MemoryLightCamera") { Tag = "MainCamera" };
-        obj.Transform.SetParent(parent, false);
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(40, 30, 80);
-        cam.FarClipPlane = 120f;
-        cam.Depth = 10f;
-        obj.AddComponent<AudioListener>();
+        var cam = GameCamera.Create(parent, "MemoryLightCamera", 60f, Color.FromBytes(40, 30, 80), 120f);
+        var obj = cam.SceneObject;
         var rig = obj.AddComponent<MLCamera>();
         rig.mainCam = cam;
         rig.camPosMenu = Anchor(parent, "CamPosMenu", MenuAnchor);

@@ -100,6 +100,9 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
             rig.RunSeconds(1f);
         },
+        ["bridge builder name"] = (rig, shape) => BridgeBuilder(rig, shape, named: false, board: false),
+        ["bridge builder play"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: false),
+        ["bridge builder board"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: true),
     };
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
@@ -113,6 +116,26 @@ public sealed class ScreenLayoutTests : IDisposable
         if (play)
         {
             SceneObject.FindObjectOfType<StartPanel>()!.playButton!.Press();
+            rig.RunSeconds(1f);
+        }
+    }
+
+    /// <summary>The bridge builder: its name dialog on a first play, or a registered run, with its world board open.</summary>
+    private static void BridgeBuilder(HubTestRig rig, Action shape, bool named, bool board)
+    {
+        if (named)
+        {
+            PlayerPrefs.SetString(global::BM.DataBilly.Key, "{\"maxTotal\":12,\"namePl\":\"Robin\"}");
+        }
+
+        global::BM.BridgeBuilderRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.BridgeBuilder);
+        shape();
+        rig.RunSeconds(1f);
+        if (board)
+        {
+            rig.Master.RunningGame!.GetComponentInChildren<global::BM.BM_UIManager>()!.ClickRank();
             rig.RunSeconds(1f);
         }
     }

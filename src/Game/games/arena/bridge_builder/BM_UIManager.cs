@@ -19,6 +19,9 @@ public sealed class BM_UIManager : Behaviour
     public HighScoure? highScoure;
     public BillyMaster? billyMaster;
 
+    /// <summary>The best total under the top bar, shown once a name exists (the name dialog has the screen before).</summary>
+    public SceneObject? bestRow;
+
     private bool rankBound;
 
     public void Initialize(BillyMaster master)
@@ -40,6 +43,7 @@ public sealed class BM_UIManager : Behaviour
         }
 
         rankBtn?.SceneObject.SetActive(master.HasName);
+        bestRow?.SetActive(master.HasName);
         if (highScoure is not null)
         {
             highScoure.billyMaster = master;
@@ -72,6 +76,7 @@ public sealed class BM_UIManager : Behaviour
         master.dataBilly.SaveData();
         rankManager?.Initialize(master);
         rankBtn?.SceneObject.SetActive(true);
+        bestRow?.SetActive(true);
     }
 
     /// <summary>Opens the board, scrolled to the player's row, growing in from half size.</summary>

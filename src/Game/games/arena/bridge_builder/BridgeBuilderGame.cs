@@ -69,7 +69,7 @@ public static class BridgeBuilderGame
 
         var lift = BridgeBuilderWorld.Lift(t, LiftFoot);
         var path = Route(t);
-        var thief = Thief(t, path[0].LocalPosition + new Vector3(-5f, 0f, 0f), out var head);
+        var thief = Thief(t, path[0].LocalPosition + new Vector3(-5f, 0f, 0f));
         thief.gameManager = master;
         thief.bridges = bridges;
         thief.scaleSpeed = ScaleSpeed;
@@ -78,7 +78,7 @@ public static class BridgeBuilderGame
         thief.police = Officer(t, path[0].LocalPosition + new Vector3(-9f, 0f, 0f));
         master.billy = thief;
 
-        var hud = BridgeBuilderHud.Build(t, head);
+        var hud = BridgeBuilderHud.Build(t);
         master.bM_UIManager = hud.Ui;
         hud.Ui.billyMaster = master;
         return root;
@@ -101,7 +101,7 @@ public static class BridgeBuilderGame
         })];
     }
 
-    private static TheBilly Thief(Transform parent, Vector3 start, out Transform head)
+    private static TheBilly Thief(Transform parent, Vector3 start)
     {
         var obj = new SceneObject("TheBilly") { Layer = GameLayers.Player };
         obj.Transform.SetParent(parent, false);
@@ -116,10 +116,6 @@ public static class BridgeBuilderGame
         rig.Animator.Controller = BMAnimations.Thief;
         SceneObject.CreateShape(PrimitiveType.Cube, "Mask", rig.Head, new Vector3(0f, 0.05f, 0.09f), new Vector3(0.24f, 0.06f, 0.05f), Color.FromBytes(20, 20, 25));
         SceneObject.CreateShape(PrimitiveType.Cube, "Bag", rig.Part(HumanoidBone.Torso).Joint, new Vector3(0f, 0f, -0.22f), new Vector3(0.36f, 0.4f, 0.22f), Color.FromBytes(150, 110, 60));
-
-        head = new SceneObject("NamePoint").Transform;
-        head.SetParent(obj.Transform, false);
-        head.LocalPosition = new Vector3(0f, HumanoidRig.Height * ThiefScale + 0.15f, 0f);
 
         var billy = obj.AddComponent<TheBilly>();
         billy.animator = rig.Animator;

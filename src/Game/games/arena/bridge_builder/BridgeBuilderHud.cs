@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Hub;
 using MiniHub.Game.Kit;
 
 namespace BM;
@@ -16,19 +17,11 @@ public static class BridgeBuilderHud
     private static readonly Color Gold = Color.FromBytes(255, 205, 50);
     private static readonly Color Warning = Color.FromBytes(255, 90, 90);
 
-    public sealed record Parts(BM_UIManager Ui, RankManager Rank, NamePlayer NameLabel);
+    public sealed record Parts(BM_UIManager Ui, RankManager Rank);
 
-    public static Parts Build(Transform parent, Transform head)
+    public static Parts Build(Transform parent)
     {
-        var canvasObj = KitHud.Canvas(parent, "BridgeBuilderCanvas");
-        var canvas = canvasObj.Transform;
-
-        var name = UiFactory.Label(canvas, "PlayerName", "", 48, Color.White).Outlined(4, KitHud.Ink);
-        name.SupportRichText = false;
-        name.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 70), new Vector2(0.5f, 0f));
-        var follow = name.SceneObject.AddComponent<NamePlayer>();
-        follow.tagert = head;
-        follow.canvas = canvasObj;
+        var canvas = KitHud.Canvas(parent, "BridgeBuilderCanvas").Transform;
 
         var bar = KitHud.TopBar(canvas, 170f);
         var total = UiFactory.Label(bar.Transform, "Total", "Total: 0", 96, Color.White, TextAnchor.MiddleLeft).Outlined(5, KitHud.Ink);
@@ -38,10 +31,15 @@ public static class BridgeBuilderHud
         var trophy = UiFactory.Image(rankButton.Transform, "Trophy", ProceduralSprites.Icon(IconKind.Trophy), Color.White);
         trophy.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
 
-        var caption = UiFactory.Label(canvas, "BestCaption", "BEST", 44, KitHud.Caption, TextAnchor.MiddleRight).Outlined(3, KitHud.Ink);
-        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-20, -KitHud.HubRowClearance - 190), new Vector2(300, 60), new Vector2(1f, 1f));
-        var best = UiFactory.Label(canvas, "Best", "0", 52, Gold, TextAnchor.MiddleLeft).Outlined(3, KitHud.Ink);
-        best.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 190), new Vector2(300, 60), new Vector2(0f, 1f));
+        var bestRow = UiFactory.Rect(canvas, "BestRow");
+        bestRow.Stretch();
+        var name = UiFactory.Label(bestRow, "PlayerName", "", 52, Color.White, TextAnchor.MiddleLeft).Outlined(4, KitHud.Ink);
+        name.SupportRichText = false;
+        name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60, -KitHud.HubRowClearance - 190), new Vector2(460, 70), new Vector2(0f, 1f));
+        var caption = UiFactory.Label(bestRow, "BestCaption", "BEST", 44, KitHud.Caption, TextAnchor.MiddleRight).Outlined(3, KitHud.Ink);
+        caption.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-200, -KitHud.HubRowClearance - 195), new Vector2(200, 60), new Vector2(1f, 1f));
+        var best = UiFactory.Label(bestRow, "Best", "0", 56, Gold, TextAnchor.MiddleLeft).Outlined(3, KitHud.Ink);
+        best.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-180, -KitHud.HubRowClearance - 190), new Vector2(170, 70), new Vector2(0f, 1f));
         var high = best.SceneObject.AddComponent<HighScoure>();
         high.highScoure = best;
 
@@ -57,7 +55,8 @@ public static class BridgeBuilderHud
         ui.rankBtn = rankButton;
         ui.rankManager = rank;
         ui.highScoure = high;
-        return new Parts(ui, rank, follow);
+        ui.bestRow = bestRow.SceneObject;
+        return new Parts(ui, rank);
     }
 
     private static BM_Tut Hint(Transform canvas)
@@ -125,6 +124,8 @@ public static class BridgeBuilderHud
         ((RectTransform)enter.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(480, 160), new Vector2(0.5f, 0f));
         UiFactory.Label(enter.Transform, "Text", "OK", 90, Color.White).Outlined(5, Color.FromBytes(20, 90, 40, 230)).RectTransform.Stretch();
 
+        // On a short or wide screen the dialog shrinks as one to fit under the hub's row.
+        PanelFit.Wrap(shade.RectTransform, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance + 60);
         var register = shade.SceneObject.AddComponent<RegisterName>();
         register.inputField = field;
         register.namePlayer = typed;
@@ -171,6 +172,7 @@ public static class BridgeBuilderHud
         ((RectTransform)back.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(460, 160), new Vector2(0.5f, 0f));
         UiFactory.Label(back.Transform, "Text", "BACK", 84, Color.White).Outlined(5, Color.FromBytes(120, 10, 30, 230)).RectTransform.Stretch();
 
+        PanelFit.Wrap(shade.RectTransform, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance);
         var rank = canvas.SceneObject.AddComponent<RankManager>();
         rank.topPrf = RowTemplate();
         rank.scroll = scroll;

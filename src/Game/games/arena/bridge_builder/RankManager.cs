@@ -29,6 +29,7 @@ public sealed class RankManager : Behaviour
     public SceneObject? panel;
 
     private bool backBound;
+    private int pendingScroll;
 
     /// <summary>The player's row under the content, followed by reference (the row list keeps the order the rows were made in).</summary>
     private Top? youRow;
@@ -155,6 +156,23 @@ public sealed class RankManager : Behaviour
     }
 
     public void ChangePosTop()
+    {
+        ApplyScroll();
+
+        // The rows are laid out with the next frames, so the position is put again once they have their size.
+        pendingScroll = 2;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (pendingScroll > 0)
+        {
+            pendingScroll--;
+            ApplyScroll();
+        }
+    }
+
+    private void ApplyScroll()
     {
         var rows = content?.ChildCount ?? 0;
         if (scroll is null || rows == 0)

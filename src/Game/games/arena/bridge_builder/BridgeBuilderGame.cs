@@ -103,17 +103,9 @@ public static class BridgeBuilderGame
 
     private static TheBilly Thief(Transform parent, Vector3 start)
     {
-        var obj = new SceneObject("TheBilly") { Layer = GameLayers.Player };
-        obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = start;
-        var model = new SceneObject("Thief").Transform;
-        model.SetParent(obj.Transform, false);
-        var body = new SceneObject("Body").Transform;
-        body.SetParent(model, false);
-        body.LocalRotation = Mathf.Euler(0f, BodyYaw, 0f);
-        body.LocalScale = new Vector3(ThiefScale);
-        var rig = HumanoidRig.Build(body, new HumanoidLook { Shirt = Color.FromBytes(245, 245, 245), Pants = Color.FromBytes(30, 30, 40), Shoes = Color.FromBytes(240, 60, 60), Hair = Color.FromBytes(20, 20, 25) });
-        rig.Animator.Controller = BMAnimations.Thief;
+        var look = new HumanoidLook { Shirt = Color.FromBytes(245, 245, 245), Pants = Color.FromBytes(30, 30, 40), Shoes = Color.FromBytes(240, 60, 60), Hair = Color.FromBytes(20, 20, 25) };
+        var (obj, model, rig) = Figure(parent, "TheBilly", "Thief", start, look, BMAnimations.Thief, ThiefScale);
+        obj.Layer = GameLayers.Player;
         SceneObject.CreateShape(PrimitiveType.Cube, "Mask", rig.Head, new Vector3(0f, 0.05f, 0.09f), new Vector3(0.24f, 0.06f, 0.05f), Color.FromBytes(20, 20, 25));
         SceneObject.CreateShape(PrimitiveType.Cube, "Bag", rig.Part(HumanoidBone.Torso).Joint, new Vector3(0f, 0f, -0.22f), new Vector3(0.36f, 0.4f, 0.22f), Color.FromBytes(150, 110, 60));
 
@@ -151,21 +143,29 @@ public static class BridgeBuilderGame
 
     private static Police Officer(Transform parent, Vector3 start)
     {
-        var obj = new SceneObject("Police");
-        obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = start;
-        var model = new SceneObject("Officer").Transform;
-        model.SetParent(obj.Transform, false);
-        var body = new SceneObject("Body").Transform;
-        body.SetParent(model, false);
-        body.LocalRotation = Mathf.Euler(0f, BodyYaw, 0f);
-        body.LocalScale = new Vector3(ThiefScale * 1.1f);
-        var rig = HumanoidRig.Build(body, new HumanoidLook { Shirt = Color.FromBytes(40, 80, 200), Pants = Color.FromBytes(20, 30, 90), Shoes = Color.FromBytes(20, 20, 20), Hair = Color.FromBytes(90, 60, 30) });
-        rig.Animator.Controller = BMAnimations.Police;
+        var look = new HumanoidLook { Shirt = Color.FromBytes(40, 80, 200), Pants = Color.FromBytes(20, 30, 90), Shoes = Color.FromBytes(20, 20, 20), Hair = Color.FromBytes(90, 60, 30) };
+        var (obj, model, rig) = Figure(parent, "Police", "Officer", start, look, BMAnimations.Police, ThiefScale * 1.1f);
         SceneObject.CreateShape(PrimitiveType.Cylinder, "Cap", rig.Head, new Vector3(0f, 0.16f, 0f), new Vector3(0.3f, 0.08f, 0.3f), Color.FromBytes(20, 30, 90));
         var police = obj.AddComponent<Police>();
         police.animator = rig.Animator;
         police.model = model;
         return police;
+    }
+
+    /// <summary>A figure: its object, the model that tweens turn, and the rig inside it turned by <see cref="BodyYaw"/> and scaled.</summary>
+    private static (SceneObject Obj, Transform Model, HumanoidRig Rig) Figure(Transform parent, string name, string modelName, Vector3 start, HumanoidLook look, AnimatorController controller, float scale)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = start;
+        var model = new SceneObject(modelName).Transform;
+        model.SetParent(obj.Transform, false);
+        var body = new SceneObject("Body").Transform;
+        body.SetParent(model, false);
+        body.LocalRotation = Mathf.Euler(0f, BodyYaw, 0f);
+        body.LocalScale = new Vector3(scale);
+        var rig = HumanoidRig.Build(body, look);
+        rig.Animator.Controller = controller;
+        return (obj, model, rig);
     }
 }

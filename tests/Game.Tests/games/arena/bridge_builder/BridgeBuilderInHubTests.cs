@@ -38,13 +38,14 @@ public sealed class BridgeBuilderInHubTests : IDisposable
         hub.RunUntil(() => billy.billyState == TheBilly.StateBuilding, 5f, "the thief never got ready to build");
         hub.Host.Press(World);
         hub.Host.RunFrame();
-        hub.RunUntil(() => billy.CurrentBridge!.scale >= length, 5f, "the bridge never grew that long");
+        // The run's first bridge stops by itself once its tip reaches the first roof's centre.
+        hub.RunUntil(() => billy.CurrentBridge!.scale >= length || billy.CurrentBridge.scaleDirection == 0, 5f, "the bridge never grew that long");
         hub.Host.Release();
         hub.RunUntil(() => billy.billyState != TheBilly.StateBuilding, 2f, "the release was not taken");
         hub.RunUntil(() => billy.billyState != TheBilly.StateWalking, 8f, "the walk never ended");
     }
 
-    /// <summary>The length that puts the bridge's tip on the centre of the roof it aims at.</summary>
+    /// <summary>The length that puts the bridge's tip just right of the centre of the roof it aims at.</summary>
     private static float ToCentre(BillyMaster game)
     {
         var level = game.levelManager!;

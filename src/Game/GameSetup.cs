@@ -42,6 +42,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.CandyCutShowcase.BreakScene, Showcase.CandyCutShowcase.BuildBreak);
         engine.Scenes.Register(Showcase.BattleKnifeShowcase.SceneName, Showcase.BattleKnifeShowcase.Build);
         engine.Scenes.Register(Showcase.BridgeBuilderShowcase.SceneName, Showcase.BridgeBuilderShowcase.Build);
+        engine.Scenes.Register(Showcase.RoadRunShowcase.SceneName, Showcase.RoadRunShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
         MC.MemoryCardRegistration.Register(engine);
@@ -56,6 +57,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.MarblesShowcase.SceneName, Showcase.MarblesShowcase.Build);
         Challenge.Candy.CandyRegistration.Register(engine);
         HandGame.HandGameRegistration.Register(engine);
+        GT.RoadRunRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
         BM.BridgeBuilderRegistration.Register(engine);

@@ -43,6 +43,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.BattleKnifeShowcase.SceneName, Showcase.BattleKnifeShowcase.Build);
         engine.Scenes.Register(Showcase.BridgeBuilderShowcase.SceneName, Showcase.BridgeBuilderShowcase.Build);
         engine.Scenes.Register(Showcase.RoadRunShowcase.SceneName, Showcase.RoadRunShowcase.Build);
+        engine.Scenes.Register(Showcase.TimedRunShowcase.SceneName, Showcase.TimedRunShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
         MC.MemoryCardRegistration.Register(engine);
@@ -58,6 +59,7 @@ public static class GameSetup
         Challenge.Candy.CandyRegistration.Register(engine);
         HandGame.HandGameRegistration.Register(engine);
         GT.RoadRunRegistration.Register(engine);
+        GT.TimedRunRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
         BM.BridgeBuilderRegistration.Register(engine);

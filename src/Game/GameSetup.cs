@@ -14,9 +14,23 @@ public static class GameSetup
     /// <summary>The same scene under the name the window first showed it.</summary>
     public const string BasicShowcase = "Showcase.Basic";
 
-    /// <summary>Registers everything; with <paramref name="launchGameId"/> the first opening of the hub loads that mini-game.</summary>
-    public static string Register(EngineRuntime engine, int? launchGameId = null)
+    /// <summary>
+    /// Registers everything; with <paramref name="launchGameId"/> the first opening of the hub loads that mini-game,
+    /// and with <paramref name="freeFly"/> the developer's free-fly camera rides the main camera of every scene.
+    /// </summary>
+    public static string Register(EngineRuntime engine, int? launchGameId = null, bool freeFly = false)
     {
+        if (freeFly)
+        {
+            engine.Scenes.Built += _ =>
+            {
+                if (SceneObject.FindObjectOfType<Tools.FlyingCameraSwitch>() is null)
+                {
+                    Tools.FlyingCameraSwitch.Create();
+                }
+            };
+        }
+
         GameLayers.Register();
         GameSoundWords.Register();
         var pendingLaunch = launchGameId;

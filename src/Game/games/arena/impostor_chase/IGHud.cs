@@ -28,23 +28,7 @@ public static class IGHud
         var word = UiFactory.Label(button.Transform, "Text", "REPLAY", 48, Color.FromBytes(90, 40, 150));
         word.RectTransform.Stretch();
         button.SceneObject.SetActive(false);
-        return new Parts(joystick, clock, left, StartPrompt(root), button.SceneObject);
-    }
-
-    private static SceneObject StartPrompt(Transform root)
-    {
-        var prompt = UiFactory.Rect(root, "StartPrompt");
-        prompt.Stretch();
-        var title = UiFactory.Label(prompt, "Title", "MONSTER CHASE", 104, Color.White).Outlined(8, Color.FromBytes(90, 40, 150, 255));
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -400), new Vector2(1040, 130), new Vector2(0.5f, 1f));
-        title.ShadowOffset = new Vector2(0, -10);
-        var rules = UiFactory.Label(prompt, "Rules", "Eat every runner before the clock runs out.\nKeep out of their red cones!", 50, Color.FromBytes(255, 250, 235)).Outlined(3, KitHud.Ink);
-        rules.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -540), new Vector2(1000, 120), new Vector2(0.5f, 1f));
-        var tap = UiFactory.Label(prompt, "Tap", "TAP TO START", 90, Color.FromBytes(255, 225, 90)).Outlined(6, KitHud.Ink);
-        tap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 280), new Vector2(1000, 120), new Vector2(0.5f, 0f));
-        tap.Transform.TweenScale(1.06f, 0.6f).SetLoops(-1, LoopType.Yoyo);
-        var controls = UiFactory.Label(prompt, "Controls", Controls, 40, KitHud.Caption).Outlined(3, KitHud.Ink);
-        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1040, 60), new Vector2(0.5f, 0f));
-        return prompt.SceneObject;
+        var prompt = TapPrompt.Build(root, "MONSTER CHASE", Color.FromBytes(90, 40, 150, 255), "Eat every runner before the clock runs out.\nKeep out of their red cones!", Controls);
+        return new Parts(joystick, clock, left, prompt, button.SceneObject);
     }
 }

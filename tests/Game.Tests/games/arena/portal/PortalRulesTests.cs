@@ -80,17 +80,18 @@ public sealed class PortalRulesTests : IDisposable
         Assert.Equal(new[] { 3, 2 }, wave.wavesCount);
         host.RunFrames(3);
         var first = wave.listObject.Take(3).ToList();
+        var points = wave.spawnPoint.Select(p => p.Position).ToList();
+        int Nearest(PortalEnemy e) => points.IndexOf(points.MinBy(p => Vector3.Distance(p with { Y = 0f }, e.Transform.Position))!);
         Assert.True(first[0].isActive);
         Assert.False(first[1].SceneObject.ActiveSelf);
+        var start = Nearest(first[0]);
         host.RunSeconds(0.2f);
         Assert.True(first[1].isActive);
         Assert.False(first[2].SceneObject.ActiveSelf);
+        Assert.Equal((start + 1) % 3, Nearest(first[1]));
         host.RunSeconds(0.2f);
         Assert.True(first[2].isActive);
-        var points = wave.spawnPoint.Select(p => p.Position.X).ToList();
-        var start = points.IndexOf(first[0].Transform.Position.X);
-        Assert.True(start >= 0);
-        Assert.Equal(points[(start + 1) % 3], first[1].Transform.Position.X, 0);
+        Assert.Equal((start + 2) % 3, Nearest(first[2]));
 
         Shatter(first.Take(2));
         host.RunSeconds(0.5f);

@@ -75,12 +75,14 @@ public sealed class PortalAutopilot : Behaviour
             return;
         }
 
-        var ahead = leader.Transform.Position + leader.Transform.Forward * 1.3f;
+        var ahead = leader.Transform.Position + leader.Transform.Forward * 0.5f;
         player.indexPortal = 0;
         player.PlaceAt(new Ray(ahead + new Vector3(0f, 6f, 0f), -Vector3.UnitY));
+        // Every other time the partner opens on the floor, so the robot is thrown high and smashes down.
         side = -side;
-        var wall = new Vector3(0f, 2.3f, leader.Transform.Position.Z - 2f);
-        player.PlaceAt(new Ray(wall, new Vector3(side, 0f, 0f)));
+        var z = leader.Transform.Position.Z - 2f;
+        var exit = side > 0 ? new Ray(new Vector3(0f, 2.3f, z), new Vector3(side, 0f, 0f)) : new Ray(new Vector3(-1.8f * MathF.Sign(ahead.X + 0.01f), 6f, z), -Vector3.UnitY);
+        player.PlaceAt(exit);
     }
 
     private static PortalEnemy? Leader(PortalGameManager game)

@@ -6,7 +6,7 @@ using PortalGame;
 namespace MiniHub.Game.Showcase;
 
 /// <summary>
-/// The portal game played by itself on its last level: play starts at once and, over and over, a portal opens on
+/// The portal game played by itself at the player's level: play starts at once and, over and over, a portal opens on
 /// the floor in front of the leading robot and its partner on a side wall, so the robots fly out and break. Any key
 /// or click hands the controls to the person watching.
 /// </summary>
@@ -16,7 +16,6 @@ public static class PortalShowcase
 
     public static void Build()
     {
-        PlayerPrefs.SetInt(PortalTuning.KeyLevel, 3);
         KitGame.Template("PortalGame", PortalGameBuild.Build, new StandaloneGameHost()).Instantiate();
         new SceneObject("PortalAutopilot").AddComponent<PortalAutopilot>();
     }

@@ -133,6 +133,16 @@ public sealed class ScreenLayoutTests : IDisposable
         ["bridge builder name"] = (rig, shape) => BridgeBuilder(rig, shape, named: false, board: false),
         ["bridge builder play"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: false),
         ["bridge builder board"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: true),
+        ["road run play"] = (rig, shape) =>
+        {
+            global::GT.RoadRunRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.RoadRun);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["timed run start"] = (rig, shape) => TimedRun(rig, shape, play: false),
+        ["timed run play"] = (rig, shape) => TimedRun(rig, shape, play: true),
     };
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
@@ -167,6 +177,22 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             rig.Master.RunningGame!.GetComponentInChildren<global::BM.BM_UIManager>()!.ClickRank();
             rig.RunSeconds(1f);
+        }
+    }
+
+    /// <summary>The timed run loaded from the road run's path: its start panel, or a second into the run with its clock.</summary>
+    private static void TimedRun(HubTestRig rig, Action shape, bool play)
+    {
+        global::GT.TimedRunRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.Master.crossRoadDir = global::GT.TimedRunGame.ResourcePath;
+        rig.PlayFromMenu(GameIds.RoadRun);
+        shape();
+        rig.RunSeconds(1f);
+        if (play)
+        {
+            global::GT.HandleUI.Instance!.startBtn!.OnPlayGame();
+            rig.RunSeconds(1.5f);
         }
     }
 

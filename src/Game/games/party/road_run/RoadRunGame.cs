@@ -16,8 +16,9 @@ public static class RoadRunGame
     public const float Speed = 4f;
 
     /// <summary>Where the camera follows from (world, for a runner starting at the origin) and how it looks down.</summary>
-    public static readonly Vector3 CamStart = new(0f, 7.5f, -8.5f);
-    public static readonly Vector3 CamAngles = new(35f, 0f, 0f);
+    /// <summary>High and far enough that a five-unit swing at a turn keeps the runner on a portrait screen.</summary>
+    public static readonly Vector3 CamStart = new(0f, 11f, -12.5f);
+    public static readonly Vector3 CamAngles = new(38f, 0f, 0f);
 
     public static SceneObject Build()
     {
@@ -26,7 +27,7 @@ public static class RoadRunGame
         var outcome = root.AddComponent<PlayOutcome>();
         RunAudio.Player(t);
 
-        var cam = GameCamera.WithSun(t, "RoadCamera", 55f, Color.FromBytes(150, 200, 255), 300f, new Vector3(55f, -30f, 0f), 1.1f);
+        var cam = GameCamera.WithSun(t, "RoadCamera", 60f, Color.FromBytes(150, 200, 255), 300f, new Vector3(55f, -30f, 0f), 1.1f);
         cam.Transform.Position = CamStart;
         cam.Transform.Rotation = Mathf.Euler(CamAngles);
         var follow = cam.SceneObject.AddComponent<CameraFollowRoad>();

@@ -5,11 +5,14 @@ namespace BM;
 /// <summary>
 /// The game's save record in the string preference "game_data": the best total, the runs started, the player's
 /// name, place and flag. Written and read by the serializer, so a typed name can never rewrite another field; a
-/// text that cannot be read falls back to a fresh record (logged) and the counts never go below zero.
+/// text that cannot be read is set aside and replaced by a fresh record (logged); the counts never go below zero.
 /// </summary>
 public sealed class DataBilly : Behaviour
 {
     public const string Key = "game_data";
+
+    /// <summary>Where an unreadable "game_data" text is kept before the fresh record overwrites it.</summary>
+    public const string UnreadableKey = "game_data_unreadable";
 
     public GameData gameData = new();
 
@@ -56,7 +59,12 @@ public sealed class DataBilly : Behaviour
         }
         catch (FormatException e)
         {
-            Log.Warning($"BM: the saved \"{Key}\" cannot be read ({e.Message}); starting from a fresh record.");
+            Log.Warning($"BM: the saved \"{Key}\" cannot be read ({e.Message}); starting from a fresh record, the old text kept under \"{UnreadableKey}\".");
+            if (!PlayerPrefs.HasKey(UnreadableKey))
+            {
+                PlayerPrefs.SetString(UnreadableKey, text);
+            }
+
             return new GameData();
         }
     }

@@ -152,6 +152,48 @@ public sealed class BridgeBuilderRulesTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableRecord_IsSetAside_BeforeTheFreshOneIsSaved()
+    {
+        var master = Playing("{\"maxTotal\":12,");
+        Assert.Equal("{\"maxTotal\":12,", PlayerPrefs.GetString(DataBilly.UnreadableKey));
+        Assert.Equal(1, DataBilly.Read(DataBilly.dataPref).countPlay);
+        Assert.True(master.bM_UIManager!.register!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ACar_DrivesBackAndForthAlongItsWaypoints(int points)
+    {
+        var parent = new SceneObject("Street").Transform;
+        var car = BridgeBuilderWorld.Car(parent, "Car", Color.White, 0f, 0f, 12f, 6f);
+        if (points == 1)
+        {
+            car.listPos = [car.listPos[0]];
+        }
+
+        var xs = new List<float>();
+        for (var i = 0; i < 600; i++)
+        {
+            host.RunFrame();
+            xs.Add(car.Transform.Position.X);
+            Assert.InRange(car.idx, 0, car.listPos.Count - 1);
+        }
+
+        if (points == 1)
+        {
+            Assert.All(xs, x => Assert.Equal(0f, x, 3));
+        }
+        else
+        {
+            // Out to the far point and back again, more than once in ten seconds.
+            Assert.InRange(xs.Max(), 10.5f, 12.1f);
+            Assert.InRange(xs.Skip(300).Min(), -0.1f, 1.5f);
+            Assert.InRange(xs.Skip(300).Max(), 10.5f, 12.1f);
+        }
+    }
+
+    [Fact]
     public void ANameWithQuotes_IsWrittenEscaped_AndCannotRewriteTheBestTotal()
     {
         var data = new SceneObject("Data").AddComponent<DataBilly>();

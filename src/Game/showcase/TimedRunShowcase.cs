@@ -8,8 +8,8 @@ namespace MiniHub.Game.Showcase;
 
 /// <summary>
 /// The timed run, which no hub id loads: the hub opens as usual, its road-run path is set to the timed run's
-/// template, and the run loads from the road run's place, so its result reaches the hub's panels. A runner
-/// starts and holds on by itself until a key or click hands over the controls.
+/// template, and the run loads from the road run's place, so its result reaches the hub's panels. The runner
+/// starts by himself and runs whenever nothing deadly is about to cross his way, until a key or click hands over.
 /// </summary>
 public static class TimedRunShowcase
 {
@@ -70,7 +70,31 @@ public static class TimedRunShowcase
                 }
             }
 
-            runner.HoldSource ??= () => true;
+            runner.HoldSource ??= () => Clear(runner);
+        }
+
+        /// <summary>Runs while nothing deadly is about to cross the runner's way a few steps ahead.</summary>
+        private static bool Clear(PlayerController runner)
+        {
+            var at = runner.Transform.Position;
+            foreach (var collider in SceneObject.FindObjectsOfType<Collider>())
+            {
+                if (collider.SceneObject.Layer != GameLayers.Obstacle || !collider.Enabled)
+                {
+                    continue;
+                }
+
+                var p = collider.Transform.Position;
+                var ahead = p.Z - at.Z;
+                var side = MathF.Abs(p.X - at.X);
+                var closing = collider.GetComponent<ObsMove>() is { } block && MathF.Sign(block.Velocity.X) == MathF.Sign(at.X - p.X);
+                if (ahead > -1f && ahead < 3.2f && (side < 2.2f || (closing && side < 4.5f)))
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
     }
 }

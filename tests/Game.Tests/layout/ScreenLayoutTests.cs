@@ -81,6 +81,8 @@ public sealed class ScreenLayoutTests : IDisposable
         ["marbles play"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: true),
         ["tug start"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: false),
         ["tug play"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: true),
+        ["shooting start"] = (rig, shape) => KitGame(rig, shape, SB.ShootingBattleRegistration.Register, GameIds.ShootingBattle, play: false),
+        ["shooting play"] = (rig, shape) => KitGame(rig, shape, SB.ShootingBattleRegistration.Register, GameIds.ShootingBattle, play: true),
         ["hand game duel"] = (rig, shape) =>
         {
             global::HandGame.HandGameRegistration.Register(rig.Host.Engine);

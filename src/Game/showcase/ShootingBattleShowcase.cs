@@ -35,6 +35,7 @@ public sealed class BattleAutopilot : Behaviour
 
     private float volleyClock;
     private bool handedOver;
+    private bool pressed;
 
     protected override void Update()
     {
@@ -91,7 +92,9 @@ public sealed class BattleAutopilot : Behaviour
         var corners = new Vector3[4];
         ((RectTransform)stick.Transform).GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
-        input.SetFinger(Finger, new Vector2(centre.X, centre.Y) + heading * 90f);
+        // The finger lands on the middle of the stick's area first, so the ring appears there, then pushes.
+        input.SetFinger(Finger, new Vector2(centre.X, centre.Y) + (pressed ? heading * 90f : Vector2.Zero));
+        pressed = true;
     }
 
     private void FireAll(ShootingBattle game)

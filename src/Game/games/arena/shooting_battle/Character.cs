@@ -21,6 +21,9 @@ public abstract class Character : Behaviour
     /// <summary>A sturdy character shrugs bullets off: the showcase and the bench keep their match full with it.</summary>
     public bool Sturdy { get; set; }
 
+    /// <summary>The coloured ring under the feet, gone with the fall.</summary>
+    public SceneObject? marker;
+
     /// <summary>The burst of a fall.</summary>
     public ParticleSystem? hitFx;
 
@@ -78,7 +81,16 @@ public abstract class Character : Behaviour
         }
 
         // The limbs get their bodies only when first thrown: four standing ragdolls would cost every physics step.
-        ragdoll ??= rig is null ? null : HumanoidRagdoll.Attach(rig);
+        if (ragdoll is null && rig is not null)
+        {
+            ragdoll = HumanoidRagdoll.Attach(rig);
+            // Some air drag on the limbs: the body tumbles a few steps along the shot and settles, not skates away.
+            foreach (var limb in ragdoll.Ragdoll.Parts)
+            {
+                limb.Body.Drag = SBTuning.RagdollDrag;
+            }
+        }
+
         ragdoll?.GoLimp(direction * SBTuning.RagdollThrow + new Vector3(0f, SBTuning.RagdollLift, 0f));
     }
 
@@ -87,6 +99,7 @@ public abstract class Character : Behaviour
     {
         GetRagdoll(false, bullet.direction);
         isDead = true;
+        marker?.SetActive(false);
         game?.PlaySound(SBSounds.Die(GameRandom.RangeExclusive(0, 3)), 1f);
         if (hitFx is not null)
         {

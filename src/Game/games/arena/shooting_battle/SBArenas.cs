@@ -37,7 +37,8 @@ public static class SBArenas
 
         var ground = SceneObject.CreateShape(PrimitiveType.Cube, "Ground", t, new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), theme.Outside);
         ground.Layer = GameLayers.Ground;
-        ground.AddComponent<BoxCollider>();
+        // A grippy floor, so a thrown body tumbles to a stop instead of sliding off the arena.
+        ground.AddComponent<BoxCollider>().Material = new PhysicMaterial(1.5f, 0f);
         Flat(t, "Floor", SBTuning.ArenaRadius * 2f + 4f, 0.01f, theme.Rail);
         Flat(t, "Field", SBTuning.ArenaRadius * 2f, 0.02f, theme.Floor);
         Flat(t, "Inner", SBTuning.ArenaRadius * 1.2f, 0.03f, theme.Inner);

@@ -30,7 +30,7 @@ public static class SBFighters
         var rig = Body(player, new HumanoidLook { Shirt = Color.FromBytes(40, 120, 240), Pants = Color.FromBytes(30, 60, 140), Shoes = Color.White }, Gold, SBTuning.PlayerSpeed);
         PlayerSkin.Dress(rig);
 
-        var pin = SceneObject.CreateShape(PrimitiveType.Cone, "YouMarker", obj.Transform, new Vector3(0f, 3f, 0f), new Vector3(0.7f, 0.7f, 0.7f), Gold, unlit: true);
+        var pin = SceneObject.CreateShape(PrimitiveType.Cone, "YouMarker", player.marker!.Transform, new Vector3(0f, 3f, 0f), new Vector3(0.7f, 0.7f, 0.7f), Gold, unlit: true);
         pin.Transform.LocalRotation = Mathf.Euler(180f, 0f, 0f);
         pin.GetComponent<MeshRenderer>()!.CastShadow = false;
         pin.Transform.TweenLocalMove(new Vector3(0f, 3.35f, 0f), 0.5f).SetLoops(-1, LoopType.Yoyo);
@@ -63,8 +63,11 @@ public static class SBFighters
         character.rig = rig;
         character.m_Animator = rig.Animator;
         character.speed = speed;
-        var disc = SceneObject.CreateShape(PrimitiveType.Cylinder, "Ring", t, new Vector3(0f, 0.1f, 0f), new Vector3(1.7f, 0.03f, 1.7f), ring, unlit: true);
+        var markers = new SceneObject("Markers");
+        markers.Transform.SetParent(t, false);
+        var disc = SceneObject.CreateShape(PrimitiveType.Cylinder, "Ring", markers.Transform, new Vector3(0f, 0.1f, 0f), new Vector3(1.7f, 0.03f, 1.7f), ring, unlit: true);
         disc.GetComponent<MeshRenderer>()!.CastShadow = false;
+        character.marker = markers;
         character.hitFx = Bursts.Create("HitFx", t, new Vector3(0f, 1.1f, 0f), Color.FromBytes(255, 170, 60), 30, 7f, 0.35f, 0.7f);
         return rig;
     }

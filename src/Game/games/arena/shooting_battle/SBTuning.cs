@@ -30,8 +30,9 @@ public static class SBTuning
     public const float MuzzleHeight = 1.1f;
 
     /// <summary>The change of speed a hit gives the fallen body along the bullet's flight, and a lift.</summary>
-    public const float RagdollThrow = 14f;
-    public const float RagdollLift = 4f;
+    public const float RagdollThrow = 8f;
+    public const float RagdollLift = 5f;
+    public const float RagdollDrag = 1.5f;
 
     public const float CannonScale = 1.5f;
 

@@ -98,6 +98,8 @@ public sealed class RunAway : Behaviour
     /// <summary>Everything back at its start position, the start control up.</summary>
     public void InitializeGame()
     {
+        // A replay is a fresh play: its end is reported again, once.
+        outcome?.Restart();
         startButton?.SceneObject.SetActive(true);
         ingameTutorial?.SetActive(true);
         ingameUI?.SetActive(false);

@@ -1,43 +1,19 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Kit;
+using MiniHub.Game.Tests.Games.Kit;
 using RA;
 using zavari.sdk;
 
 namespace MiniHub.Game.Tests.Games.Arena.RunAwayGameTests;
 
 /// <summary>The lane runner's rules on a game built outside the hub, reporting to a standalone host.</summary>
-public sealed class RunAwayRulesTests : IDisposable
+public sealed class RunAwayRulesTests : StandaloneGame
 {
-    private readonly HeadlessHost host = new();
-    private readonly StandaloneGameHost gameHost = new();
-    private readonly List<string> log = [];
-
-    public RunAwayRulesTests()
-    {
-        host.Engine.Activate();
-        Log.AddSink(Sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Sink);
-        host.Dispose();
-    }
-
-    private void Sink(LogLevel level, string message)
-    {
-        lock (log)
-        {
-            log.Add(message);
-        }
-    }
-
     private RunAway Build(int environment = 0)
     {
         PlayerPrefs.SetInt(RATuning.KeyEnvironment, environment);
-        KitGame.Template("RunAwayGame", RunAwayGame.Build, gameHost).Instantiate();
-        host.RunFrames(2);
+        Instantiate("RunAwayGame", RunAwayGame.Build);
         return SceneObject.FindObjectOfType<RunAway>()!;
     }
 
@@ -46,7 +22,7 @@ public sealed class RunAwayRulesTests : IDisposable
     {
         var game = Build(environment);
         game.OnClickStart();
-        host.RunSeconds(2.6f);
+        Host.RunSeconds(2.6f);
         Assert.Equal(RunAway.StateRunning, game.gameState);
         game.attackTime = 1000f;
         return game;
@@ -65,7 +41,7 @@ public sealed class RunAwayRulesTests : IDisposable
 
         Assert.Equal(used, game.CurrentMap);
         Assert.Equal("Road" + new[] { "Park", "Desert", "Snow" }[used], game.currentLevel!.SceneObject.Name);
-        Assert.Equal(stored is >= 0 and < 3, !log.Any(l => l.Contains("out of range", StringComparison.Ordinal)));
+        Assert.Equal(stored is >= 0 and < 3, !Logged("out of range"));
     }
 
     [Fact]
@@ -81,16 +57,16 @@ public sealed class RunAwayRulesTests : IDisposable
         Assert.Equal(game.currentLevel.colorEnvi, RenderSettings.FogColor);
 
         game.OnClickStart();
-        host.RunSeconds(1.9f);
+        Host.RunSeconds(1.9f);
         Assert.Equal(RunAway.StateReady, game.gameState);
-        host.RunSeconds(0.7f);
+        Host.RunSeconds(0.7f);
         Assert.Equal(RunAway.StateRunning, game.gameState);
         Assert.Equal(0f, game.player.Transform.Position.Z, 3);
         Assert.All(game.imposters, p => Assert.Equal(RATuning.PursuerRunZ, p.Transform.Position.Z, 3));
         Assert.True(RenderSettings.Fog);
         Assert.Equal(RATuning.FogEnd, RenderSettings.FogEndDistance);
         Assert.True(game.ingameUI!.ActiveSelf);
-        host.RunSeconds(2f);
+        Host.RunSeconds(2f);
         Assert.False(game.ingameTutorial!.ActiveSelf);
     }
 
@@ -107,15 +83,15 @@ public sealed class RunAwayRulesTests : IDisposable
         game.player!.Transform.Position = game.player.Transform.Position with { X = runnerX };
         var pursuer = game.imposters[1];
         pursuer.Attack();
-        host.RunSeconds(RATuning.LungeSeconds + 0.1f);
+        Host.RunSeconds(RATuning.LungeSeconds + 0.1f);
         Assert.True(pursuer.fillWaring!.SceneObject.ActiveSelf);
         Assert.Equal(RunAway.StateRunning, game.gameState);
-        host.RunSeconds(RATuning.WarningSeconds);
+        Host.RunSeconds(RATuning.WarningSeconds);
 
         Assert.False(pursuer.fillWaring.SceneObject.ActiveSelf);
         Assert.Equal(caught ? RunAway.StateEnded : RunAway.StateRunning, game.gameState);
-        host.RunSeconds(2.2f);
-        Assert.Equal(caught ? 1 : 0, gameHost.Lost);
+        Host.RunSeconds(2.2f);
+        Assert.Equal(caught ? 1 : 0, GameHost.Lost);
         Assert.False(pursuer.isPerfomingAction);
         Assert.Equal(RATuning.PursuerRunZ, pursuer.Transform.Position.Z, 3);
     }
@@ -127,9 +103,9 @@ public sealed class RunAwayRulesTests : IDisposable
         var pursuer = game.imposters[0];
         game.player!.Transform.Position = game.player.Transform.Position with { X = 3.5f };
         pursuer.Attack();
-        host.RunSeconds(0.4f);
+        Host.RunSeconds(0.4f);
         pursuer.Attack();
-        host.RunSeconds(0.6f);
+        Host.RunSeconds(0.6f);
 
         Assert.Equal(RATuning.PursuerRunZ + RATuning.LungeDistance, pursuer.Transform.Position.Z, 3);
     }
@@ -147,7 +123,7 @@ public sealed class RunAwayRulesTests : IDisposable
         runner.Transform.Position = runner.Transform.Position with { X = from };
         runner.SwitchLane(isLeft);
         runner.SwitchLane(isLeft);
-        host.RunSeconds(RATuning.SwitchSeconds + 0.05f);
+        Host.RunSeconds(RATuning.SwitchSeconds + 0.05f);
 
         Assert.Equal(to, runner.Transform.Position.X, 3);
         Assert.False(runner.isPerforming);
@@ -159,17 +135,17 @@ public sealed class RunAwayRulesTests : IDisposable
         var game = Running();
         var runner = game.player!;
         var middle = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
-        host.MoveMouse(middle);
-        host.RunFrame();
-        host.Press(middle);
-        host.RunFrame();
-        host.MoveMouse(middle + new Vector2(-5f, 0f));
-        host.RunSeconds(0.4f);
+        Host.MoveMouse(middle);
+        Host.RunFrame();
+        Host.Press(middle);
+        Host.RunFrame();
+        Host.MoveMouse(middle + new Vector2(-5f, 0f));
+        Host.RunSeconds(0.4f);
         Assert.Equal(0f, runner.Transform.Position.X);
 
-        host.MoveMouse(middle + new Vector2(-40f, 0f));
-        host.RunSeconds(0.4f);
-        host.Release();
+        Host.MoveMouse(middle + new Vector2(-40f, 0f));
+        Host.RunSeconds(0.4f);
+        Host.Release();
         Assert.Equal(RATuning.LaneWidth, runner.Transform.Position.X, 3);
         Assert.False(game.ingameTutorial!.ActiveSelf);
     }
@@ -178,20 +154,20 @@ public sealed class RunAwayRulesTests : IDisposable
     public void TheClock_ShowsTenths_AndRunningOutMidWarning_Wins_WithNoSlashAfter()
     {
         var game = Running();
-        host.RunSeconds(0.25f);
+        Host.RunSeconds(0.25f);
         Assert.StartsWith("19:", game.timeText!.Value, StringComparison.Ordinal);
 
         game.levelTime = 0.5f;
         game.player!.Transform.Position = game.player.Transform.Position with { X = 0f };
         game.imposters[1].Attack();
-        host.RunSeconds(1.2f);
+        Host.RunSeconds(1.2f);
         Assert.Equal(RunAway.StateEnded, game.gameState);
         Assert.Equal("00:00", game.timeText.Value);
-        host.RunSeconds(7f);
+        Host.RunSeconds(7f);
 
-        Assert.Equal(1, gameHost.Completed);
-        Assert.Equal(1, gameHost.Fireworks);
-        Assert.Equal(0, gameHost.Lost);
+        Assert.Equal(1, GameHost.Completed);
+        Assert.Equal(1, GameHost.Fireworks);
+        Assert.Equal(0, GameHost.Lost);
         Assert.True(game.endObstacle!.ActiveSelf);
         Assert.All(game.imposters, p => Assert.True(p.isDie && p.ragdoll!.IsPhysical));
     }
@@ -205,10 +181,10 @@ public sealed class RunAwayRulesTests : IDisposable
             var game = run == 0 ? Build(0) : Rebuild();
             seen.Add(game.CurrentMap);
             game.OnClickStart();
-            host.RunSeconds(2.6f);
+            Host.RunSeconds(2.6f);
             game.attackTime = 1000f;
             game.levelTime = 0.1f;
-            host.RunSeconds(0.5f);
+            Host.RunSeconds(0.5f);
         }
 
         Assert.Equal([0, 1, 2, 0], seen);
@@ -216,8 +192,7 @@ public sealed class RunAwayRulesTests : IDisposable
         RunAway Rebuild()
         {
             SceneObject.DestroyImmediate(SceneObject.FindObjectOfType<RunAway>()!.SceneObject);
-            KitGame.Template("RunAwayGame", RunAwayGame.Build, gameHost).Instantiate();
-            host.RunFrames(2);
+            Instantiate("RunAwayGame", RunAwayGame.Build);
             return SceneObject.FindObjectOfType<RunAway>()!;
         }
     }
@@ -226,7 +201,7 @@ public sealed class RunAwayRulesTests : IDisposable
     public void TheRoad_Scrolls_AndLaysEachPassedSegment60BeyondTheOneBefore()
     {
         var game = Running();
-        host.RunSeconds(12f);
+        Host.RunSeconds(12f);
         var zs = game.currentLevel!.paths.Select(p => p.Position.Z).Order().ToArray();
 
         Assert.All(zs, z => Assert.True(z > RATuning.RecycleZ));
@@ -246,7 +221,7 @@ public sealed class RunAwayRulesTests : IDisposable
         var game = Running();
         PlayerPrefs.SetInt(RetryRule.KeyTypeGameLose, typeGameLose);
         var placements = new List<string>();
-        gameHost.FullOverride = (where, callback) =>
+        GameHost.FullOverride = (where, callback) =>
         {
             placements.Add(where);
             if (adShows)
@@ -256,7 +231,7 @@ public sealed class RunAwayRulesTests : IDisposable
 
             return adShows;
         };
-        gameHost.GiftOverride = (_, where, callback) =>
+        GameHost.GiftOverride = (_, where, callback) =>
         {
             placements.Add(where);
             if (giftResult == 0)
@@ -272,6 +247,6 @@ public sealed class RunAwayRulesTests : IDisposable
         Assert.Equal(typeGameLose != 0 ? "HideSeekTry" : "next_round", placements.Single());
         Assert.Equal(restarts == 1, game.player.Transform.Position == RATuning.RunnerStart);
         Assert.Equal(restarts == 1, game.startButton!.SceneObject.ActiveSelf);
-        Assert.Equal(giftResult != 0 ? 1 : 0, gameHost.NoAdsNotices);
+        Assert.Equal(giftResult != 0 ? 1 : 0, GameHost.NoAdsNotices);
     }
 }

@@ -1,42 +1,18 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Kit;
+using MiniHub.Game.Tests.Games.Kit;
 using SB;
 
 namespace MiniHub.Game.Tests.Games.Arena.ShootingBattleGameTests;
 
 /// <summary>The battle's rules on a game built outside the hub, reporting to a standalone host.</summary>
-public sealed class ShootingBattleRulesTests : IDisposable
+public sealed class ShootingBattleRulesTests : StandaloneGame
 {
-    private readonly HeadlessHost host = new();
-    private readonly StandaloneGameHost gameHost = new();
-    private readonly List<string> log = [];
-
-    public ShootingBattleRulesTests()
-    {
-        host.Engine.Activate();
-        Log.AddSink(Sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Sink);
-        host.Dispose();
-    }
-
-    private void Sink(LogLevel level, string message)
-    {
-        lock (log)
-        {
-            log.Add(message);
-        }
-    }
-
     private ShootingBattle Build(int level = 1, int? mounts = null)
     {
         PlayerPrefs.SetInt(SBTuning.KeyLevel, level);
-        KitGame.Template("ShootingBattle", () => Trimmed(mounts), gameHost).Instantiate();
-        host.RunFrames(2);
+        Instantiate("ShootingBattle", () => Trimmed(mounts));
         return ShootingBattle.m_Instance!;
     }
 
@@ -64,7 +40,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
     {
         var game = Build(level);
         game.OnClickStart();
-        host.RunSeconds(5.1f);
+        Host.RunSeconds(5.1f);
         Assert.Equal(ShootingBattle.GameState.Start, game.state);
         game.CancelInvoke(nameof(ShootingBattle.SpawnCannon));
         foreach (var cannon in game.weaponContainer!.GetComponentsInChildren<Cannon>())
@@ -125,7 +101,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
         Assert.Single(game.backgrounds, b => b.ActiveSelf);
         if (stored < 1)
         {
-            Assert.Contains(log, l => l.Contains("is taken as 1", StringComparison.Ordinal));
+            Assert.True(Logged("is taken as 1"));
         }
     }
 
@@ -151,14 +127,14 @@ public sealed class ShootingBattleRulesTests : IDisposable
         var ui = game.uICtrl!;
         game.OnClickStart();
         Assert.False(game.startBtn!.SceneObject.ActiveSelf);
-        Assert.Equal(1, gameHost.OverlayClosed);
+        Assert.Equal(1, GameHost.OverlayClosed);
         var seen = new List<string>();
-        host.RunSeconds(0.5f);
+        Host.RunSeconds(0.5f);
         for (var second = 0; second < 5; second++)
         {
             seen.Add(ui.timeStartTxt!.Value);
             Assert.Equal(ShootingBattle.GameState.None, game.state);
-            host.RunSeconds(1f);
+            Host.RunSeconds(1f);
         }
 
         Assert.Equal(["5", "4", "3", "2", "1"], seen);
@@ -176,19 +152,19 @@ public sealed class ShootingBattleRulesTests : IDisposable
         var stick = game.uICtrl!.joystick!;
         var centre = Centre(stick.SceneObject);
         game.OnClickStart();
-        host.Press(centre);
-        host.RunFrame();
-        host.MoveMouse(centre + new Vector2(80f, 0f));
-        host.RunSeconds(1f);
+        Host.Press(centre);
+        Host.RunFrame();
+        Host.MoveMouse(centre + new Vector2(80f, 0f));
+        Host.RunSeconds(1f);
         Assert.True(stick.isPointerDown);
         Assert.Equal(SBFighters.PlayerStart, player.Transform.Position);
 
-        host.RunSeconds(4.5f);
+        Host.RunSeconds(4.5f);
         Assert.Equal(ShootingBattle.GameState.Start, game.state);
         Assert.True(player.Transform.Position.X > SBFighters.PlayerStart.X + 1f, $"the player stayed at {player.Transform.Position}");
         Assert.Equal(0f, player.Transform.Position.Y);
-        host.Release();
-        host.RunFrame();
+        Host.Release();
+        Host.RunFrame();
         Assert.False(stick.isPointerDown);
     }
 
@@ -202,7 +178,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
         // The bot on the player's line, further along the bullet's path.
         bot.Transform.Position = player.Transform.Position + new Vector3(10f, 0f, 0f);
         var bullet = FireThrough(game, player);
-        host.RunSeconds(0.3f);
+        Host.RunSeconds(0.3f);
 
         Assert.True(player.isDead);
         Assert.True(bot.isDead);
@@ -211,9 +187,9 @@ public sealed class ShootingBattleRulesTests : IDisposable
         Assert.Equal(2, game.botCount);
         Assert.True(player.ragdoll!.IsPhysical);
 
-        host.RunSeconds(1.2f);
-        Assert.Equal(1, gameHost.Lost);
-        Assert.False(gameHost.LastLoseOfferedSecondChance);
+        Host.RunSeconds(1.2f);
+        Assert.Equal(1, GameHost.Lost);
+        Assert.False(GameHost.LastLoseOfferedSecondChance);
     }
 
     [Fact]
@@ -224,7 +200,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
         Fire(game, player.Transform.Position + new Vector3(-30f, SBTuning.BodyHeight + 0.2f, 0f), Vector3.UnitX);
         var shortShot = Fire(game, player.Transform.Position + new Vector3(-30f, 1f, 0f), Vector3.UnitX);
         shortShot.speed = 10f;
-        host.RunSeconds(1f);
+        Host.RunSeconds(1f);
 
         Assert.False(player.isDead);
         Assert.Equal(ShootingBattle.GameState.Start, game.state);
@@ -236,18 +212,18 @@ public sealed class ShootingBattleRulesTests : IDisposable
         var game = Build();
         var player = game.allCharacter[0];
         FireThrough(game, player);
-        host.RunSeconds(0.3f);
+        Host.RunSeconds(0.3f);
         Assert.False(player.isDead);
 
         game = Running();
         player = game.allCharacter[0];
         game.OnGameWin();
         FireThrough(game, player);
-        host.RunSeconds(0.3f);
+        Host.RunSeconds(0.3f);
         Assert.False(player.isDead);
-        host.RunSeconds(2.5f);
-        Assert.Equal(1, gameHost.Completed);
-        Assert.Equal(0, gameHost.Lost);
+        Host.RunSeconds(2.5f);
+        Assert.Equal(1, GameHost.Completed);
+        Assert.Equal(0, GameHost.Lost);
     }
 
     [Fact]
@@ -264,7 +240,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
         foreach (var bot in game.allCharacter.Skip(1))
         {
             FireThrough(game, bot);
-            host.RunSeconds(0.2f);
+            Host.RunSeconds(0.2f);
         }
 
         Assert.Equal(ShootingBattle.GameState.End, game.state);
@@ -273,25 +249,25 @@ public sealed class ShootingBattleRulesTests : IDisposable
         Assert.Equal(2, PlayerPrefs.GetInt(SBTuning.KeyLevel, 1));
         Assert.True(game.allCharacter[0].stopDodge);
         var shown = clock.Value;
-        host.RunSeconds(2.5f);
+        Host.RunSeconds(2.5f);
         Assert.Equal(shown, clock.Value);
-        Assert.Equal(1, gameHost.Completed);
-        Assert.Equal(1, gameHost.Fireworks);
-        Assert.Equal(0, gameHost.Lost);
+        Assert.Equal(1, GameHost.Completed);
+        Assert.Equal(1, GameHost.Fireworks);
+        Assert.Equal(0, GameHost.Lost);
     }
 
     [Fact]
     public void TheClockRunningOut_WithThePlayerStanding_Wins_EvenWithBotsUp_AndTurnsRed()
     {
         var game = Running();
-        host.RunSeconds(21.5f);
+        Host.RunSeconds(21.5f);
 
         Assert.Equal(ShootingBattle.GameState.End, game.state);
         Assert.Equal("00:00", game.uICtrl!.timeTxt!.Value);
         Assert.Equal(3, game.botCount);
-        host.RunSeconds(2.5f);
-        Assert.Equal(1, gameHost.Completed);
-        Assert.Equal(0, gameHost.Lost);
+        Host.RunSeconds(2.5f);
+        Assert.Equal(1, GameHost.Completed);
+        Assert.Equal(0, GameHost.Lost);
     }
 
     [Fact]
@@ -299,10 +275,10 @@ public sealed class ShootingBattleRulesTests : IDisposable
     {
         var game = Running();
         FireThrough(game, game.allCharacter[0]);
-        host.RunSeconds(24f);
+        Host.RunSeconds(24f);
 
-        Assert.Equal(1, gameHost.Lost);
-        Assert.Equal(0, gameHost.Completed);
+        Assert.Equal(1, GameHost.Lost);
+        Assert.Equal(0, GameHost.Completed);
         Assert.Equal(1, PlayerPrefs.GetInt(SBTuning.KeyLevel, 1));
     }
 
@@ -323,7 +299,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
 
         var three = Build(mounts: 3);
         three.OnClickStart();
-        host.RunSeconds(5.1f);
+        Host.RunSeconds(5.1f);
         three.CancelInvoke(nameof(ShootingBattle.SpawnCannon));
         three.countStep = 0;
         three.SpawnCannon();
@@ -346,10 +322,10 @@ public sealed class ShootingBattleRulesTests : IDisposable
         Assert.True(cannon.isActive);
 
         // Called again while busy, it keeps its cycle: free once, within the 3 s one activation takes.
-        host.RunSeconds(0.3f);
+        Host.RunSeconds(0.3f);
         game.SpawnCannon();
         Assert.True(cannon.isActive);
-        host.RunSeconds(2.8f);
+        Host.RunSeconds(2.8f);
         Assert.False(cannon.isActive);
         Assert.False(cannon.body!.ActiveSelf);
     }
@@ -361,7 +337,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
     {
         var game = Build(mounts: mounts);
         game.OnClickStart();
-        host.RunSeconds(5.1f);
+        Host.RunSeconds(5.1f);
         game.minCannon = 3;
         game.maxCannon = 6;
         for (var i = 0; i < 10; i++)
@@ -370,7 +346,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
             Assert.True(game.countCannon <= mounts);
         }
 
-        Assert.Equal(mounts < ShootingBattle.MinMounts, log.Any(l => l.Contains("cannon mounts, fewer than", StringComparison.Ordinal)));
+        Assert.Equal(mounts < ShootingBattle.MinMounts, Logged("cannon mounts, fewer than"));
     }
 
     [Fact]
@@ -404,7 +380,7 @@ public sealed class ShootingBattleRulesTests : IDisposable
         bot.Transform.Position = new Vector3(38.5f, 0f, 0f);
         bot.refreshTimer = 10f;
         bot.direction = Vector3.UnitX;
-        host.RunSeconds(0.5f);
+        Host.RunSeconds(0.5f);
 
         Assert.True(bot.Transform.Position.X < 38f);
         Assert.True(bot.direction.X < 0f);
@@ -417,10 +393,10 @@ public sealed class ShootingBattleRulesTests : IDisposable
         var game = Build();
         game.bgMusic!.Clip = null;
         game.OnClickStart();
-        host.RunSeconds(5.2f);
+        Host.RunSeconds(5.2f);
 
         Assert.Equal(ShootingBattle.GameState.Start, game.state);
-        Assert.Contains(log, l => l.Contains("no clip", StringComparison.Ordinal));
+        Assert.True(Logged("no clip"));
     }
 
     [Fact]
@@ -432,12 +408,12 @@ public sealed class ShootingBattleRulesTests : IDisposable
         Assert.Equal(2f, stick.MoveThreshold);
 
         stick.isCheckUpdate = true;
-        host.Press(Centre(stick.SceneObject));
-        host.RunFrame();
+        Host.Press(Centre(stick.SceneObject));
+        Host.RunFrame();
         Assert.False(stick.isPointerDown);
         stick.isPointerDown = true;
-        host.Release();
-        host.RunFrame();
+        Host.Release();
+        Host.RunFrame();
         Assert.True(stick.isPointerDown);
     }
 }

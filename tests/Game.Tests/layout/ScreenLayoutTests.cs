@@ -100,6 +100,9 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
             rig.RunSeconds(1f);
         },
+        ["horror play"] = (rig, shape) => Horror(rig, shape, _ => { }),
+        ["horror caught"] = (rig, shape) => Horror(rig, shape, game => game.OnGameLose()),
+        ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
     };
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
@@ -115,6 +118,19 @@ public sealed class ScreenLayoutTests : IDisposable
             SceneObject.FindObjectOfType<StartPanel>()!.playButton!.Press();
             rig.RunSeconds(1f);
         }
+    }
+
+    /// <summary>The horror house from its tile, past its intro (its tutorial and opening line up), then <paramref name="end"/> and its screen.</summary>
+    private static void Horror(HubTestRig rig, Action shape, Action<AX.BabyKiller> end)
+    {
+        AX.HorrorHouseRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.HorrorHouse);
+        shape();
+        var game = rig.Master.RunningGame!.GetComponent<AX.BabyKiller>()!;
+        rig.Host.RunUntil(() => game.IsPlaying, 600, "the intro never ended");
+        end(game);
+        rig.RunSeconds(game.IsPlaying ? 1f : 7.5f);
     }
 
     public static TheoryData<string, int, int> Cases()

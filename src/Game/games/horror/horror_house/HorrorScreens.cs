@@ -159,7 +159,7 @@ public static class HorrorScreens
         var blood = UiFactory.Image(root, "BloodScreen", Sprite.Create(Blood()), new Color(1f, 1f, 1f, 0f), raycast: true);
         blood.RectTransform.Stretch();
         ui.bloodScreen = blood;
-        var caught = UiFactory.Label(root, "Caught", "YOU WERE CAUGHT", 120, Color.FromBytes(255, 235, 230)).Outlined(8, Color.FromBytes(90, 0, 0, 255));
+        var caught = UiFactory.Label(root, "Caught", "YOU WERE CAUGHT", 92, Color.FromBytes(255, 235, 230)).Outlined(8, Color.FromBytes(90, 0, 0, 255));
         caught.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(1600, 160), new Vector2(0.5f, 0.5f));
         ui.retryBtn = EndButton(root, "RetryButton", "RETRY", Color.FromBytes(220, 50, 50), Color.FromBytes(140, 10, 20));
         root.SceneObject.SetActive(false);

@@ -2,10 +2,10 @@ using System.Numerics;
 using AX;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
-using IngameUI = AX.IngameUI;
-using GameState = AX.GameState;
 using MiniHub.Game.Tests.Games.Kit;
 using MiniHub.Game.Tests.Games.Party;
+using GameState = AX.GameState;
+using IngameUI = AX.IngameUI;
 
 namespace MiniHub.Game.Tests.Games.Horror.HorrorHouseTests;
 

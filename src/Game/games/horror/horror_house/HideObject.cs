@@ -29,6 +29,7 @@ public sealed class HideObject : InteractObject
         if (used)
         {
             player.Hide(positionHide);
+            player.FaceTowards(positionOut);
         }
         else
         {

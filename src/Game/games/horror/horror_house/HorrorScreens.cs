@@ -73,9 +73,9 @@ public static class HorrorScreens
 
         crosshair = BuildCrosshair(hud);
 
-        ui.interactButton = ContextButton<TouchButton>(hud, "InteractButton", "OPEN", "F", new Vector2(-150, 520), out _);
-        ui.hideButton = ContextButton<TouchButton>(hud, "HideButton", "HIDE", "G", new Vector2(-380, 330), out _);
-        ui.pickUpButton = ContextButton<GrapItemButton>(hud, "PickUpButton", PlayerInteract.PickUpLabel, "E", new Vector2(-150, 150), out var pickLabel);
+        ui.interactButton = ContextButton<TouchButton>(hud, "InteractButton", "OPEN", "F", new Vector2(-140, 600), out _);
+        ui.hideButton = ContextButton<TouchButton>(hud, "HideButton", "HIDE", "G", new Vector2(-140, 380), out _);
+        ui.pickUpButton = ContextButton<GrapItemButton>(hud, "PickUpButton", PlayerInteract.PickUpLabel, "E", new Vector2(-140, 160), out var pickLabel);
         ui.pickUpButton.text = pickLabel;
 
         var controls = UiFactory.Label(hud, "Controls", "WASD MOVE  ·  DRAG TO LOOK  ·  F OPEN  ·  G HIDE  ·  E PICK UP", 30, Color.FromBytes(200, 190, 180, 170));
@@ -124,7 +124,7 @@ public static class HorrorScreens
     {
         var box = UiFactory.Image(root, "DialogueBox", ProceduralSprites.RoundedRect(28), Color.FromBytes(6, 4, 8, 200));
         box.Type = ImageType.Sliced;
-        box.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(1150, 130), new Vector2(0.5f, 0f));
+        box.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(1000, 130), new Vector2(0.5f, 0f));
         var text = UiFactory.Label(box.Transform, "Line", "", 52, Color.FromBytes(245, 235, 220)).Outlined(3, Ink);
         text.RectTransform.Stretch();
         var guilder = box.SceneObject.AddComponent<Guilder>();

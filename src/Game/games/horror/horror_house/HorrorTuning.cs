@@ -112,7 +112,9 @@ public static class HorrorTuning
 
     public const string EndText = "THE END";
 
-    public static readonly Vector3 KeyEquipPosition = new(0.32f, -0.28f, 0.55f);
+    public static readonly Vector3 KeyEquipPosition = new(0.3f, -0.24f, 0.6f);
 
-    public static readonly Vector3 KeyEquipEuler = new(-20f, 200f, 10f);
+    public static readonly Vector3 KeyEquipEuler = new(-15f, 25f, 115f);
+
+    public static readonly Vector3 KeyEquipScale = new(0.8f);
 }

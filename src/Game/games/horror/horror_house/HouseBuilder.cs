@@ -391,7 +391,7 @@ public static class HouseBuilder
         key.itemName = "KEY";
         key.posEquip = HorrorTuning.KeyEquipPosition;
         key.eulerEquip = HorrorTuning.KeyEquipEuler;
-        key.scaleEquip = Vector3.One;
+        key.scaleEquip = HorrorTuning.KeyEquipScale;
 
         var sparkle = new SceneObject("Sparkle");
         sparkle.Transform.SetParent(obj.Transform, false);

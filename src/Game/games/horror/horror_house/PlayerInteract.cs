@@ -73,7 +73,8 @@ public sealed class PlayerInteract : Behaviour
         }
 
         Target = target;
-        highlight.Set(target);
+        // From inside a wardrobe its own walls fill the view: they are not lit up.
+        highlight.Set(ReferenceEquals(target, player.currentHideObject) ? null : target);
     }
 
     private Behaviour? Offer(SceneObject hitObject, InputHandle ui)

@@ -170,6 +170,21 @@ public sealed class PlayerManager : Behaviour
         MoveTo(position);
     }
 
+    /// <summary>Turns the view level towards <paramref name="point"/> (hiding: out through the wardrobe's slit).</summary>
+    public void FaceTowards(Transform? point)
+    {
+        if (point is null || playerMovement is null)
+        {
+            return;
+        }
+
+        var d = point.Position - Transform.Position;
+        if (d.X * d.X + d.Z * d.Z > 1e-6f)
+        {
+            playerMovement.directionRotation = new System.Numerics.Vector3(0f, MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg, 0f);
+        }
+    }
+
     public void GetOut(Transform? position)
     {
         isInvincible = false;

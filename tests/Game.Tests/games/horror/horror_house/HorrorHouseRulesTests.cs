@@ -313,4 +313,36 @@ public sealed class HorrorHouseRulesTests : IDisposable
         Assert.Equal(soundOn, played.Contains("bellStart"));
         Assert.Equal(soundOn, played.Contains("openDoor"));
     }
+
+    [Fact]
+    public void TheCursorIsHeldWhileTheLookPadDrags_AndFreedWhenItStopsOrTheWindowLosesFocus()
+    {
+        var game = Play();
+        var pad = game.uiManager!.GetScreen<AX.IngameUI>(ScreenName.INGAME)!.touchPad!;
+        var centre = Kit.GameInHub.Centre(pad.SceneObject);
+        var movement = game.playerManager!.playerMovement!;
+        var yaw = movement.directionRotation.Y;
+        host.Press(centre);
+        host.RunFrames(2);
+        host.MoveMouse(centre + new Vector2(40f, 0f));
+        host.RunFrames(2);
+        Assert.True(Cursor.Locked);
+        Assert.Equal(yaw + 40f * HorrorTuning.LookSpeed, movement.directionRotation.Y, 0.01f);
+
+        host.Engine.SetFocused(false);
+        host.RunFrames(2);
+        Assert.False(Cursor.Locked);
+        host.Engine.SetFocused(true);
+        host.Release();
+        host.RunFrames(2);
+        Assert.False(Cursor.Locked);
+
+        host.Press(centre);
+        host.RunFrames(2);
+        Assert.True(Cursor.Locked);
+        host.Release();
+        host.RunFrames(2);
+        Assert.False(Cursor.Locked);
+        Assert.True(Cursor.Visible);
+    }
 }

@@ -54,6 +54,7 @@ public static class HouseBuilder
         }
 
         var key = BuildKey(t, itemLayer);
+        BuildShotGun(t, itemLayer);
         level.mainKey = key;
         BuildExit(t, key);
         foreach (var spot in HouseLayout.Wardrobes)
@@ -410,6 +411,26 @@ public static class HouseBuilder
         fx.SimulationSpace = ParticleSpace.World;
         key.fx = fx;
         return key;
+    }
+
+    /// <summary>A shotgun left on the bed in the south-east room: something else to pick up and carry.</summary>
+    private static void BuildShotGun(Transform t, int itemLayer)
+    {
+        var obj = new SceneObject("ShotGun") { Layer = itemLayer };
+        obj.Transform.SetParent(t, false);
+        obj.Transform.LocalPosition = new Vector3(7.2f, 0.75f, 2.6f);
+        obj.Transform.LocalRotation = Mathf.Euler(0f, 70f, 0f);
+        Visual(obj.Transform, "Barrel", PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0.25f), new Vector3(0.05f, 0.7f, 0.05f), Color.FromBytes(60, 60, 66)).Transform.LocalRotation = Mathf.Euler(90f, 0f, 0f);
+        Visual(obj.Transform, "Stock", PrimitiveType.Cube, new Vector3(0f, -0.01f, -0.22f), new Vector3(0.07f, 0.1f, 0.4f), Color.FromBytes(120, 70, 40));
+        var body = obj.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+        obj.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.14f, 0.95f);
+        var gun = obj.AddComponent<ShotGun>();
+        gun.id = 2;
+        gun.itemName = "SHOTGUN";
+        gun.posEquip = new Vector3(0.28f, -0.3f, 0.45f);
+        gun.eulerEquip = new Vector3(-5f, -4f, 0f);
+        gun.scaleEquip = Vector3.One;
     }
 
     /// <summary>A flickering bulb halfway down the corridor and a red lamp over the exit.</summary>

@@ -345,4 +345,33 @@ public sealed class HorrorHouseRulesTests : IDisposable
         Assert.False(Cursor.Locked);
         Assert.True(Cursor.Visible);
     }
+
+    [Fact]
+    public void OnePickUpPress_SwapsTheHeldItemForTheOneInSight_AndLookingAtNothingItOnlyDrops()
+    {
+        var game = Play();
+        var player = game.playerManager!;
+        var walk = new HouseWalker(host, player);
+        var gun = game.levelSC!.itemObjects.OfType<ShotGun>().Single();
+        var key = game.levelSC.mainKey!;
+        Assert.Equal(2, gun.bulletAmount);
+        player.EquipItem(key);
+        player.Transform.Position = new Vector3(5.5f, HouseLayout.BodyHeight, 2.6f);
+        host.RunFrames(2);
+
+        walk.Face(gun.Transform.Position);
+        host.TapKey(KeyCode.E);
+        Assert.Same(gun, player.currentItemHold);
+        Assert.False(key.IsHeld);
+        Assert.Same(key.originParent, key.Transform.Parent);
+
+        // Straight up at the ceiling: the ray finds nothing, so the press just lets the gun fall from the hand.
+        walk.Face(player.Transform.Position + new Vector3(0f, 10f, 0.01f));
+        var hand = gun.Transform.Position;
+        host.TapKey(KeyCode.E);
+        Assert.Null(player.currentItemHold);
+        Assert.True(Vector3.Distance(hand, gun.Transform.Position) < 0.3f);
+        host.RunSeconds(1f);
+        Assert.True(gun.Transform.Position.Y < hand.Y);
+    }
 }

@@ -143,7 +143,7 @@ public static class HorrorScreens
         var lines = UiFactory.Label(
             panel.Transform,
             "Lines",
-            "Walk with WASD or the stick, drag to look around.\nF opens doors, E picks the key up, G hides you in a wardrobe.\nDon't let the baby come close while you face it!",
+            "Walk with WASD or the stick, drag to look around.\nF opens doors, E takes the key, G hides in a wardrobe.\nDon't let the baby come close while you face it!",
             36,
             Color.FromBytes(235, 228, 220),
             wrap: true).Outlined(2, Ink);

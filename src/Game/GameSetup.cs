@@ -47,6 +47,10 @@ public static class GameSetup
         RA.RunAwayRegistration.Register(engine);
         engine.Scenes.Register(Showcase.RunAwayShowcase.SceneName, Showcase.RunAwayShowcase.Build);
         engine.Scenes.Register(Showcase.ShootingBattleShowcase.SceneName, Showcase.ShootingBattleShowcase.Build);
+        IG.ImpostorChaseRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.ImpostorChaseShowcase.SceneName, Showcase.ImpostorChaseShowcase.Build);
+        global::PortalGame.PortalRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.PortalShowcase.SceneName, Showcase.PortalShowcase.Build);
         MC.MemoryCardRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
         ML.MemoryLightRegistration.Register(engine);
@@ -61,6 +65,8 @@ public static class GameSetup
         HandGame.HandGameRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
+        AX.HorrorHouseRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.HorrorHouseShowcase.SceneName, Showcase.HorrorHouseShowcase.Build);
         engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

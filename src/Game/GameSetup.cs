@@ -60,6 +60,10 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.TimedRunShowcase.SceneName, Showcase.TimedRunShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
+        SB.ShootingBattleRegistration.Register(engine);
+        RA.RunAwayRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.RunAwayShowcase.SceneName, Showcase.RunAwayShowcase.Build);
+        engine.Scenes.Register(Showcase.ShootingBattleShowcase.SceneName, Showcase.ShootingBattleShowcase.Build);
         IG.ImpostorChaseRegistration.Register(engine);
         engine.Scenes.Register(Showcase.ImpostorChaseShowcase.SceneName, Showcase.ImpostorChaseShowcase.Build);
         global::PortalGame.PortalRegistration.Register(engine);
@@ -81,6 +85,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
         BM.BridgeBuilderRegistration.Register(engine);
+        AX.HorrorHouseRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.HorrorHouseShowcase.SceneName, Showcase.HorrorHouseShowcase.Build);
         engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

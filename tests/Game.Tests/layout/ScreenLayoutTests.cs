@@ -111,6 +111,25 @@ public sealed class ScreenLayoutTests : IDisposable
         ["marbles play"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: true),
         ["tug start"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: false),
         ["tug play"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: true),
+        ["shooting start"] = (rig, shape) => KitGame(rig, shape, SB.ShootingBattleRegistration.Register, GameIds.ShootingBattle, play: false),
+        ["shooting play"] = (rig, shape) => KitGame(rig, shape, SB.ShootingBattleRegistration.Register, GameIds.ShootingBattle, play: true),
+        ["runner start"] = (rig, shape) =>
+        {
+            RA.RunAwayRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.LaneRunner);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["runner play"] = (rig, shape) =>
+        {
+            RA.RunAwayRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.LaneRunner);
+            shape();
+            SceneObject.FindObjectOfType<RA.RunAway>()!.OnClickStart();
+            rig.RunSeconds(2.5f);
+        },
         ["hand game duel"] = (rig, shape) =>
         {
             global::HandGame.HandGameRegistration.Register(rig.Host.Engine);
@@ -143,6 +162,9 @@ public sealed class ScreenLayoutTests : IDisposable
         },
         ["timed run start"] = (rig, shape) => TimedRun(rig, shape, play: false),
         ["timed run play"] = (rig, shape) => TimedRun(rig, shape, play: true),
+        ["horror play"] = (rig, shape) => Horror(rig, shape, _ => { }),
+        ["horror caught"] = (rig, shape) => Horror(rig, shape, game => game.OnGameLose()),
+        ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
     };
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
@@ -194,6 +216,19 @@ public sealed class ScreenLayoutTests : IDisposable
             global::GT.HandleUI.Instance!.startBtn!.OnPlayGame();
             rig.RunSeconds(1.5f);
         }
+    }
+
+    /// <summary>The horror house from its tile, past its intro (its tutorial and opening line up), then <paramref name="end"/> and its screen.</summary>
+    private static void Horror(HubTestRig rig, Action shape, Action<AX.BabyKiller> end)
+    {
+        AX.HorrorHouseRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.HorrorHouse);
+        shape();
+        var game = rig.Master.RunningGame!.GetComponent<AX.BabyKiller>()!;
+        rig.Host.RunUntil(() => game.IsPlaying, 600, "the intro never ended");
+        end(game);
+        rig.RunSeconds(game.IsPlaying ? 1f : 7.5f);
     }
 
     public static TheoryData<string, int, int> Cases()

@@ -24,44 +24,9 @@ public sealed class RoadRunRulesTests : IDisposable
         Directory.Delete(dataDirectory, recursive: true);
     }
 
-    private sealed class LevelHost(int level) : IGameHost
-    {
-        public int Level => level;
-
-        public int Round => 1;
-
-        public int NormalLevel => 1;
-
-        public Action? SecondChance { get; set; }
-
-        public void OnCompleteGame()
-        {
-        }
-
-        public void OnLoseGame(bool isShowSecondChance)
-        {
-        }
-
-        public void ShowNoAds()
-        {
-        }
-
-        public void CloseIngameUI()
-        {
-        }
-
-        public void ShowFireworks()
-        {
-        }
-
-        public bool ShowFull(FullAdRequest request, zavari.sdk.AdCallBack callback) => false;
-
-        public int ShowGift(int level, string showWhere, zavari.sdk.AdCallBack callback) => -2;
-    }
-
     private PlayerControllerRoad Road(int level)
     {
-        var root = KitGame.Build(RoadRunGame.Build, new LevelHost(level));
+        var root = KitGame.Build(RoadRunGame.Build, new StandaloneGameHost { Level = level });
         host.RunFrame();
         return root.GetComponentInChildren<PlayerControllerRoad>()!;
     }

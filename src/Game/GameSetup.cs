@@ -41,6 +41,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.CandyCutShowcase.SceneName, Showcase.CandyCutShowcase.Build);
         engine.Scenes.Register(Showcase.CandyCutShowcase.BreakScene, Showcase.CandyCutShowcase.BuildBreak);
         engine.Scenes.Register(Showcase.BattleKnifeShowcase.SceneName, Showcase.BattleKnifeShowcase.Build);
+        engine.Scenes.Register(Showcase.DoorsHotelShowcase.SceneName, Showcase.DoorsHotelShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
         MC.MemoryCardRegistration.Register(engine);
@@ -57,6 +58,7 @@ public static class GameSetup
         HandGame.HandGameRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
+        D.DoorsHotelRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

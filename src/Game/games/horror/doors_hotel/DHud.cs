@@ -200,7 +200,7 @@ public static class DHud
 
     private static RectTransform Dialog(Transform root, string name, string title, float height, out SceneObject shadeObject)
     {
-        var shade = UiFactory.Image(root, name, null, Color.FromBytes(8, 6, 20, 150), raycast: true);
+        var shade = UiFactory.Image(root, name, null, Color.FromBytes(8, 6, 20, 195), raycast: true);
         shade.RectTransform.Stretch();
         shadeObject = shade.SceneObject;
         var card = UiFactory.Image(shade.Transform, "Card", ProceduralSprites.RoundedRect(48), Panel, raycast: true);

@@ -23,6 +23,9 @@ public sealed class D_CameraHandle : Behaviour
     public float distanceTarget;
     public D_GameManager? gameManager;
 
+    /// <summary>The pivot's tilt after a death: looking up at the monster.</summary>
+    public const float DeathTilt = -12f;
+
     public void Initialize(D_GameManager manager)
     {
         gameManager = manager;
@@ -112,8 +115,10 @@ public sealed class D_CameraHandle : Behaviour
             mainCamera.Transform.TweenShakePosition(2f, 1f, 5f, 90f, fadeOut: true).SetDelay(timeDelay);
         }
 
-        pivot?.TweenLocalMove(new Vector3(0f, -1f, -3f) + new Vector3(0f, offset.Y, 0f), 0.5f).SetDelay(0.3f).SetEase(Ease.Linear);
-        pivot?.TweenLocalRotate(new Vector3(-50f, 0f, 0f), 0.5f).SetDelay(0.4f).SetEase(Ease.Linear);
+        // The pivot drops and tips up to the monster; with the camera this far behind it, a steeper tilt would
+        // put the camera under the floor.
+        pivot?.TweenLocalMove(new Vector3(0f, offset.Y - 1f, -3f), 0.5f).SetDelay(0.3f).SetEase(Ease.Linear);
+        pivot?.TweenLocalRotate(new Vector3(DeathTilt, 0f, 0f), 0.5f).SetDelay(0.4f).SetEase(Ease.Linear);
     }
 
     public void secondChance()

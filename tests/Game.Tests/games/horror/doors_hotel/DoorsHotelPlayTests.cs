@@ -395,4 +395,40 @@ public sealed class DoorsHotelPlayTests : IDisposable
         Assert.True(bot.navAgent!.IsStopped);
         Assert.False(game.levelManager.currentMap.TryRandomWaypoint(out _));
     }
+
+    [Fact]
+    public void LevelDataBeyondWhatTheMapHolds_IsClamped_AndShortNameListsFallBack()
+    {
+        var game = Build(level: 1);
+        var levels = game.levelManager!;
+        levels.levelContainerSO!.levelInfo[0].countBoxs = 40;
+        levels.levelContainerSO.levelInfo[0].countBots = 3;
+        levels.nameBot = ["Solo"];
+
+        game.startGame();
+        host.RunFrames(2);
+
+        var slots = levels.currentMap!.posCube!.Transform.ChildCount;
+        Assert.Equal(slots, game.itemUI!.countBoxStart);
+        Assert.Equal(slots, levels.currentMap.posCube.posPyramid.Count);
+        Assert.Equal(["Solo", "Bot 2", "Bot 3"], levels.aiCharacters.Select(b => b.nameBot));
+    }
+
+    [Fact]
+    public void AnOfferIntervalOfZero_IsTakenAsSixtySeconds_SoBackResumesPlay()
+    {
+        PlayerPrefsUtil.timeShowAds = 0;
+        var game = Play(level: 1);
+        var offer = game.itemUI!.showAdsInGame!;
+        host.RunSeconds(59f);
+        Assert.False(offer.SceneObject.ActiveSelf);
+        host.RunSeconds(1.5f);
+        Assert.True(offer.SceneObject.ActiveSelf);
+        Assert.True(game.isPause);
+
+        offer.back();
+        host.RunSeconds(1f);
+        Assert.False(offer.SceneObject.ActiveSelf);
+        Assert.False(game.isPause);
+    }
 }

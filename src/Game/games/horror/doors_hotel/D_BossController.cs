@@ -91,8 +91,19 @@ public sealed class D_BossController : Behaviour
 
     protected override void Update()
     {
-        if (!Active || navAgent is null)
+        if (navAgent is null)
         {
+            return;
+        }
+
+        if (!Active)
+        {
+            // Waiting out the countdown, or the play is over: the monster stands where it is.
+            if (navAgent.Enabled)
+            {
+                navAgent.IsStopped = true;
+            }
+
             return;
         }
 

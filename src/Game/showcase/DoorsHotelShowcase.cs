@@ -7,8 +7,8 @@ namespace MiniHub.Game.Showcase;
 
 /// <summary>
 /// The doors hotel playing by itself at its second level (the monster and six bots): the boost panel closes, the
-/// countdown is skipped, the player takes the nearest box and walks the hall with it. Any key or click hands the
-/// controls to the person watching.
+/// countdown is skipped, the player takes the nearest box and walks the hall with it, out of the monster's sight.
+/// Any key or click hands the controls to the person watching.
 /// </summary>
 public static class DoorsHotelShowcase
 {
@@ -49,6 +49,7 @@ public sealed class DoorsAutopilot : Behaviour
         {
             handedOver = true;
             input.ReleaseFinger(Finger);
+            player.isHide = player.InWardrobe;
             return;
         }
 
@@ -78,12 +79,18 @@ public sealed class DoorsAutopilot : Behaviour
             Pose(game, player);
         }
 
+        // Out of the monster's sight while it plays itself, as in a wardrobe, so the show goes on.
+        player.isHide = true;
         if (KeepPlaying)
         {
             Sustain(game, player);
         }
 
-        Steer(game, input);
+        // The finger goes down only once the panel is gone, so the press lands on the stick.
+        if (game.isStartGame && !game.isPause)
+        {
+            Steer(game, input);
+        }
     }
 
     private void Pose(D_GameManager game, D_Player player)
@@ -106,6 +113,7 @@ public sealed class DoorsAutopilot : Behaviour
 
         if (nearest is not null)
         {
+            player.isHide = false;
             player.TryPickUp(nearest);
         }
 
@@ -120,8 +128,6 @@ public sealed class DoorsAutopilot : Behaviour
 
     private void Sustain(D_GameManager game, D_Player player)
     {
-        // Out of the monster's sight, as in a wardrobe, so the play never ends by a catch.
-        player.isHide = true;
         if (game.itemUI is { } ui && ui.timeState < 60f)
         {
             ui.timeState = 200f;
@@ -146,6 +152,6 @@ public sealed class DoorsAutopilot : Behaviour
         var centre = (corners[0] + corners[2]) * 0.5f;
         var angle = clock * 0.35f;
         var push = 60f * MathF.Min(1f, clock);
-        input.SetFinger(Finger, new Vector2(centre.X, centre.Y) + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * push);
+        input.SetFinger(Finger, new Vector2(centre.X, centre.Y) + new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * push);
     }
 }

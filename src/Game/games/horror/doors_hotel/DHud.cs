@@ -46,7 +46,7 @@ public static class DHud
         stickArea.Span(Vector2.Zero, new Vector2(0.4f, 0.75f));
         var joystick = JoystickView.Create<FixedJoystick>(stickArea, ringDiameter: 300f, ringPosition: new Vector2(-180f, -120f));
 
-        var deathObj = UiFactory.Image(root, "DeathEdge", ProceduralSprites.Ring(256, 40), new Color(1f, 0.05f, 0.05f, 0.55f));
+        var deathObj = UiFactory.Image(root, "DeathEdge", ProceduralSprites.Ring(256, 40), new Color(1f, 0.05f, 0.05f, 0.4f));
         deathObj.RectTransform.Span(Vector2.Zero, Vector2.One, -240, -240, -240, -240);
         deathObj.Transform.TweenScale(1.04f, 0.5f).SetLoops(-1, LoopType.Yoyo);
 

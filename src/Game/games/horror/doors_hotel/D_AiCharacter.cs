@@ -42,6 +42,9 @@ public sealed class D_AiCharacter : Behaviour
 
     public DWalkerLook Look { get; } = new();
 
+    /// <summary>Where the hiding crate sits over the crouched bot: on the floor, round its body.</summary>
+    public static readonly Vector3 CrateDown = new(0f, -DTuning.PosY + 1.4f, 0f);
+
     /// <summary>The bot's colour (name label, arrow): its outfit's shirt.</summary>
     public Color BotColor { get; private set; } = Color.White;
 
@@ -84,6 +87,7 @@ public sealed class D_AiCharacter : Behaviour
         itemController = boxes is { Count: > 0 } ? boxes[GameRandom.RangeExclusive(0, boxes.Count)] : null;
         audioSource?.Stop();
         skinChar?.Initialize();
+        AvoidPlayersOutfit();
         if (skinChar is not null && skinChar.rand >= 0 && skinChar.rand < skinChar.colors.Length)
         {
             BotColor = skinChar.colors[skinChar.rand].Shirt;
@@ -98,6 +102,19 @@ public sealed class D_AiCharacter : Behaviour
         {
             nameUI.Color = BotColor;
         }
+    }
+
+    // A team-mate in the player's own outfit would pass for the player at a glance: it takes the next one.
+    private void AvoidPlayersOutfit()
+    {
+        var own = player?.body?.GetComponentInChildren<SkinChar>()?.Outfit ?? -1;
+        if (skinChar is null || own < 0 || skinChar.rand != own || skinChar.colors.Length < 2)
+        {
+            return;
+        }
+
+        skinChar.rand = (own + 1) % skinChar.colors.Length;
+        skinChar.EquipOutfit(skinChar.rand);
     }
 
     public void selectName(string name)
@@ -269,8 +286,8 @@ public sealed class D_AiCharacter : Behaviour
         if (animBox is not null)
         {
             animBox.SceneObject.SetActive(true);
-            animBox.TweenLocalJump(new Vector3(0f, 0.6f, 0f), 1.2f, 1, 0.4f).SetEase(Ease.Linear);
-            animBox.TweenScale(new Vector3(1.15f, 1.1f, 1.15f), 0.4f).SetEase(Ease.Linear);
+            animBox.TweenLocalJump(CrateDown, 1.2f, 1, 0.4f).SetEase(Ease.Linear);
+            animBox.TweenScale(Vector3.One, 0.4f).SetEase(Ease.Linear);
         }
 
         model?.TweenScale(new Vector3(DTuning.CharacterScale * 0.5f), 0.5f).SetEase(Ease.Linear).SetDelay(0.16f);
@@ -287,7 +304,7 @@ public sealed class D_AiCharacter : Behaviour
             return;
         }
 
-        animBox?.TweenLocalJump(new Vector3(0.5f, 0.7f, 0f), 1.2f, 1, 0.4f).SetEase(Ease.Linear);
+        animBox?.TweenLocalJump(CrateDown + new Vector3(0.9f, 0.6f, 0f), 1.2f, 1, 0.4f).SetEase(Ease.Linear);
         animBox?.TweenScale(new Vector3(0.08f, 0.4f, 0.4f), 0.4f).SetEase(Ease.Linear).OnComplete(() => animBox?.SceneObject.SetActive(false));
         model?.TweenScale(new Vector3(DTuning.CharacterScale), 0.5f).SetEase(Ease.Linear).OnComplete(() => isNearby = false);
         speed = DTuning.BotSpeed;

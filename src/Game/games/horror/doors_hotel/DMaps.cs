@@ -1,6 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game;
+using MiniHub.Game.Kit;
 
 namespace D;
 
@@ -380,16 +381,5 @@ public static class DMaps
         }
     }
 
-    private static Texture Tiles(Theme theme)
-    {
-        var texture = new Texture(2, 2) { Name = "HotelTiles" + theme.Name, Smooth = false };
-        var a = Color32.From(theme.FloorA);
-        var b = Color32.From(theme.FloorB);
-        texture.SetPixel(0, 0, a);
-        texture.SetPixel(1, 1, a);
-        texture.SetPixel(1, 0, b);
-        texture.SetPixel(0, 1, b);
-        texture.MarkChanged();
-        return texture;
-    }
+    private static Texture Tiles(Theme theme) => CheckerTexture.Of("HotelTiles" + theme.Name, theme.FloorA, theme.FloorB);
 }

@@ -431,4 +431,28 @@ public sealed class DoorsHotelPlayTests : IDisposable
         Assert.False(offer.SceneObject.ActiveSelf);
         Assert.False(game.isPause);
     }
+
+    [Fact]
+    public void TheWardrobeKey_SeatsThePlayerInside_AndWalkingLeavesWithTheDoorsOpen()
+    {
+        var game = Play();
+        var player = game.player!;
+        var wardrobe = game.levelManager!.currentMap!.SceneObject.GetComponentsInChildren<ItemCtrl>()[0];
+        player.EnterWardrobeTrigger(wardrobe);
+        player.LeaveWardrobeTrigger(wardrobe);
+
+        // The last wardrobe entered takes the player back in, even from outside its trigger.
+        host.TapKey(KeyCode.Space);
+        host.RunSeconds(0.6f);
+        Assert.True(player.isFled);
+        Assert.True(Vector3.Distance(wardrobe.posHide!.Position, player.Transform.Position) < 0.05f);
+        Assert.Equal(Mathf.ToEuler(wardrobe.posHide.Rotation).Y, game.cameraHandle!.lookAngle, 2);
+
+        host.KeyDown(KeyCode.S);
+        host.RunFrames(3);
+        host.KeyUp(KeyCode.S);
+        host.RunSeconds(0.4f);
+        Assert.False(player.isFled);
+        Assert.NotEqual(0f, Mathf.ToEuler(wardrobe.door1!.LocalRotation).Y, 1);
+    }
 }

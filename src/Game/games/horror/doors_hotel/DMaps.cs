@@ -20,6 +20,9 @@ public static class DMaps
     /// <summary>Objects on this layer only the minimap draws (the player's and bots' dots).</summary>
     public const int MiniMapLayer = 29;
 
+    /// <summary>Flat marks both cameras draw (the green area); the minimap draws only these, the walls and the dots.</summary>
+    public const int MapMarkLayer = 28;
+
     public static NavMeshBuildSettings NavSettings { get; } = new()
     {
         CellSize = 0.7f,
@@ -200,6 +203,7 @@ public static class DMaps
         var pad = SceneObject.CreateShape(PrimitiveType.Cube, "GreenPad", parent, centre + new Vector3(0f, 0.04f, 0f), new Vector3(8.5f, 0.06f, 8.5f), Color.FromBytes(70, 230, 90));
         pad.GetComponent<MeshRenderer>()!.Material.Emission = Color.FromBytes(20, 90, 30);
         pad.GetComponent<MeshRenderer>()!.CastShadow = false;
+        pad.Layer = MapMarkLayer;
         foreach (var (dx, dz, sx, sz) in new[] { (0f, 4.4f, 9f, 0.35f), (0f, -4.4f, 9f, 0.35f), (4.4f, 0f, 0.35f, 9f), (-4.4f, 0f, 0.35f, 9f) })
         {
             var rim = SceneObject.CreateShape(PrimitiveType.Cube, "Rim", parent, centre + new Vector3(dx, 0.12f, dz), new Vector3(sx, 0.2f, sz), Color.FromBytes(230, 255, 230), unlit: true);

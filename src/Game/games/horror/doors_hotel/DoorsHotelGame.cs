@@ -85,7 +85,9 @@ public static class DoorsHotelGame
         cam.Viewport = DHud.MiniMapRect;
         cam.Depth = GameCamera.AboveHub + 1f;
         cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(30, 25, 45);
+        // Walls, the green area and the dots on a plain floor: the minimap draws a plan, not the scene again.
+        cam.CullingMask = (1 << MiniHub.Game.GameLayers.Ground) | (1 << DMaps.MiniMapLayer) | (1 << DMaps.MapMarkLayer);
+        cam.BackgroundColor = Color.FromBytes(40, 44, 72);
         cam.FarClipPlane = 200f;
         return obj.AddComponent<D_CamMiniMap>();
     }

@@ -101,6 +101,15 @@ public sealed class DoorsHotelInHubTests : IDisposable
 
         Assert.Equal(1, hub.Wins);
         Assert.Equal(0, hub.Losses);
+
+        // "Next" plays the second map, with its monster, still in landscape.
+        hub.Rig.Ui.PlayCurrentGame();
+        hub.Host.RunSeconds(1.5f);
+        var next = D_GameManager.Instance!;
+        Assert.NotSame(game, next);
+        Assert.Equal(1, next.levelManager!.MapIndex);
+        Assert.NotNull(next.levelManager.currentbossController);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
     }
 
     [Fact]

@@ -44,6 +44,10 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.DoorsHotelShowcase.SceneName, Showcase.DoorsHotelShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
+        IG.ImpostorChaseRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.ImpostorChaseShowcase.SceneName, Showcase.ImpostorChaseShowcase.Build);
+        global::PortalGame.PortalRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.PortalShowcase.SceneName, Showcase.PortalShowcase.Build);
         MC.MemoryCardRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
         ML.MemoryLightRegistration.Register(engine);
@@ -59,6 +63,8 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
         D.DoorsHotelRegistration.Register(engine);
+        AX.HorrorHouseRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.HorrorHouseShowcase.SceneName, Showcase.HorrorHouseShowcase.Build);
         engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

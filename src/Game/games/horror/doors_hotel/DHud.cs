@@ -44,7 +44,8 @@ public static class DHud
         look.RectTransform().Span(new Vector2(0.4f, 0f), new Vector2(1f, 1f));
         var stickArea = UiFactory.Rect(root, "StickArea");
         stickArea.Span(Vector2.Zero, new Vector2(0.4f, 0.75f));
-        var joystick = JoystickView.Create<FixedJoystick>(stickArea, ringDiameter: 300f, ringPosition: new Vector2(-180f, -120f));
+        // Clear of the hub's banner along the bottom edge.
+        var joystick = JoystickView.Create<FixedJoystick>(stickArea, ringDiameter: 300f, ringPosition: new Vector2(-180f, -60f));
 
         var deathObj = UiFactory.Image(root, "DeathEdge", ProceduralSprites.Ring(256, 40), new Color(1f, 0.05f, 0.05f, 0.4f));
         deathObj.RectTransform.Span(Vector2.Zero, Vector2.One, -240, -240, -240, -240);
@@ -57,11 +58,11 @@ public static class DHud
         Clock(root, ui);
         var (arrow, arrowCenter, arrowItem) = MiniMapFrame(root);
         Carry(root, ui);
-        ui.instructionBnt = RoundButton(root, "InstructionButton", "HINT", "ad", Color.FromBytes(80, 210, 120), new Vector2(-300f, 150f));
-        var hide = RoundButton(root, "HideButton", "HIDE", "F", Color.FromBytes(240, 150, 60), new Vector2(-110f, 150f));
+        ui.instructionBnt = RoundButton(root, "InstructionButton", "HINT", "ad", Color.FromBytes(80, 210, 120), new Vector2(-300f, 270f));
+        var hide = RoundButton(root, "HideButton", "HIDE", "F", Color.FromBytes(240, 150, 60), new Vector2(-110f, 270f));
 
         var toasts = UiFactory.Rect(root, "Messages");
-        toasts.Place(new Vector2(0f, 0.5f), new Vector2(40f, 60f), new Vector2(900f, 420f), new Vector2(0f, 0.5f));
+        toasts.Place(new Vector2(0f, 0.5f), new Vector2(40f, 130f), new Vector2(900f, 360f), new Vector2(0f, 0.5f));
         var layout = toasts.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildAlignment = TextAnchor.LowerLeft;

@@ -58,6 +58,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.BridgeBuilderShowcase.SceneName, Showcase.BridgeBuilderShowcase.Build);
         engine.Scenes.Register(Showcase.RoadRunShowcase.SceneName, Showcase.RoadRunShowcase.Build);
         engine.Scenes.Register(Showcase.TimedRunShowcase.SceneName, Showcase.TimedRunShowcase.Build);
+        engine.Scenes.Register(Showcase.DoorsHotelShowcase.SceneName, Showcase.DoorsHotelShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
         SB.ShootingBattleRegistration.Register(engine);
@@ -85,6 +86,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
         BM.BridgeBuilderRegistration.Register(engine);
+        D.DoorsHotelRegistration.Register(engine);
         AX.HorrorHouseRegistration.Register(engine);
         engine.Scenes.Register(Showcase.HorrorHouseShowcase.SceneName, Showcase.HorrorHouseShowcase.Build);
         engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);

@@ -11,4 +11,7 @@ public sealed record GameEntry(int Id, string Name, string? Path, string? Templa
 
     /// <summary>Whether the hub's level text shows while the game runs.</summary>
     public bool ShowsLevelText { get; init; } = true;
+
+    /// <summary>Whether the game turns the screen itself when it starts, so the hub's transition leaves the orientation alone.</summary>
+    public bool TurnsScreenItself { get; init; }
 }

@@ -238,7 +238,12 @@ public sealed class MyUI : Behaviour
         else
         {
             var id = CurrentGame;
-            Screen.Orientation = OrientationFor(id);
+            // A game that turns the screen itself has done so by now; turning it back would undo its choice.
+            if (GameTable.Find(id) is not { TurnsScreenItself: true })
+            {
+                Screen.Orientation = OrientationFor(id);
+            }
+
             if (id == 19)
             {
                 AdsHelper.Instance?.hideBanner(0);

@@ -140,6 +140,43 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Host.RunUntil(() => global::HandGame.HandGameController.Instance!.uiHandGame!.handCheckPlayer!.SceneObject.ActiveInHierarchy, 600, "the turn never passed");
             rig.RunSeconds(0.5f);
         },
+        ["hotel start"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(GameIds.DoorsHotel);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["hotel play"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(GameIds.DoorsHotel);
+            shape();
+            D.D_GameManager.Instance!.supportItem!.backGame();
+            rig.RunSeconds(11f);
+        },
+        ["hotel offer"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(GameIds.DoorsHotel);
+            shape();
+            var game = D.D_GameManager.Instance!;
+            game.supportItem!.backGame();
+            rig.RunSeconds(11f);
+            game.itemUI!.showAdsInGame!.selectItem();
+            rig.RunSeconds(0.5f);
+        },
+        ["hotel out of time"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(GameIds.DoorsHotel);
+            shape();
+            var game = D.D_GameManager.Instance!;
+            game.supportItem!.backGame();
+            rig.RunSeconds(11f);
+            game.itemUI!.timeState = 0.01f;
+            rig.RunSeconds(0.5f);
+        },
         ["bowls play"] = (rig, shape) =>
         {
             global::SwapBowls.SwapBowlsRegistration.Register(rig.Host.Engine);
@@ -166,6 +203,9 @@ public sealed class ScreenLayoutTests : IDisposable
         ["horror caught"] = (rig, shape) => Horror(rig, shape, game => game.OnGameLose()),
         ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
     };
+
+    /// <summary>Screens of a game that turns the screen landscape itself: they are never shown in portrait.</summary>
+    private static readonly HashSet<string> LandscapeOnly = ["hotel start", "hotel play", "hotel offer", "hotel out of time"];
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
     private static void KitGame(HubTestRig rig, Action shape, Action<EngineRuntime> register, int id, bool play)
@@ -238,7 +278,10 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             foreach (var (width, height) in LayoutChecker.Shapes)
             {
-                data.Add(name, width, height);
+                if (width >= height || !LandscapeOnly.Contains(name))
+                {
+                    data.Add(name, width, height);
+                }
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game;
+using MiniHub.Game.Kit;
 
 namespace BK;
 
@@ -91,16 +92,5 @@ public static class BKMaps
         return points;
     }
 
-    private static Texture Tiles(Theme theme)
-    {
-        var texture = new Texture(2, 2) { Name = "Tiles" + theme.Name, Smooth = false };
-        var a = Color32.From(theme.TileA);
-        var b = Color32.From(theme.TileB);
-        texture.SetPixel(0, 0, a);
-        texture.SetPixel(1, 1, a);
-        texture.SetPixel(1, 0, b);
-        texture.SetPixel(0, 1, b);
-        texture.MarkChanged();
-        return texture;
-    }
+    private static Texture Tiles(Theme theme) => CheckerTexture.Of("Tiles" + theme.Name, theme.TileA, theme.TileB);
 }

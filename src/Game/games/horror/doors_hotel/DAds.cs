@@ -1,0 +1,43 @@
+using MiniHub.Engine;
+using MiniHub.Game.Kit;
+using zavari.sdk;
+
+namespace D;
+
+/// <summary>
+/// The hotel's ad requests through its host. Every answer is dropped once the asking part is destroyed (the hub
+/// may unload the game while an ad still shows), so no late answer touches a game that is gone.
+/// </summary>
+public static class DAds
+{
+    /// <summary>A rewarded ad for <paramref name="placement"/>; <paramref name="answer"/> hears each state while <paramref name="owner"/> lives.</summary>
+    public static int Gift(Behaviour owner, string placement, Action<AD_State> answer)
+    {
+        var host = GameRoot.HostOf(owner);
+        if (host is null)
+        {
+            Log.Warning($"Doors hotel: '{placement}' asked for outside a game; no ad.");
+            return -1;
+        }
+
+        return host.ShowGift(host.NormalLevel, placement, Guard(owner, answer));
+    }
+
+    /// <summary>An interstitial for <paramref name="placement"/>, not waited for.</summary>
+    public static bool Full(Behaviour owner, string placement)
+    {
+        var host = GameRoot.HostOf(owner);
+        return host is not null && host.ShowFull(new FullAdRequest(placement) { IsShowLoad = false }, Guard(owner, static _ => { }));
+    }
+
+    public static AdCallBack Guard(Behaviour owner, Action<AD_State> answer) => state =>
+    {
+        if (owner.IsDestroyed || owner.SceneObject.IsDestroyed)
+        {
+            Log.Info($"Doors hotel: an ad answer ({state}) for a part that is gone is dropped.");
+            return;
+        }
+
+        answer(state);
+    };
+}

@@ -1,0 +1,178 @@
+using MiniHub.Engine;
+using MiniHub.Game.Kit;
+using zavari.sdk;
+
+namespace D;
+
+/// <summary>
+/// The hotel's root: starts a play (landscape, billboards freed, the pre-game boost panel open), applies the boosts,
+/// ends the play through one door (<see cref="Finish"/>) and tells the hub once, 2 s later.
+/// </summary>
+public sealed class D_GameManager : Behaviour
+{
+    public const int GameId = MiniHub.Game.Hub.GameIds.DoorsHotel;
+
+    private static readonly InstanceSlot<D_GameManager> Slot = new();
+
+    public static D_GameManager? Instance => Slot.Value;
+
+    public GameState gameState = GameState.StartGame;
+    public D_CameraHandle? cameraHandle;
+    public D_LevelManager? levelManager;
+    public D_InputHandle? inputHandle;
+    public D_ItemUI? itemUI;
+    public D_SupportItem? supportItem;
+    public D_Player? player;
+    public Camera? mainCamera;
+    public Color matSkyBox = Color.FromBytes(60, 40, 70);
+    public bool isStartGame;
+    public bool isPause;
+    public D_CamMiniMap? camMiniMap;
+    public bool isDoubleItem;
+    public bool isUpSpeed;
+    public bool isSupportItem;
+    public int countItem;
+
+    /// <summary>Reports made to the hub in this play (0 or 1).</summary>
+    public int Reports { get; private set; }
+
+    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+
+    /// <summary>True while the play runs: every moving part checks it.</summary>
+    public bool IsPlaying => gameState == GameState.StartGame;
+
+    protected override void Awake() => Slot.Claim(this);
+
+    protected override void OnDestroy() => Slot.Release(this);
+
+    protected override void Start()
+    {
+        if (mainCamera is not null)
+        {
+            mainCamera.BackgroundColor = matSkyBox;
+        }
+
+        cameraHandle?.Initialize(this);
+        player?.Initialize(this);
+        inputHandle?.Initialize(this);
+        levelManager?.Initialize(this);
+        if (Wire.Required(this, itemUI) && Wire.Required(this, levelManager))
+        {
+            itemUI.Initialize(this, levelManager);
+        }
+
+        if (Wire.Required(this, supportItem) && itemUI is not null)
+        {
+            supportItem.Initialize(this, itemUI);
+        }
+
+        // The hotel plays in landscape; the game's scope turns the screen back when the hub leaves it.
+        Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        AdCanvasHelper.FreeAll();
+        Host.CloseIngameUI();
+        startGame();
+    }
+
+    public void startGame()
+    {
+        gameState = GameState.StartGame;
+        Reports = 0;
+        CancelInvoke();
+        player?.startGame();
+        levelManager?.startGame();
+        itemUI?.startGame(levelManager?.countCharacter ?? 0);
+        countItem = 0;
+        isDoubleItem = false;
+        isUpSpeed = false;
+        isSupportItem = true;
+        isPause = true;
+        isStartGame = false;
+    }
+
+    /// <summary>
+    /// Ends the play with a win or a loss. Only a running play ends, so a win and a loss, or two losses, can never
+    /// both reach the hub; the out-of-time panel closes with the play. False when the play had already ended.
+    /// </summary>
+    public bool Finish(bool isWin)
+    {
+        if (gameState != GameState.StartGame)
+        {
+            return false;
+        }
+
+        gameState = isWin ? GameState.WinGame : GameState.LoseGame;
+        itemUI?.OnPlayEnded();
+        if (isWin)
+        {
+            Host.ShowFireworks();
+            Invoke(nameof(delayWin), DTuning.EndReportDelay);
+        }
+        else
+        {
+            Invoke(nameof(delayLose), DTuning.EndReportDelay);
+        }
+
+        return true;
+    }
+
+    public void delayWin() => Report(true);
+
+    public void delayLose() => Report(false);
+
+    private void Report(bool isWin)
+    {
+        if (Reports > 0)
+        {
+            return;
+        }
+
+        Reports++;
+        if (isWin)
+        {
+            Host.OnCompleteGame();
+        }
+        else
+        {
+            Host.OnLoseGame(false);
+        }
+    }
+
+    public void doubleItem()
+    {
+        isDoubleItem = true;
+        itemUI?.objItem2?.SetActive(true);
+    }
+
+    public void upSpeed()
+    {
+        isUpSpeed = true;
+        if (player is not null)
+        {
+            player.speed = player.isHide && inputHandle is { isHide: true } ? DTuning.HiddenSpeed : DTuning.BoostSpeed;
+        }
+    }
+
+    public void moreTime()
+    {
+        if (itemUI is not null)
+        {
+            itemUI.timeState += DTuning.AddTimeSeconds;
+        }
+    }
+
+    public void addBot()
+    {
+        levelManager?.creativeBot(2);
+        itemUI?.addBot(2);
+    }
+
+    public void OnPause() => isPause = true;
+
+    public void OnResume()
+    {
+        if (!isSupportItem)
+        {
+            isPause = false;
+        }
+    }
+}

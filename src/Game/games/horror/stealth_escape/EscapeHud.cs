@@ -52,9 +52,6 @@ public static class EscapeHud
         hint.Stretch();
         var rules = UiFactory.Label(hint, "Rules", Rules, 60, Color.FromBytes(255, 250, 235)).Outlined(4, KitHud.Ink);
         rules.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1000, 90), new Vector2(0.5f, 1f));
-        var ring = UiFactory.Image(hint, "Hand", ProceduralSprites.Ring(128, 14), Color.FromBytes(255, 255, 255, 220));
-        ring.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
-        ring.Transform.TweenScale(1.3f, 0.6f).SetLoops(-1, LoopType.Yoyo);
         var tap = UiFactory.Label(hint, "Tap", "TAP TO START", 92, Color.FromBytes(255, 225, 90)).Outlined(6, KitHud.Ink);
         tap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(1000, 120), new Vector2(0.5f, 0f));
         tap.Transform.TweenScale(1.06f, 0.6f).SetLoops(-1, LoopType.Yoyo);

@@ -16,19 +16,5 @@ public sealed class StealthEscapeBenchScene : IBenchScene
 
     public string Description => "the stealth escape in play: four guards with their view cones redrawn, six traps, the player walking (N is not used)";
 
-    /// <summary>A loop through the third level's rooms.</summary>
-    private static readonly System.Numerics.Vector2[] Loop =
-    [
-        new(0f, -12f), new(-5f, -8f), new(4f, -3f), new(4f, 1f), new(-4f, 4f), new(-1.5f, 11f), new(-1.5f, 18f), new(-1.5f, 4f), new(4f, -3f), new(0f, -12f),
-    ];
-
-    public void Build(EngineRuntime engine, int count)
-    {
-        PlayerPrefs.SetInt(EscapeTuning.KeyLevel, EscapeLevels.Times.Length);
-        KitGame.Template("StealthEscape", EscapeGame.Build, new StandaloneGameHost()).Instantiate();
-        var pilot = new SceneObject("BenchEscaper").AddComponent<EscapeAutopilot>();
-        pilot.Untouchable = true;
-        pilot.Points = Loop;
-        pilot.Waits = [];
-    }
+    public void Build(EngineRuntime engine, int count) => StealthEscapeShowcase.BuildVault();
 }

@@ -13,11 +13,31 @@ public static class StealthEscapeShowcase
 {
     public const string SceneName = "Showcase.StealthEscape";
 
+    /// <summary>The last level, walked round in a loop by a player no guard can harm.</summary>
+    public const string VaultScene = "Showcase.StealthEscape.Vault";
+
+    /// <summary>A loop through the last level's rooms.</summary>
+    public static readonly Vector2[] VaultLoop =
+    [
+        new(0f, -12f), new(-5f, -8f), new(4f, -3f), new(4f, 1f), new(-4f, 4f), new(-1.5f, 11f), new(-1.5f, 18f), new(-1.5f, 4f), new(4f, -3f), new(0f, -12f),
+    ];
+
     public static void Build()
     {
         PlayerPrefs.SetInt(EscapeTuning.KeyLevel, 1);
         KitGame.Template("StealthEscape", EscapeGame.Build, new StandaloneGameHost()).Instantiate();
         new SceneObject("EscapeAutopilot").AddComponent<EscapeAutopilot>();
+    }
+
+    public static EscapeAutopilot BuildVault()
+    {
+        PlayerPrefs.SetInt(EscapeTuning.KeyLevel, EscapeLevels.Times.Length);
+        KitGame.Template("StealthEscape", EscapeGame.Build, new StandaloneGameHost()).Instantiate();
+        var pilot = new SceneObject("EscapeAutopilot").AddComponent<EscapeAutopilot>();
+        pilot.Untouchable = true;
+        pilot.Points = VaultLoop;
+        pilot.Waits = [];
+        return pilot;
     }
 }
 
@@ -40,7 +60,7 @@ public sealed class EscapeAutopilot : Behaviour
 
     public float[] Waits { get; set; } = LeaveAfter;
 
-    /// <summary>Keeps the player behind its shield for good and loops the route (benches): guards watch but never strike.</summary>
+    /// <summary>Keeps the player behind its shield for good, biting nobody, and loops the route (benches): guards watch but never strike.</summary>
     public bool Untouchable { get; set; }
 
     private int next;
@@ -59,6 +79,7 @@ public sealed class EscapeAutopilot : Behaviour
         if (Untouchable)
         {
             player.isRevive = true;
+            player.attackRange = 0f;
             game.time = 999f;
         }
 

@@ -142,13 +142,17 @@ public sealed class HFP_FieldOfView : Behaviour
             previous = cast;
         }
 
-        var vertices = new Vector3[viewPoints.Count + 1];
-        var triangles = new int[Math.Max(viewPoints.Count - 1, 0) * 3];
+        // The arrays are kept while the outline keeps its length, so a cone redrawn every frame allocates nothing.
+        var vertices = viewMesh.Vertices.Length == viewPoints.Count + 1 ? viewMesh.Vertices : new Vector3[viewPoints.Count + 1];
+        var triangleCount = Math.Max(viewPoints.Count - 1, 0);
+        var triangles = viewMesh.Triangles.Length == triangleCount * 3 ? viewMesh.Triangles : new int[triangleCount * 3];
+        var toLocal = Transform.WorldToLocal;
         var cutaway = new Vector3(0f, 0f, maskCutawayDst);
+        vertices[0] = Vector3.Zero;
         for (var k = 0; k < viewPoints.Count; k++)
         {
-            vertices[k + 1] = Transform.InverseTransformPoint(viewPoints[k]) + cutaway;
-            if (k < viewPoints.Count - 1)
+            vertices[k + 1] = Vector3.Transform(viewPoints[k], toLocal) + cutaway;
+            if (k < triangleCount)
             {
                 triangles[k * 3] = 0;
                 triangles[k * 3 + 1] = k + 1;
@@ -158,7 +162,6 @@ public sealed class HFP_FieldOfView : Behaviour
 
         viewMesh.Vertices = vertices;
         viewMesh.Triangles = triangles;
-        viewMesh.Uvs = [];
         viewMesh.RecalculateNormals();
         viewMesh.MarkChanged();
     }

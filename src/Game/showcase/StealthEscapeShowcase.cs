@@ -16,10 +16,11 @@ public static class StealthEscapeShowcase
     /// <summary>The last level, walked round in a loop by a player no guard can harm.</summary>
     public const string VaultScene = "Showcase.StealthEscape.Vault";
 
-    /// <summary>A loop through the last level's rooms.</summary>
+    /// <summary>A loop through the last level's rooms and back, through the gaps in its walls.</summary>
     public static readonly Vector2[] VaultLoop =
     [
-        new(0f, -12f), new(-5f, -8f), new(4f, -3f), new(4f, 1f), new(-4f, 4f), new(-1.5f, 11f), new(-1.5f, 18f), new(-1.5f, 4f), new(4f, -3f), new(0f, -12f),
+        new(-5f, -12f), new(-5f, -8f), new(5f, -4f), new(5f, 2f), new(-5f, 7f), new(-5f, 11f), new(-2f, 18f),
+        new(-5f, 11f), new(-5f, 7f), new(5f, 2f), new(5f, -4f), new(-5f, -8f), new(-5f, -12f), new(0f, -15f),
     ];
 
     public static void Build()

@@ -142,22 +142,32 @@ public sealed class HFP_FieldOfView : Behaviour
             previous = cast;
         }
 
-        // The arrays are kept while the outline keeps its length, so a cone redrawn every frame allocates nothing.
-        var vertices = viewMesh.Vertices.Length == viewPoints.Count + 1 ? viewMesh.Vertices : new Vector3[viewPoints.Count + 1];
+        // The arrays are kept while the outline keeps its length, so a cone redrawn every frame allocates nothing,
+        // and a cone that did not change (a guard standing watch) is not sent to the GPU again.
+        var reuse = viewMesh.Vertices.Length == viewPoints.Count + 1;
+        var vertices = reuse ? viewMesh.Vertices : new Vector3[viewPoints.Count + 1];
         var triangleCount = Math.Max(viewPoints.Count - 1, 0);
         var triangles = viewMesh.Triangles.Length == triangleCount * 3 ? viewMesh.Triangles : new int[triangleCount * 3];
         var toLocal = Transform.WorldToLocal;
         var cutaway = new Vector3(0f, 0f, maskCutawayDst);
+        var changed = !reuse;
         vertices[0] = Vector3.Zero;
         for (var k = 0; k < viewPoints.Count; k++)
         {
-            vertices[k + 1] = Vector3.Transform(viewPoints[k], toLocal) + cutaway;
+            var vertex = Vector3.Transform(viewPoints[k], toLocal) + cutaway;
+            changed |= vertices[k + 1] != vertex;
+            vertices[k + 1] = vertex;
             if (k < triangleCount)
             {
                 triangles[k * 3] = 0;
                 triangles[k * 3 + 1] = k + 1;
                 triangles[k * 3 + 2] = k + 2;
             }
+        }
+
+        if (!changed)
+        {
+            return;
         }
 
         viewMesh.Vertices = vertices;

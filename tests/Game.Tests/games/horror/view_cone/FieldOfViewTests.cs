@@ -131,6 +131,23 @@ public sealed class FieldOfViewTests : IDisposable
     }
 
     [Fact]
+    public void StillCone_IsNotSentAgain_ATurnedOneIs()
+    {
+        var fov = Watcher();
+        fov.DrawFieldOfView();
+        var version = fov.viewMesh!.Version;
+
+        fov.DrawFieldOfView();
+        Assert.Equal(version, fov.viewMesh.Version);
+
+        fov.Transform.Rotation = Mathf.Euler(0f, 25f, 0f);
+        Wall(new Vector3(0f, 1f, 5f), new Vector3(4f, 4f, 0.5f));
+        host.RunFrame();
+        fov.DrawFieldOfView();
+        Assert.True(fov.viewMesh.Version > version);
+    }
+
+    [Fact]
     public void HiddenCone_KeepsItsMeshAndAngle_UntilShownAgain()
     {
         var fov = Watcher(angle: 40f);

@@ -89,6 +89,9 @@ public static class GameSetup
         D.DoorsHotelRegistration.Register(engine);
         AX.HorrorHouseRegistration.Register(engine);
         engine.Scenes.Register(Showcase.HorrorHouseShowcase.SceneName, Showcase.HorrorHouseShowcase.Build);
+        Escape.EscapeRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.StealthEscapeShowcase.SceneName, Showcase.StealthEscapeShowcase.Build);
+        engine.Scenes.Register(Showcase.StealthEscapeShowcase.VaultScene, () => Showcase.StealthEscapeShowcase.BuildVault());
         engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

@@ -177,6 +177,13 @@ public sealed class ScreenLayoutTests : IDisposable
             game.itemUI!.timeState = 0.01f;
             rig.RunSeconds(0.5f);
         },
+        ["escape start"] = (rig, shape) => Escape(rig, shape, _ => { }),
+        ["escape play"] = (rig, shape) => Escape(rig, shape, game => game.BeginPlay()),
+        ["escape caught"] = (rig, shape) => Escape(rig, shape, game =>
+        {
+            game.BeginPlay();
+            game.player!.Death(false);
+        }),
         ["bowls play"] = (rig, shape) =>
         {
             global::SwapBowls.SwapBowlsRegistration.Register(rig.Host.Engine);
@@ -206,6 +213,17 @@ public sealed class ScreenLayoutTests : IDisposable
 
     /// <summary>Screens of a game that turns the screen landscape itself: they are never shown in portrait.</summary>
     private static readonly HashSet<string> LandscapeOnly = ["hotel start", "hotel play", "hotel offer", "hotel out of time"];
+    /// <summary>The stealth escape from its tile, a second after <paramref name="act"/>.</summary>
+    private static void Escape(HubTestRig rig, Action shape, Action<global::Escape.MapController> act)
+    {
+        global::Escape.EscapeRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.StealthEscape);
+        shape();
+        rig.RunSeconds(0.5f);
+        act(global::Escape.MapController.Instance!);
+        rig.RunSeconds(0.5f);
+    }
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
     private static void KitGame(HubTestRig rig, Action shape, Action<EngineRuntime> register, int id, bool play)

@@ -25,6 +25,7 @@ public static class BabyHideSeekShowcase
         /// <summary>Degrees a second the autopilot turns the view.</summary>
         public const float TurnSpeed = 160f;
 
+        private readonly NavMeshPath path = new();
         private bool handedOver;
 
         protected override void LateUpdate()
@@ -61,7 +62,14 @@ public static class BabyHideSeekShowcase
                 return;
             }
 
-            var to = prey.Transform.Position - baby;
+            // Round the walls along the walking surface: head for the next corner of the path to the adult.
+            var goal = prey.Transform.Position;
+            if (NavMesh.CalculatePath(baby, goal, NavMesh.AllAreas, path) && path.Corners.Length > 1)
+            {
+                goal = path.Corners[1];
+            }
+
+            var to = goal - baby;
             var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
             var turn = Math.Clamp(Mathf.DeltaAngle(movement.directionRotation.Y, yaw), -TurnSpeed * Time.DeltaTime, TurnSpeed * Time.DeltaTime);
             movement.RotateView(new Vector3(turn / movement.lookSpeed, 0f, 0f));

@@ -100,7 +100,28 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
             rig.RunSeconds(1f);
         },
+        ["baby start"] = (rig, shape) => BabyGame(rig, shape, play: false, tutorialSeen: false),
+        ["baby tutorial"] = (rig, shape) => BabyGame(rig, shape, play: true, tutorialSeen: false),
+        ["baby play"] = (rig, shape) => BabyGame(rig, shape, play: true, tutorialSeen: true),
     };
+
+    /// <summary>Screens of games that the hub always shows turned to landscape.</summary>
+    private static readonly HashSet<string> LandscapeOnly = ["baby start", "baby tutorial", "baby play"];
+
+    private static void BabyGame(HubTestRig rig, Action shape, bool play, bool tutorialSeen)
+    {
+        BHAS.BabyHideSeekRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        PlayerPrefs.SetInt(BHAS.BHAS_Tuning.TutorialKey, tutorialSeen ? 1 : 0);
+        rig.PlayFromMenu(GameIds.BabyHideAndSeek);
+        shape();
+        rig.RunSeconds(1f);
+        if (play)
+        {
+            BHAS.BHAS_GameController.Instance!.uiManager!.TapToPlay();
+            rig.RunSeconds(1f);
+        }
+    }
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
     private static void KitGame(HubTestRig rig, Action shape, Action<EngineRuntime> register, int id, bool play)
@@ -124,6 +145,11 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             foreach (var (width, height) in LayoutChecker.Shapes)
             {
+                if (LandscapeOnly.Contains(name) && width < height)
+                {
+                    continue;
+                }
+
                 data.Add(name, width, height);
             }
         }

@@ -47,6 +47,7 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
         ML.MemoryLightRegistration.Register(engine);
         BHAS.BabyHideSeekRegistration.Register(engine);
+        FP.FlipPaperRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryLightShowcase.SceneName, Showcase.MemoryLightShowcase.Build);
         engine.Scenes.Register(Showcase.BabyHideSeekShowcase.SceneName, Showcase.BabyHideSeekShowcase.Build);
         Bridge.GlassBridgeRegistration.Register(engine);

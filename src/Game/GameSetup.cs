@@ -50,6 +50,7 @@ public static class GameSetup
         FP.FlipPaperRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryLightShowcase.SceneName, Showcase.MemoryLightShowcase.Build);
         engine.Scenes.Register(Showcase.BabyHideSeekShowcase.SceneName, Showcase.BabyHideSeekShowcase.Build);
+        engine.Scenes.Register(Showcase.FlipPaperShowcase.SceneName, Showcase.FlipPaperShowcase.Build);
         Bridge.GlassBridgeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.GlassBridgeShowcase.SceneName, Showcase.GlassBridgeShowcase.Build);
         ThrowMarbles.MarblesRegistration.Register(engine);

@@ -100,6 +100,8 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
             rig.RunSeconds(1f);
         },
+        ["flip throw"] = (rig, shape) => FlipPaperGame(rig, shape, slap: false),
+        ["flip power bar"] = (rig, shape) => FlipPaperGame(rig, shape, slap: true),
         ["baby start"] = (rig, shape) => BabyGame(rig, shape, play: false, tutorialSeen: false),
         ["baby tutorial"] = (rig, shape) => BabyGame(rig, shape, play: true, tutorialSeen: false),
         ["baby play"] = (rig, shape) => BabyGame(rig, shape, play: true, tutorialSeen: true),
@@ -107,6 +109,20 @@ public sealed class ScreenLayoutTests : IDisposable
 
     /// <summary>Screens of games that the hub always shows turned to landscape.</summary>
     private static readonly HashSet<string> LandscapeOnly = ["baby start", "baby tutorial", "baby play"];
+
+    private static void FlipPaperGame(HubTestRig rig, Action shape, bool slap)
+    {
+        FP.FlipPaperRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.FlipPaper);
+        shape();
+        rig.RunSeconds(2.5f);
+        if (slap)
+        {
+            FP.FlipPaper.instance!.player!.HandleSlap();
+            rig.RunSeconds(1.5f);
+        }
+    }
 
     private static void BabyGame(HubTestRig rig, Action shape, bool play, bool tutorialSeen)
     {

@@ -19,7 +19,7 @@ public static class FlipPaperGame
 
     public static readonly Vector3 StartCam = new(0f, 4.5f, -6.5f);
     public static readonly Vector3 ThrowCam = new(0.9f, 4.4f, -4.6f);
-    public static readonly Vector3 SlapCam = new(3.4f, 1.9f, 0f);
+    public static readonly Vector3 SlapCam = new(6.2f, 2.6f, 0f);
 
     public static SceneObject Build()
     {
@@ -71,7 +71,7 @@ public static class FlipPaperGame
         var rig = cam.SceneObject.AddComponent<CameraCtrl>();
         rig.startCam = Pose(parent, "StartCam", StartCam, new Vector3(0f, 0.4f, 0f));
         rig.posCam1 = Pose(parent, "ThrowCam", ThrowCam, new Vector3(0f, 0f, 0.5f));
-        rig.posCam2 = Pose(parent, "SlapCam", SlapCam, new Vector3(0f, 1.0f, 0f));
+        rig.posCam2 = Pose(parent, "SlapCam", SlapCam, new Vector3(0f, 0.6f, 0f));
         rig.speed = 0.6f;
         rig.delay = 0.2f;
         cam.Transform.LocalPosition = StartCam;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Hub;
 using MiniHub.Game.Kit;
 
 namespace FP;
@@ -28,11 +29,14 @@ public static class FlipPaperHud
         var versus = UiFactory.Label(bar.Transform, "Versus", "VS", 64, Color.FromBytes(255, 225, 90)).Outlined(4, KitHud.Ink);
         versus.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 90), new Vector2(0.5f, 0.5f));
 
-        var turn = UiFactory.Label(root, "Turn", "", 76, Color.White).Outlined(6, KitHud.Ink);
+        // Under the top bar, laid out for the tall screen and shrunk as one to fit a wide one.
+        var play = UiFactory.Rect(root, "Play");
+        play.Stretch();
+        var turn = UiFactory.Label(play, "Turn", "", 76, Color.White).Outlined(6, KitHud.Ink);
         turn.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 290f), new Vector2(1040, 110), new Vector2(0.5f, 1f));
         ui.turnText = turn;
 
-        var hp = UiFactory.Image(root, "HpBar", ProceduralSprites.RoundedRect(30), Color.FromBytes(20, 20, 40, 220));
+        var hp = UiFactory.Image(play, "HpBar", ProceduralSprites.RoundedRect(30), Color.FromBytes(20, 20, 40, 220));
         hp.Type = ImageType.Sliced;
         hp.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 420f), new Vector2(820, 110), new Vector2(0.5f, 1f));
         var fill = UiFactory.Image(hp.Transform, "Fill", ProceduralSprites.RoundedRect(24), Color.FromBytes(255, 70, 90));
@@ -44,7 +48,8 @@ public static class FlipPaperHud
         ui.hpFill = fill;
         hp.SceneObject.SetActive(false);
 
-        ui.powerBar = BuildPowerBar(root);
+        ui.powerBar = BuildPowerBar(play);
+        PanelFit.Wrap(play, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance + 240f);
         return ui;
     }
 

@@ -75,6 +75,36 @@ public sealed class ScreenLayoutTests : IDisposable
             BattleKnife.Instance!.OnClickStart();
             rig.RunSeconds(1f);
         },
+        ["chase start"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(IG.ImposterGame.GameId);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["chase play"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(IG.ImposterGame.GameId);
+            shape();
+            IG.ImposterGame.Instance!.StartCheck();
+            rig.RunSeconds(1f);
+        },
+        ["portal start"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(global::PortalGame.PortalGameManager.GameId);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["portal play"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(global::PortalGame.PortalGameManager.GameId);
+            shape();
+            global::PortalGame.PortalGameManager.Instance!.portalUIManager!.panel!.OnPlayGame();
+            rig.RunSeconds(1f);
+        },
         ["bridge start"] = (rig, shape) => KitGame(rig, shape, Bridge.GlassBridgeRegistration.Register, GameIds.GlassBridge, play: false),
         ["bridge play"] = (rig, shape) => KitGame(rig, shape, Bridge.GlassBridgeRegistration.Register, GameIds.GlassBridge, play: true),
         ["marbles start"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: false),

@@ -75,7 +75,7 @@ public sealed class FlipPaperInHubTests : IDisposable
         Assert.Equal(1, hub.Wins);
         Assert.Equal(0, hub.Losses);
         Assert.Equal(0, playerSlapped);
-        Assert.InRange(botSlapped, 2, 10);
+        Assert.InRange(botSlapped, 2, 4);
         Assert.Equal(0, duel.bot!.hp);
         Assert.Equal(Character.MaxHp, duel.player!.hp);
         Assert.True(MyUI.Instance!.fxFireWork!.ActiveSelf);

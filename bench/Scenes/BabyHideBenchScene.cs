@@ -21,7 +21,7 @@ public sealed class BabyHideBenchScene : IBenchScene
     public void Build(EngineRuntime engine, int count)
     {
         PlayerPrefs.SetInt(BHAS_Tuning.TutorialKey, 1);
-        new SceneObject("BabyReplay").AddComponent<ReplayBaby>();
+        new SceneObject("BabyReplay").AddComponent<ReplayBaby>().Play();
         new SceneObject("BabyAutopilot").AddComponent<BabyHideSeekShowcase.BabyAutopilot>();
     }
 }
@@ -32,11 +32,14 @@ public sealed class ReplayBaby : Behaviour
     private SceneObject? game;
     private float ended;
 
+    /// <summary>Builds the game now (the bench looks for its camera as soon as the scene is built).</summary>
+    public void Play() => game = KitGame.Template("BabyHideAndSeek", BabyHideSeekGame.Build, new StandaloneGameHost()).Instantiate();
+
     protected override void Update()
     {
         if (game is null)
         {
-            game = KitGame.Template("BabyHideAndSeek", BabyHideSeekGame.Build, new StandaloneGameHost()).Instantiate();
+            Play();
             return;
         }
 
@@ -49,8 +52,9 @@ public sealed class ReplayBaby : Behaviour
         ended += Time.DeltaTime;
         if (ended > 3f)
         {
+            // The next game is built in the same frame, so a camera is always there.
             Destroy(game);
-            game = null;
+            Play();
         }
     }
 }

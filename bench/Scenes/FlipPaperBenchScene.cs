@@ -17,7 +17,7 @@ public sealed class FlipPaperBenchScene : IBenchScene
 
     public void Build(EngineRuntime engine, int count)
     {
-        new SceneObject("FlipReplay").AddComponent<ReplayFlipPaper>();
+        new SceneObject("FlipReplay").AddComponent<ReplayFlipPaper>().Play();
         new SceneObject("FlipAutopilot").AddComponent<FlipPaperShowcase.FlipAutopilot>();
     }
 }
@@ -28,11 +28,14 @@ public sealed class ReplayFlipPaper : Behaviour
     private SceneObject? game;
     private float ended;
 
+    /// <summary>Builds the game now (the bench looks for its camera as soon as the scene is built).</summary>
+    public void Play() => game = KitGame.Template("FlipPaper", FlipPaperGame.Build, new StandaloneGameHost()).Instantiate();
+
     protected override void Update()
     {
         if (game is null)
         {
-            game = KitGame.Template("FlipPaper", FlipPaperGame.Build, new StandaloneGameHost()).Instantiate();
+            Play();
             return;
         }
 
@@ -45,8 +48,9 @@ public sealed class ReplayFlipPaper : Behaviour
         ended += Time.DeltaTime;
         if (ended > 4f)
         {
+            // The next game is built in the same frame, so a camera is always there.
             Destroy(game);
-            game = null;
+            Play();
         }
     }
 }

@@ -135,6 +135,9 @@ public sealed class ScreenLayoutTests : IDisposable
         ["baby start"] = (rig, shape) => BabyGame(rig, shape, play: false, tutorialSeen: false),
         ["baby tutorial"] = (rig, shape) => BabyGame(rig, shape, play: true, tutorialSeen: false),
         ["baby play"] = (rig, shape) => BabyGame(rig, shape, play: true, tutorialSeen: true),
+        ["horror play"] = (rig, shape) => Horror(rig, shape, _ => { }),
+        ["horror caught"] = (rig, shape) => Horror(rig, shape, game => game.OnGameLose()),
+        ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
     };
 
     /// <summary>Screens of games that the hub always shows turned to landscape.</summary>
@@ -182,6 +185,19 @@ public sealed class ScreenLayoutTests : IDisposable
             SceneObject.FindObjectOfType<StartPanel>()!.playButton!.Press();
             rig.RunSeconds(1f);
         }
+    }
+
+    /// <summary>The horror house from its tile, past its intro (its tutorial and opening line up), then <paramref name="end"/> and its screen.</summary>
+    private static void Horror(HubTestRig rig, Action shape, Action<AX.BabyKiller> end)
+    {
+        AX.HorrorHouseRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.HorrorHouse);
+        shape();
+        var game = rig.Master.RunningGame!.GetComponent<AX.BabyKiller>()!;
+        rig.Host.RunUntil(() => game.IsPlaying, 600, "the intro never ended");
+        end(game);
+        rig.RunSeconds(game.IsPlaying ? 1f : 7.5f);
     }
 
     public static TheoryData<string, int, int> Cases()

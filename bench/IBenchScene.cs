@@ -23,6 +23,9 @@ public interface IBenchScene
     /// <summary>Frames to time for <paramref name="count"/> objects when <paramref name="requested"/> were asked for.</summary>
     int Frames(int count, int requested) => requested;
 
+    /// <summary>The window's size in pixels: portrait unless the scene's game turns the screen.</summary>
+    (int Width, int Height) WindowSize => (WindowBench.Width, WindowBench.Height);
+
     /// <summary>Builds the scene into the (current) engine: <paramref name="count"/> objects, a camera and a light.</summary>
     void Build(EngineRuntime engine, int count);
 }

@@ -22,7 +22,8 @@ public static class WindowBench
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("NOMSAA") == "1" ? 0 : ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "MiniHub bench");
+        var (width, height) = scene.WindowSize;
+        Raylib.InitWindow(width, height, "MiniHub bench");
         if (!Raylib.IsWindowReady())
         {
             return null;
@@ -31,7 +32,7 @@ public static class WindowBench
         Raylib.SetTargetFPS(0);
         try
         {
-            using var engine = BenchEngine.Create(Width, Height);
+            using var engine = BenchEngine.Create(width, height);
             scene.Build(engine, count);
             using var renderer = new RaylibRenderer(engine.Application.AssetsDirectory);
             renderer.Area = new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

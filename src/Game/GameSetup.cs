@@ -72,7 +72,11 @@ public static class GameSetup
         MC.MemoryCardRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
         ML.MemoryLightRegistration.Register(engine);
+        BHAS.BabyHideSeekRegistration.Register(engine);
+        FP.FlipPaperRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryLightShowcase.SceneName, Showcase.MemoryLightShowcase.Build);
+        engine.Scenes.Register(Showcase.BabyHideSeekShowcase.SceneName, Showcase.BabyHideSeekShowcase.Build);
+        engine.Scenes.Register(Showcase.FlipPaperShowcase.SceneName, Showcase.FlipPaperShowcase.Build);
         Bridge.GlassBridgeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.GlassBridgeShowcase.SceneName, Showcase.GlassBridgeShowcase.Build);
         ThrowMarbles.MarblesRegistration.Register(engine);

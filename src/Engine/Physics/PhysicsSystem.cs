@@ -558,13 +558,15 @@ public sealed partial class PhysicsSystem
             var targetPosition = body.Body.Position.ToNumerics();
             var targetRotation = body.Body.Orientation.ToNumerics();
             var drive = false;
+
+            // Grown or shrunk in place, a held body's shape follows its scale even when it did not move.
+            if (moved && body.Transform.LossyScale != body.WrittenScale)
+            {
+                body.RebuildShapes();
+            }
+
             if (moved && (body.Transform.Position != body.WrittenPosition || body.Transform.Rotation != body.WrittenRotation))
             {
-                if (body.Transform.LossyScale != body.WrittenScale)
-                {
-                    body.RebuildShapes();
-                }
-
                 targetPosition = body.Transform.Position;
                 targetRotation = body.Transform.Rotation;
                 drive = true;

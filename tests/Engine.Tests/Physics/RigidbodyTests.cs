@@ -25,6 +25,29 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void AKinematicBoxGrownInPlace_RestsAtItsNewSize_OnceLetGo()
+    {
+        Ground();
+        var box = Box("box", new Vector3(0f, 0.05f, 0f), kinematic: true);
+        box.Transform.LocalScale = new Vector3(0.1f);
+        host.RunSeconds(0.2f);
+
+        // It grows where it stands (no move), then physics takes it: its bottom must meet the ground, not sink.
+        box.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        host.RunFrame();
+        for (var i = 1; i <= 10; i++)
+        {
+            box.Transform.LocalScale = new Vector3(0.1f + 0.09f * i);
+            host.RunFrame();
+        }
+
+        box.GetComponent<Rigidbody>()!.IsKinematic = false;
+        host.RunSeconds(1.5f);
+
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Sphere_DroppedOnASlope_RollsDownhill()
     {
         Ground();

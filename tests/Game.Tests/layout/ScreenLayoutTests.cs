@@ -206,6 +206,11 @@ public sealed class ScreenLayoutTests : IDisposable
         },
         ["timed run start"] = (rig, shape) => TimedRun(rig, shape, play: false),
         ["timed run play"] = (rig, shape) => TimedRun(rig, shape, play: true),
+        ["flip throw"] = (rig, shape) => FlipPaperGame(rig, shape, slap: false),
+        ["flip power bar"] = (rig, shape) => FlipPaperGame(rig, shape, slap: true),
+        ["baby start"] = (rig, shape) => BabyGame(rig, shape, play: false, tutorialSeen: false),
+        ["baby tutorial"] = (rig, shape) => BabyGame(rig, shape, play: true, tutorialSeen: false),
+        ["baby play"] = (rig, shape) => BabyGame(rig, shape, play: true, tutorialSeen: true),
         ["horror play"] = (rig, shape) => Horror(rig, shape, _ => { }),
         ["horror caught"] = (rig, shape) => Horror(rig, shape, game => game.OnGameLose()),
         ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
@@ -223,6 +228,36 @@ public sealed class ScreenLayoutTests : IDisposable
         rig.RunSeconds(0.5f);
         act(global::Escape.MapController.Instance!);
         rig.RunSeconds(0.5f);
+    /// <summary>Screens of games that the hub always shows turned to landscape.</summary>
+    private static readonly HashSet<string> LandscapeOnly = ["baby start", "baby tutorial", "baby play"];
+
+    private static void FlipPaperGame(HubTestRig rig, Action shape, bool slap)
+    {
+        FP.FlipPaperRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.FlipPaper);
+        shape();
+        rig.RunSeconds(2.5f);
+        if (slap)
+        {
+            FP.FlipPaper.instance!.player!.HandleSlap();
+            rig.RunSeconds(1.5f);
+        }
+    }
+
+    private static void BabyGame(HubTestRig rig, Action shape, bool play, bool tutorialSeen)
+    {
+        BHAS.BabyHideSeekRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        PlayerPrefs.SetInt(BHAS.BHAS_Tuning.TutorialKey, tutorialSeen ? 1 : 0);
+        rig.PlayFromMenu(GameIds.BabyHideAndSeek);
+        shape();
+        rig.RunSeconds(1f);
+        if (play)
+        {
+            BHAS.BHAS_GameController.Instance!.uiManager!.TapToPlay();
+            rig.RunSeconds(1f);
+        }
     }
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
@@ -300,6 +335,12 @@ public sealed class ScreenLayoutTests : IDisposable
                 {
                     data.Add(name, width, height);
                 }
+                if (LandscapeOnly.Contains(name) && width < height)
+                {
+                    continue;
+                }
+
+                data.Add(name, width, height);
             }
         }
 

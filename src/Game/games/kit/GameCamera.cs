@@ -27,10 +27,18 @@ public static class GameCamera
     public static Camera WithSun(Transform parent, string name, float fieldOfView, Color sky, float farClip, Vector3 sunEulers, float sunIntensity)
     {
         var cam = Create(parent, name, fieldOfView, sky, farClip);
+        Sun(parent, sunEulers, sunIntensity);
+        return cam;
+    }
+
+    /// <summary>The sun of a game whose camera moves with a character (a first-person view): lit from a fixed direction.</summary>
+    public static Light Sun(Transform parent, Vector3 sunEulers, float sunIntensity)
+    {
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);
-        sun.AddComponent<Light>().Intensity = sunIntensity;
+        var light = sun.AddComponent<Light>();
+        light.Intensity = sunIntensity;
         sun.Transform.Rotation = Mathf.Euler(sunEulers);
-        return cam;
+        return light;
     }
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using MiniHub.Engine;
+using MiniHub.Game.Arena;
+using MiniHub.Game.Kit;
+
+namespace BHAS;
+
+/// <summary>
+/// Builds the landscape screen of the hunt on a 1920 x 1080 reference canvas: the skull row and the time at the
+/// top, the aim mark in the middle, the look pad over the whole screen with the stick at the lower left, the
+/// pulsing tap to play with its controls line, and the two-page tutorial.
+/// </summary>
+public static class BHAS_Hud
+{
+    public const float SkullSize = 84f;
+
+    /// <summary>The band at the top kept for the hub's home button and level label.</summary>
+    private const float HubRow = 175f;
+
+    private static readonly Color Ink = KitHud.Ink;
+
+    public static BHAS_UIManager Build(Transform parent)
+    {
+        var canvas = Canvas.Create("BabyHideSeekCanvas", sortingOrder: 5, referenceResolution: new Vector2(1920, 1080), match: 0.5f);
+        canvas.Transform.SetParent(parent, false);
+        var root = canvas.Transform;
+        var ui = canvas.SceneObject.AddComponent<BHAS_UIManager>();
+
+        // Walk and look: the pad first, so the stick built after it takes the presses on its corner.
+        var controls = UiFactory.Rect(root, "JoystickParent");
+        controls.Stretch();
+        ui.touchPad = LookPad.Create(controls);
+        var stickArea = UiFactory.Rect(controls, "StickArea");
+        stickArea.Span(Vector2.Zero, new Vector2(0.4f, 0.6f));
+        ui.joystick = JoystickView.Create<FloatingJoystick>(stickArea, ringDiameter: 260f);
+        ui.joystickParent = controls.SceneObject;
+
+        var bar = UiFactory.Image(root, "TopBar", ProceduralSprites.RoundedRect(36), Color.FromBytes(16, 20, 40, 150));
+        bar.Type = ImageType.Sliced;
+        bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -HubRow), new Vector2(760, 200), new Vector2(0.5f, 1f));
+        var skulls = UiFactory.Rect(bar.Transform, "Skulls");
+        skulls.Place(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(720, SkullSize), new Vector2(0.5f, 1f));
+        var row = skulls.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        ui.skullListTf = skulls;
+        ui.skullPrefab = SkullTemplate();
+
+        var time = UiFactory.Label(bar.Transform, "Time", "00:00", 84, Color.White).Outlined(5, Ink);
+        time.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(400, 100), new Vector2(0.5f, 0f));
+        ui.timeText = time;
+
+        var aim = UiFactory.Rect(root, "AttackPoint");
+        aim.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), new Vector2(0.5f, 0.5f));
+        UiFactory.Image(aim, "Ring", ProceduralSprites.Ring(128, 16), new Color(1f, 1f, 1f, 0.85f)).RectTransform.Stretch();
+        UiFactory.Image(aim, "Dot", ProceduralSprites.Circle(64), Color.FromBytes(255, 120, 160)).RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18), new Vector2(0.5f, 0.5f));
+        ui.attackPoint = aim.SceneObject;
+
+        ui.tapToPlay = TapToPlay(root);
+        BuildTutorial(root, ui);
+        return ui;
+    }
+
+    private static Button TapToPlay(Transform root)
+    {
+        var shade = UiFactory.Image(root, "TapToPlay", null, Color.FromBytes(10, 12, 30, 120), raycast: true);
+        shade.RectTransform.Stretch();
+        var button = shade.SceneObject.AddComponent<Button>();
+        var title = UiFactory.Label(shade.Transform, "Title", "BABY HIDE & SEEK", 110, Color.White).Outlined(8, Color.FromBytes(230, 80, 140));
+        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(1700, 140), new Vector2(0.5f, 0.5f));
+        var rules = UiFactory.Label(shade.Transform, "Rules", "Sneak up on the grown-ups and bonk them all before the time runs out!\nThey freeze when you are close in front of them.", 48, Color.FromBytes(255, 250, 235)).Outlined(3, Ink);
+        rules.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -85), new Vector2(1700, 130), new Vector2(0.5f, 0.5f));
+        var label = UiFactory.Label(shade.Transform, "Label", "TAP TO PLAY", 110, Color.FromBytes(255, 225, 80)).Outlined(7, Color.FromBytes(150, 40, 20, 240));
+        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -245), new Vector2(1000, 140), new Vector2(0.5f, 0.5f));
+        label.SceneObject.AddComponent<BHAS_TapToPlay>();
+        var controls = UiFactory.Label(shade.Transform, "Controls", "Stick or WASD to crawl  -  drag to look  -  touch a grown-up to bonk", 40, KitHud.Caption).Outlined(3, Ink);
+        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1700, 60), new Vector2(0.5f, 0f));
+        return button;
+    }
+
+    private static void BuildTutorial(Transform root, BHAS_UIManager ui)
+    {
+        var panel = UiFactory.Image(root, "TutorialPanel", null, Color.FromBytes(10, 12, 30, 185), raycast: true);
+        panel.RectTransform.Stretch();
+        var card = UiFactory.Image(panel.Transform, "Card", ProceduralSprites.RoundedRect(40), Color.FromBytes(255, 245, 250));
+        card.Type = ImageType.Sliced;
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1200, 560), new Vector2(0.5f, 0.5f));
+
+        var page1 = UiFactory.Label(card.Transform, "Page1", "Crawl with the stick (or WASD)\nand drag the screen to look around.", 56, Color.FromBytes(60, 40, 80));
+        page1.RectTransform.Span(new Vector2(0, 0.35f), Vector2.One, left: 40, right: 40, top: 40);
+        var next = UiFactory.Button(card.Transform, "TutorialBtn1", ProceduralSprites.RoundedGradient(50, Color.FromBytes(255, 130, 180), Color.FromBytes(230, 60, 130)), Color.White);
+        ((RectTransform)next.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(420, 130), new Vector2(0.5f, 0f));
+        UiFactory.Label(next.Transform, "Text", "NEXT", 70, Color.White).Outlined(4, Color.FromBytes(120, 20, 60, 230)).RectTransform.Stretch();
+
+        var page2 = UiFactory.Rect(card.Transform, "Tutorial2");
+        page2.Stretch();
+        var image = UiFactory.Image(page2, "Back", ProceduralSprites.RoundedRect(40), Color.FromBytes(255, 245, 250));
+        image.Type = ImageType.Sliced;
+        image.RectTransform.Stretch();
+        var text = UiFactory.Label(page2, "Text", "Touch a grown-up to bonk it.\nA red ! means it has seen you and froze.\n\nTap anywhere to start!", 54, Color.FromBytes(60, 40, 80));
+        text.RectTransform.Span(Vector2.Zero, Vector2.One, left: 40, right: 40, top: 30, bottom: 30);
+        page2.SceneObject.AddComponent<BHAS_Tutorial_2>();
+        page2.SceneObject.SetActive(false);
+
+        ui.tutorialPanel = panel.SceneObject;
+        ui.tutorialBtn_1 = next;
+        ui.tutorial_2 = page2.SceneObject;
+        panel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>One skull of the row: a round head with dark eyes and teeth; its head image is what turns red.</summary>
+    private static Template SkullTemplate() => new("Skull", () =>
+    {
+        var head = UiFactory.Image(null, "Skull", ProceduralSprites.Circle(128), BHAS_UIManager.Standing);
+        head.RectTransform.SizeDelta = new Vector2(SkullSize, SkullSize);
+        var dark = Color.FromBytes(40, 30, 50);
+        UiFactory.Image(head.Transform, "EyeL", ProceduralSprites.Circle(64), dark).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-17, 6), new Vector2(24, 26), new Vector2(0.5f, 0.5f));
+        UiFactory.Image(head.Transform, "EyeR", ProceduralSprites.Circle(64), dark).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(17, 6), new Vector2(24, 26), new Vector2(0.5f, 0.5f));
+        UiFactory.Image(head.Transform, "Teeth", ProceduralSprites.RoundedRect(6), dark).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(30, 12), new Vector2(0.5f, 0f));
+        return head.SceneObject;
+    });
+}

@@ -216,8 +216,13 @@ public sealed class ScreenLayoutTests : IDisposable
         ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
     };
 
-    /// <summary>Screens of a game that turns the screen landscape itself: they are never shown in portrait.</summary>
-    private static readonly HashSet<string> LandscapeOnly = ["hotel start", "hotel play", "hotel offer", "hotel out of time"];
+    /// <summary>
+    /// Screens that are never shown in portrait: of a game that turns the screen landscape itself, or that the hub
+    /// always turns to landscape.
+    /// </summary>
+    private static readonly HashSet<string> LandscapeOnly =
+        ["hotel start", "hotel play", "hotel offer", "hotel out of time", "baby start", "baby tutorial", "baby play"];
+
     /// <summary>The stealth escape from its tile, a second after <paramref name="act"/>.</summary>
     private static void Escape(HubTestRig rig, Action shape, Action<global::Escape.MapController> act)
     {
@@ -228,8 +233,7 @@ public sealed class ScreenLayoutTests : IDisposable
         rig.RunSeconds(0.5f);
         act(global::Escape.MapController.Instance!);
         rig.RunSeconds(0.5f);
-    /// <summary>Screens of games that the hub always shows turned to landscape.</summary>
-    private static readonly HashSet<string> LandscapeOnly = ["baby start", "baby tutorial", "baby play"];
+    }
 
     private static void FlipPaperGame(HubTestRig rig, Action shape, bool slap)
     {
@@ -331,10 +335,6 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             foreach (var (width, height) in LayoutChecker.Shapes)
             {
-                if (width >= height || !LandscapeOnly.Contains(name))
-                {
-                    data.Add(name, width, height);
-                }
                 if (LandscapeOnly.Contains(name) && width < height)
                 {
                     continue;

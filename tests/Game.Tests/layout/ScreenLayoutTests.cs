@@ -100,7 +100,25 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
             rig.RunSeconds(1f);
         },
+        ["tile fall start"] = (rig, shape) => TileFall(rig, shape, play: false),
+        ["tile fall play"] = (rig, shape) => TileFall(rig, shape, play: true),
     };
+
+    /// <summary>The tile-fall round from its tile: the tap to play, or the required colour and the countdown of its first round.</summary>
+    private static void TileFall(HubTestRig rig, Action shape, bool play)
+    {
+        VareRudo.TileFallRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.TileFallRound);
+        shape();
+        rig.RunSeconds(1f);
+        if (play)
+        {
+            VareRudo.PerfectMatchManager.Instance!.uIPerfectMatch!.m_TapToPlay!.Press();
+            rig.Host.RunUntil(() => VareRudo.PerfectMatchManager.Instance!.m_IsStartChoosen, 600, "the colour was never announced");
+            rig.RunSeconds(0.3f);
+        }
+    }
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
     private static void KitGame(HubTestRig rig, Action shape, Action<EngineRuntime> register, int id, bool play)

@@ -102,7 +102,19 @@ public sealed class ScreenLayoutTests : IDisposable
         },
         ["tile fall start"] = (rig, shape) => TileFall(rig, shape, play: false),
         ["tile fall play"] = (rig, shape) => TileFall(rig, shape, play: true),
+        ["robbery countdown"] = (rig, shape) => Robbery(rig, shape, seconds: 1f),
+        ["robbery play"] = (rig, shape) => Robbery(rig, shape, seconds: 5f),
     };
+
+    /// <summary>The bank robbery from its tile: its start countdown, or in play with the clock running.</summary>
+    private static void Robbery(HubTestRig rig, Action shape, float seconds)
+    {
+        BR.BankRobberyRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.BankRobbery);
+        shape();
+        rig.RunSeconds(seconds);
+    }
 
     /// <summary>The tile-fall round from its tile: the tap to play, or the required colour and the countdown of its first round.</summary>
     private static void TileFall(HubTestRig rig, Action shape, bool play)

@@ -1,0 +1,31 @@
+using BR;
+using MiniHub.Engine;
+using MiniHub.Game.Showcase;
+
+namespace MiniHub.Game.Tests.Showcase;
+
+public sealed class BankRobberyShowcaseTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public BankRobberyShowcaseTests()
+    {
+        host.Engine.Activate();
+        GameSetup.Register(host.Engine);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void SelfPlayingRobbery_CarriesBagsAcrossTheRoad_IntoThePlayersTruck_WithTheTrafficRunning()
+    {
+        host.LoadScene(BankRobberyShowcase.SceneName);
+        host.RunFrame();
+        var game = BRGameController.Instance!;
+
+        host.RunUntil(() => game.player!.currentMoney > 0, 60 * 60, "the self-playing robber never deposited anything");
+
+        Assert.Contains(game.mapCtrl!.cars, car => car.SceneObject.ActiveSelf);
+        Assert.False(game.isGameOver);
+    }
+}

@@ -81,11 +81,16 @@ internal static unsafe class BareLoop
         var pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * Raylib.GetRenderHeight() * 0.5f;
         var clipReach = MathF.Abs(camera.ProjectionMatrix.M11) + MathF.Abs(camera.ProjectionMatrix.M22);
 
+        var sunLight = engine.RenderRegistry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
+        var toSun = sunLight is null ? new Vector3(-0.35f, 0.8f, -0.45f) : -sunLight.Transform.Forward;
+
+        // Figures first: their parts go into one draw each and are left out of the single meshes below.
+        using var figures = new BareBatches(engine, camera, FragmentSource, camera.Transform.Position, toSun);
         var uploaded = new Dictionary<Engine.Mesh, RlMesh>();
         var items = new List<Item>();
         foreach (var renderer in engine.RenderRegistry.Renderers)
         {
-            if (renderer is MeshRenderer { Mesh: { } mesh } meshRenderer && renderer.IsVisible)
+            if (renderer is MeshRenderer { Mesh: { } mesh } meshRenderer && renderer.IsVisible && renderer.BatchedPass != BareBatches.Pass)
             {
                 // The same levels of detail the engine draws, uploaded once each.
                 var levels = new List<(Engine.Mesh Mesh, RlMesh Gpu)>();
@@ -112,8 +117,6 @@ internal static unsafe class BareLoop
         var shadows = new BareShadows(engine);
         using var texts = new BareTexts(engine, camera);
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        var sunLight = engine.RenderRegistry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
-        var toSun = sunLight is null ? new Vector3(-0.35f, 0.8f, -0.45f) : -sunLight.Transform.Forward;
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "eye"), camera.Transform.Position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
         var skybox = camera.ClearFlags == CameraClearFlags.Skybox;
@@ -206,6 +209,9 @@ internal static unsafe class BareLoop
                     triangles += gpu.TriangleCount;
                 }
 
+                var (figureDraws, figureTriangles) = figures.Draw(material, viewProjection, clipReach);
+                drawCalls += figureDraws;
+                triangles += figureTriangles;
                 Rlgl.DrawRenderBatchActive();
                 triangles += shadows.Draw();
                 drawCalls += shadows.Count > 0 ? 1 : 0;

@@ -108,6 +108,13 @@ internal sealed unsafe class GpuMeshCache
             Colors = Alloc<byte>(count * 4),
         };
 
+        // A merged mesh carries each vertex's part in the second texture coordinate's x.
+        var parts = mesh.PartIndices.Length == source.Length ? mesh.PartIndices : null;
+        if (parts is not null)
+        {
+            gpu.TexCoords2 = Alloc<float>(count * 2);
+        }
+
         for (var i = 0; i < count; i++)
         {
             var v = indexed ? i : triangles[i];
@@ -127,6 +134,11 @@ internal sealed unsafe class GpuMeshCache
             gpu.Colors[i * 4 + 1] = c.G;
             gpu.Colors[i * 4 + 2] = c.B;
             gpu.Colors[i * 4 + 3] = c.A;
+            if (parts is not null)
+            {
+                gpu.TexCoords2[i * 2] = parts[v];
+                gpu.TexCoords2[i * 2 + 1] = 0f;
+            }
         }
 
         if (indexed)
@@ -145,6 +157,7 @@ internal sealed unsafe class GpuMeshCache
         Free(ref gpu.Normals);
         Free(ref gpu.TexCoords);
         Free(ref gpu.Colors);
+        Free(ref gpu.TexCoords2);
         return gpu;
     }
 

@@ -26,8 +26,10 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    private const string VertexSource = """
-        #version 330
+    // RIGID: a merged mesh of a RenderBatch; each vertex's part (second texture coordinate x) picks its matrix rows
+    // and colour, and the normal goes through the matrix's cofactor (its inverse transpose up to scale), so squashed
+    // and stretched parts keep true normals.
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -39,17 +41,38 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef RIGID
+        in vec2 vertexTexCoord2;
+        uniform vec4 partRows[96];
+        uniform vec4 partColors[32];
+        #endif
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
+        #ifdef RIGID
+            int part = int(vertexTexCoord2.x + 0.5);
+            vec4 r0 = partRows[part * 3];
+            vec4 r1 = partRows[part * 3 + 1];
+            vec4 r2 = partRows[part * 3 + 2];
+            vec4 local = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(r0, local), dot(r1, local), dot(r2, local));
+            vec3 c0 = vec3(r0.x, r1.x, r2.x);
+            vec3 c1 = vec3(r0.y, r1.y, r2.y);
+            vec3 c2 = vec3(r0.z, r1.z, r2.z);
+            fragPosition = world;
+            fragNormal = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal;
+            fragColor = partColors[part];
+            gl_Position = mvp * vec4(world, 1.0);
+        #else
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
-    // MODE 0 lit, 1 unlit, 2 unlit fading with the fog; TEXTURED; POINTS; VERTEX_COLORS; FOG 0 off, 1 linear, 2 exp, 3 exp2.
+    // MODE 0 lit, 1 unlit, 2 unlit fading with the fog; TEXTURED; POINTS; VERTEX_COLORS (also set with RIGID); FOG 0 off, 1 linear, 2 exp, 3 exp2.
     private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -159,7 +182,7 @@ internal sealed class LitShader : IDisposable
     public LitShader()
     {
         // Compile the plain lit variant now, so a broken driver shows at start-up.
-        Fallback = GetVariant(SurfaceMode.Lit, false, false, 0, false).Shader;
+        Fallback = GetVariant(SurfaceMode.Lit, false, false, 0, false, false).Shader;
     }
 
     /// <summary>The plain lit variant.</summary>
@@ -184,11 +207,26 @@ internal sealed class LitShader : IDisposable
         new(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y);
 
     /// <summary>The variant for a surface, with its per-draw values set (unchanged values are not sent again).</summary>
-    public Shader Use(SurfaceMode mode, bool textured, Vector4 uvTransform, Vector3 emission, bool vertexColors = false)
+    public Shader Use(SurfaceMode mode, bool textured, Vector4 uvTransform, Vector3 emission, bool vertexColors = false) =>
+        Prepare(mode, textured, uvTransform, emission, vertexColors, rigid: false).Shader;
+
+    /// <summary>
+    /// The lit variant for a merged mesh of parts, with each part's matrix (three rows of a row-vector world matrix,
+    /// transposed) and colour set for the next draw.
+    /// </summary>
+    public Shader UseRigid(Vector4[] partRows, Vector4[] partColors, int partCount)
+    {
+        var variant = Prepare(SurfaceMode.Lit, false, default, Vector3.Zero, vertexColors: true, rigid: true);
+        Raylib.SetShaderValueV(variant.Shader, variant.PartRowsLoc, partRows, ShaderUniformDataType.Vec4, partCount * 3);
+        Raylib.SetShaderValueV(variant.Shader, variant.PartColorsLoc, partColors, ShaderUniformDataType.Vec4, partCount);
+        return variant.Shader;
+    }
+
+    private Variant Prepare(SurfaceMode mode, bool textured, Vector4 uvTransform, Vector3 emission, bool vertexColors, bool rigid)
     {
         var fogMode = mode == SurfaceMode.Unlit ? 0 : scene.FogMode;
         var points = mode == SurfaceMode.Lit && scene.PointCount > 0;
-        var variant = GetVariant(mode, textured, points, fogMode, vertexColors);
+        var variant = GetVariant(mode, textured, points, fogMode, vertexColors, rigid);
         if (variant.SceneVersion != sceneVersion)
         {
             variant.SceneVersion = sceneVersion;
@@ -207,7 +245,7 @@ internal sealed class LitShader : IDisposable
             variant.Emission = emission;
         }
 
-        return variant.Shader;
+        return variant;
     }
 
     public void Dispose()
@@ -223,16 +261,16 @@ internal sealed class LitShader : IDisposable
         variants.Clear();
     }
 
-    private Variant GetVariant(SurfaceMode mode, bool textured, bool points, int fogMode, bool vertexColors)
+    private Variant GetVariant(SurfaceMode mode, bool textured, bool points, int fogMode, bool vertexColors, bool rigid)
     {
-        var key = (int)mode | (textured ? 4 : 0) | (points ? 8 : 0) | (vertexColors ? 64 : 0) | (fogMode << 4);
+        var key = (int)mode | (textured ? 4 : 0) | (points ? 8 : 0) | (vertexColors ? 64 : 0) | (rigid ? 128 : 0) | (fogMode << 4);
         if (variants.TryGetValue(key, out var variant))
         {
             return variant;
         }
 
-        var defines = $"#version 330\n#define MODE {(int)mode}\n#define FOG {fogMode}\n" + (textured ? "#define TEXTURED\n" : "") + (points ? "#define POINTS\n" : "") + (vertexColors ? "#define VERTEX_COLORS\n" : "");
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, defines + FragmentBody);
+        var defines = $"#version 330\n#define MODE {(int)mode}\n#define FOG {fogMode}\n" + (textured ? "#define TEXTURED\n" : "") + (points ? "#define POINTS\n" : "") + (vertexColors ? "#define VERTEX_COLORS\n" : "") + (rigid ? "#define RIGID\n" : "");
+        var shader = Raylib.LoadShaderFromMemory(defines + VertexBody, defines + FragmentBody);
         if (!Raylib.IsShaderValid(shader) && !reportedFailure)
         {
             reportedFailure = true;
@@ -289,6 +327,10 @@ internal sealed class LitShader : IDisposable
         public int UvTransformLoc { get; } = Raylib.GetShaderLocation(shader, "uvTransform");
 
         public int EmissionLoc { get; } = Raylib.GetShaderLocation(shader, "emission");
+
+        public int PartRowsLoc { get; } = Raylib.GetShaderLocation(shader, "partRows");
+
+        public int PartColorsLoc { get; } = Raylib.GetShaderLocation(shader, "partColors");
 
         public int SceneVersion { get; set; } = -1;
 

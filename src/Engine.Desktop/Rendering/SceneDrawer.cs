@@ -22,6 +22,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly List<DrawItem> transparent = [];
     private readonly NearestFirst nearestFirst = new();
     private readonly FarthestFirst farthestFirst = new();
+    private readonly BatchGatherer batches = new();
+    private int pass;
     private RlMaterial material;
     private RlMesh quad;
     private bool quadDrawable;
@@ -57,11 +59,22 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shadows.BeginCamera();
         var considered = 0;
         var culled = 0;
+        pass++;
+        var batchList = engine.RenderRegistry.Batches;
+        batches.Begin();
+        for (var i = 0; i < batchList.Count; i++)
+        {
+            if (batches.Gather(batchList[i], pass, mask, frustum, viewProjection, pixelsPerUnit, camera, shadows, ref considered, ref culled) is { } slot
+                && meshes.TryGet(slot.Mesh, Frame, out var merged, out _))
+            {
+                opaque.Add(new DrawItem(null, merged, default, slot.DistanceSquared(eye), slot.Index));
+            }
+        }
 
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsVisible || (mask & (1 << (renderer.SceneObject.Layer & 31))) == 0)
+            if (renderer.BatchedPass == pass || !renderer.IsVisible || (mask & (1 << (renderer.SceneObject.Layer & 31))) == 0)
             {
                 continue;
             }
@@ -95,7 +108,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                     continue;
                 }
 
-                var item = new DrawItem(renderer, gpu, world, Vector3.DistanceSquared(centre, eye));
+                var item = new DrawItem(renderer, gpu, world, Vector3.DistanceSquared(centre, eye), -1);
                 (isTransparent ? transparent : opaque).Add(item);
             }
             else if (renderer is TextMesh text && !string.IsNullOrEmpty(text.Text))
@@ -103,7 +116,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 var position = text.Transform.Position;
                 if (frustum.Intersects(position, text.CharacterSize * MathF.Max(8f, text.Text.Length)))
                 {
-                    transparent.Add(new DrawItem(renderer, default, default, Vector3.DistanceSquared(position, eye)));
+                    transparent.Add(new DrawItem(renderer, default, default, Vector3.DistanceSquared(position, eye), -1));
                 }
             }
         }
@@ -115,7 +128,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Stats.EndPhase(RenderPhase.Cull);
         foreach (var item in opaque)
         {
-            DrawMesh(item.Mesh, (MeshRenderer)item.Renderer, item.World);
+            if (item.Batch >= 0)
+            {
+                DrawBatch(item.Mesh, batches.Slot(item.Batch));
+            }
+            else
+            {
+                DrawMesh(item.Mesh, (MeshRenderer)item.Renderer!, item.World);
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -136,7 +156,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             else
             {
-                DrawMesh(item.Mesh, (MeshRenderer)item.Renderer, item.World);
+                DrawMesh(item.Mesh, (MeshRenderer)item.Renderer!, item.World);
             }
         }
 
@@ -169,6 +189,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var emission = new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B);
         material.Shader = lit.Use(surface.Unlit ? SurfaceMode.Unlit : SurfaceMode.Lit, textured, LitShader.UvTransform(surface), emission, vertexColors);
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+        Stats.CountDraw(gpu.TriangleCount);
+    }
+
+    /// <summary>Draws a batch's merged parts in one call, each part placed and coloured by its own values.</summary>
+    private void DrawBatch(RlMesh gpu, BatchGatherer.BatchSlot slot)
+    {
+        material.Maps[0].Texture = textures.White;
+        material.Maps[0].Color = new RlColor(255, 255, 255, 255);
+        material.Shader = lit.UseRigid(slot.Rows, slot.Colors, slot.Count);
+        Raylib.DrawMesh(gpu, material, Matrix4x4.Identity);
         Stats.CountDraw(gpu.TriangleCount);
     }
 
@@ -262,7 +292,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         (byte)(Mathf.Clamp01(c.A) * 255f + 0.5f));
 
     /// <summary>Something to draw, and how far it is from the eye (squared, for sorting).</summary>
-    private readonly record struct DrawItem(Renderer Renderer, RlMesh Mesh, Matrix4x4 World, float DistanceSquared);
+    private readonly record struct DrawItem(Renderer? Renderer, RlMesh Mesh, Matrix4x4 World, float DistanceSquared, int Batch);
 
     private sealed class NearestFirst : IComparer<DrawItem>
     {

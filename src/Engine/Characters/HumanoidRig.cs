@@ -52,6 +52,9 @@ public sealed class HumanoidRig : Component
         }
 
         var rig = root.AddComponent<HumanoidRig>();
+
+        // A figure's twenty-odd parts draw in one call: crowds are many figures.
+        root.AddComponent<RenderBatch>();
         rig.Look = look ?? HumanoidLook.Default;
         rig.BuildBody();
         rig.Animator = root.AddComponent<Animator>();

@@ -29,6 +29,9 @@ public sealed class Mesh
     /// <summary>Per-vertex colours; empty means white.</summary>
     public Color[] Colors { get; set; } = [];
 
+    /// <summary>For a mesh merged from the parts of a <see cref="RenderBatch"/>: the part each vertex belongs to; empty otherwise.</summary>
+    public byte[] PartIndices { get; set; } = [];
+
     /// <summary>Three indices per triangle, clockwise when seen from the front.</summary>
     public int[] Triangles { get; set; } = [];
 

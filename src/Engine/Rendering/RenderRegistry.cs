@@ -6,12 +6,15 @@ public sealed class RenderRegistry
     private readonly List<Renderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
+    private readonly List<RenderBatch> batches = [];
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<Light> Lights => lights;
+
+    public IReadOnlyList<RenderBatch> Batches => batches;
 
     internal void Add(Renderer renderer) => renderers.Add(renderer);
 
@@ -24,6 +27,10 @@ public sealed class RenderRegistry
     internal void Add(Light light) => lights.Add(light);
 
     internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(RenderBatch batch) => batches.Add(batch);
+
+    internal void Remove(RenderBatch batch) => batches.Remove(batch);
 
     /// <summary>Enabled cameras on active objects, lowest depth first (drawn first).</summary>
     public List<Camera> ActiveCamerasByDepth()

@@ -15,6 +15,9 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>The camera pass in which a <see cref="RenderBatch"/> drew this renderer with its other parts.</summary>
+    public int BatchedPass { get; internal set; } = -1;
+
     /// <summary>Draws and is on an active object.</summary>
     public bool IsVisible => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 

@@ -233,6 +233,10 @@ public sealed partial class SceneObject : EngineObject
         return [.. result];
     }
 
+    /// <summary>Adds the components of this object and its active descendants to <paramref name="result"/> without a new list.</summary>
+    internal void CollectInChildren<T>(List<T> result)
+        where T : class => CollectInChildren(result, false);
+
     private void CollectInChildren<T>(List<T> result, bool includeInactive)
         where T : class
     {

@@ -63,6 +63,31 @@ public sealed class RenderResourcesTests : IDisposable
         GC.KeepAlive(mesh);
     }
 
+    [Fact]
+    public void RenderBatch_ReleasesTheMergedMeshesItDrops_AndAllOfThemWhenDestroyed()
+    {
+        var obj = new SceneObject("Figure");
+        var batch = obj.AddComponent<RenderBatch>();
+        var sphere = PrimitiveMeshes.Get(PrimitiveType.Sphere);
+        var levels = new[] { sphere, sphere.Coarser!, sphere.Coarser!.Coarser! };
+        var first = batch.MergedMesh([levels[0], levels[0]]);
+        var built = new List<Mesh> { first };
+        foreach (var (a, b) in new[] { (0, 1), (1, 1), (1, 2), (2, 2) })
+        {
+            built.Add(batch.MergedMesh([levels[a], levels[b]]));
+        }
+
+        // Four are kept: the fifth pushed the first out.
+        RenderResources.DrainReleased(released);
+        Assert.Equal([first.Id], released);
+
+        SceneObject.Destroy(obj);
+        host.RunFrame();
+        released.Clear();
+        RenderResources.DrainReleased(released);
+        Assert.Equal(built.Skip(1).Select(m => m.Id).Order(), released.Order());
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (long Mesh, long Texture) MakeAndDrop()
     {

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace MiniHub.Engine.Desktop;
+
+/// <summary>
+/// Finds, for one camera pass, the parts of each <see cref="RenderBatch"/> that can go into its single draw, picks
+/// each part's level of detail as it would be picked alone, and keeps their matrices and colours for the draw.
+/// The parts it takes are marked with the pass, so the drawer does not draw them again on their own.
+/// </summary>
+internal sealed class BatchGatherer
+{
+    private readonly List<BatchSlot> slots = [];
+    private readonly List<Mesh> levels = [];
+    private int used;
+
+    /// <summary>Starts a camera pass: the slots of the previous pass are free again.</summary>
+    public void Begin() => used = 0;
+
+    public BatchSlot Slot(int index) => slots[index];
+
+    /// <summary>
+    /// Takes the batch's parts for this pass; returns its slot when it is to be drawn, or null when it is culled or
+    /// has fewer than two parts to join (then its renderers are left to draw on their own).
+    /// </summary>
+    public BatchSlot? Gather(RenderBatch batch, int pass, int mask, Frustum frustum, Matrix4x4 viewProjection, float pixelsPerUnit, Camera camera, BlobShadows shadows, ref int considered, ref int culled)
+    {
+        if (!batch.Enabled || batch.IsDestroyed || !batch.SceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (used == slots.Count)
+        {
+            slots.Add(new BatchSlot(slots.Count));
+        }
+
+        var slot = slots[used];
+        slot.Clear();
+        levels.Clear();
+        batch.CollectParts();
+        var visible = false;
+        foreach (var part in batch.Found)
+        {
+            if (slot.Count == RenderBatch.MaxParts)
+            {
+                break;
+            }
+
+            if (!CanJoin(part, mask))
+            {
+                continue;
+            }
+
+            var mesh = part.Mesh!;
+            var bounds = mesh.LocalBounds;
+            var world = part.Transform.LocalToWorld;
+            var centre = Vector3.Transform(bounds.Center, world);
+            var radius = bounds.Extents.Length() * SceneDrawer.MaxScale(world);
+            var depth = MathF.Max(SceneDrawer.ClipW(viewProjection, centre), camera.NearClipPlane);
+            var pixels = radius * pixelsPerUnit / (camera.Orthographic ? 1f : depth);
+            visible |= pixels >= SceneDrawer.MinPixels && frustum.Intersects(centre, radius);
+            levels.Add(mesh.ForScreenRadius(pixels));
+            slot.Add(part, world, bounds, centre);
+        }
+
+        if (slot.Count < 2)
+        {
+            return null;
+        }
+
+        considered += slot.Count;
+        for (var i = 0; i < slot.Count; i++)
+        {
+            var part = slot.Parts[i];
+            part.BatchedPass = pass;
+            shadows.Consider(part, slot.LocalBounds[i], slot.Worlds[i], false);
+        }
+
+        if (!visible)
+        {
+            culled += slot.Count;
+            return null;
+        }
+
+        slot.Mesh = batch.MergedMesh(levels);
+        used++;
+        return slot;
+    }
+
+    /// <summary>Plain opaque lit parts join; textured, unlit, glowing, see-through or vertex-coloured ones draw alone.</summary>
+    private static bool CanJoin(MeshRenderer part, int mask)
+    {
+        if (!part.IsVisible || (mask & (1 << (part.SceneObject.Layer & 31))) == 0)
+        {
+            return false;
+        }
+
+        var surface = part.Material;
+        var emission = surface?.Emission ?? Color.Black;
+        return part.Mesh is { Vertices.Length: > 0, PartIndices.Length: 0, Colors.Length: 0 }
+            && surface is { IsTransparent: false, Texture: null, Unlit: false }
+            && emission.R <= 0f && emission.G <= 0f && emission.B <= 0f;
+    }
+
+    /// <summary>One batch's parts for one draw: per part the matrix rows the shader reads, its colour and its centre.</summary>
+    internal sealed class BatchSlot(int index)
+    {
+        public int Index { get; } = index;
+
+        public int Count { get; private set; }
+
+        public Mesh Mesh { get; set; } = null!;
+
+        /// <summary>Three rows per part of its world matrix in column-vector form (the transpose of the engine's).</summary>
+        public Vector4[] Rows { get; } = new Vector4[RenderBatch.MaxParts * 3];
+
+        public Vector4[] Colors { get; } = new Vector4[RenderBatch.MaxParts];
+
+        public MeshRenderer[] Parts { get; } = new MeshRenderer[RenderBatch.MaxParts];
+
+        public Matrix4x4[] Worlds { get; } = new Matrix4x4[RenderBatch.MaxParts];
+
+        public Bounds[] LocalBounds { get; } = new Bounds[RenderBatch.MaxParts];
+
+        private Vector3[] Centres { get; } = new Vector3[RenderBatch.MaxParts];
+
+        public void Clear() => Count = 0;
+
+        public void Add(MeshRenderer part, Matrix4x4 world, Bounds bounds, Vector3 centre)
+        {
+            var i = Count++;
+            Parts[i] = part;
+            Worlds[i] = world;
+            LocalBounds[i] = bounds;
+            Centres[i] = centre;
+            Rows[i * 3] = new Vector4(world.M11, world.M21, world.M31, world.M41);
+            Rows[i * 3 + 1] = new Vector4(world.M12, world.M22, world.M32, world.M42);
+            Rows[i * 3 + 2] = new Vector4(world.M13, world.M23, world.M33, world.M43);
+            var c = part.Material.Color;
+            Colors[i] = new Vector4(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), 1f);
+        }
+
+        /// <summary>The squared distance from the eye to the nearest part (for the opaque pass's near-first order).</summary>
+        public float DistanceSquared(Vector3 eye)
+        {
+            var nearest = float.MaxValue;
+            for (var i = 0; i < Count; i++)
+            {
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(Centres[i], eye));
+            }
+
+            return nearest;
+        }
+    }
+}

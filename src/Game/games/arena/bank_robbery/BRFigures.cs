@@ -102,6 +102,8 @@ public static class BRFigures
             SceneObject.CreateShape(PrimitiveType.Cube, "Light", t, new Vector3(m.Length * 0.5f, 0.55f, z), new Vector3(0.06f, 0.2f, 0.3f), Color.FromBytes(255, 250, 200), unlit: true);
         }
 
+        // One draw for the car's plain parts instead of one each.
+        model.AddComponent<RenderBatch>();
         if (m.Sign)
         {
             SceneObject.CreateShape(PrimitiveType.Cube, "TaxiSign", t, new Vector3(-0.2f, 0.35f + m.Height + 0.66f, 0f), new Vector3(0.5f, 0.22f, 0.3f), Color.White, unlit: true);

@@ -121,7 +121,7 @@ public static class BRWorld
         label.Transform.SetParent(obj.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
         table.valueLabel = label.AddComponent<TextMesh>();
-        table.valueLabel.Color = Color.FromBytes(255, 240, 120);
+        table.valueLabel.Color = Color.FromBytes(20, 120, 50);
         table.valueLabel.CharacterSize = 0.9f;
         table.valueLabel.Billboard = true;
         label.SetActive(false);
@@ -133,6 +133,7 @@ public static class BRWorld
     {
         var pile = new SceneObject($"Pile{height}");
         pile.Transform.SetParent(parent, false);
+        pile.AddComponent<RenderBatch>();
         for (var i = 0; i < height * 2; i++)
         {
             var x = (i % 2 == 0 ? -0.28f : 0.28f);
@@ -167,6 +168,7 @@ public static class BRWorld
                 wheel.Transform.LocalRotation = Mathf.Euler(0f, 0f, 90f);
             }
 
+            obj.AddComponent<RenderBatch>();
             trucks[i] = t;
             points[i] = new Vector3(TruckX[i], 0f, TruckZ + 4.2f);
             var arrow = SceneObject.CreateShape(PrimitiveType.Cone, "Arrow", t, new Vector3(0f, 3f, -1.9f), new Vector3(1.1f, 1.1f, 1.1f), Gold, unlit: true);

@@ -114,8 +114,13 @@ public sealed class TileFallFromTheTileTests : IDisposable
     {
         Open(2);
         WaitForAnnouncement();
-        Stand(Player, SafeTile());
+        var safe = SafeTile();
+        Stand(Player, safe);
+        // Everyone safe, so nobody drops and the round goes on.
+        ParkBotsOn(safe);
         hub.RunUntil(() => game.Rounds == 2, 12f, "no second round began");
+
+        Assert.Equal(TileFallRunners.BotCount, game.botsManager!.BotsLeft);
 
         Assert.All(game.m_ListStandArea, tile => Assert.True(tile.SceneObject.ActiveSelf));
         Assert.Equal(PerfectMatchManager.StateGame.InGame, game.GetStateGame());

@@ -8,8 +8,9 @@ namespace MiniHub.Bench;
 
 /// <summary>
 /// The baseline's figures: each figure's parts joined into one mesh, drawn in one call with the parts' matrices and
-/// colours as uniform arrays, as a hand-written program for a crowd would draw them. The joined meshes and the
-/// parts' levels of detail are the engine's, taken once from the scene as it stands.
+/// colours as uniform arrays, as a hand-written program for a crowd would draw them. Which parts join is taken once
+/// from the scene; each frame reads where the parts are and what colour they have, picks each part's level of
+/// detail by its size on screen, and joins the levels it has not joined before.
 /// </summary>
 internal sealed unsafe class BareBatches : IDisposable
 {
@@ -45,63 +46,71 @@ internal sealed unsafe class BareBatches : IDisposable
         """;
 
     private readonly List<Figure> figures = [];
+    private readonly HashSet<MiniHub.Engine.RenderBatch> known = [];
+    private readonly Dictionary<string, RlMesh> joined = [];
+    private readonly List<Engine.Mesh> levels = [];
+    private readonly System.Text.StringBuilder key = new();
     private readonly Shader shader;
     private readonly int rowsLoc;
     private readonly int colorsLoc;
+    private readonly int eyeLoc;
 
-    public BareBatches(EngineRuntime engine, Camera camera, string litFragment, Vector3 eye, Vector3 toSun)
+    public BareBatches(string litFragment, Vector3 toSun)
+    {
+        var fragment = litFragment.Replace("uniform vec4 colDiffuse;", "uniform vec4 colDiffuse;\nin vec4 partColor;").Replace("colDiffuse.", "(colDiffuse * partColor).");
+        shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        rowsLoc = Raylib.GetShaderLocation(shader, "partRows");
+        colorsLoc = Raylib.GetShaderLocation(shader, "partColors");
+        eyeLoc = Raylib.GetShaderLocation(shader, "eye");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Takes in the figures that appeared (or became active) since the last call; true when there are new ones.</summary>
+    public bool CatchUp(EngineRuntime engine, Camera camera)
     {
         var gatherer = new BatchGatherer();
         using var shadows = new BlobShadows();
         var frustum = Frustum.From(camera.ViewProjection);
         var pixelsPerUnit = SceneDrawer.PixelsPerUnitAtUnitDepth(camera);
         int considered = 0, culled = 0;
+        var added = false;
         foreach (var batch in engine.RenderRegistry.Batches)
         {
+            if (known.Contains(batch))
+            {
+                continue;
+            }
+
             gatherer.Begin();
-            var slot = gatherer.Gather(batch, Pass, camera.CullingMask, frustum, camera.ViewProjection, pixelsPerUnit, camera, shadows, ref considered, ref culled);
+            var slot = gatherer.Gather(batch, Pass, camera.CullingMask, frustum, camera.ViewProjection, pixelsPerUnit, camera, shadows, ref considered, ref culled, cull: false);
             if (slot is null)
             {
                 continue;
             }
 
-            var gpu = GpuMeshCache.UploadMesh(slot.Mesh, out var drawable);
-            if (!drawable)
+            known.Add(batch);
+            var parts = slot.Parts[..slot.Count];
+            foreach (var part in parts)
             {
-                continue;
+                Taken.Add(part);
             }
 
-            var centre = Vector3.Zero;
-            for (var i = 0; i < slot.Count; i++)
-            {
-                centre += slot.Worlds[i].Translation;
-            }
-
-            centre /= slot.Count;
-            var radius = 0f;
-            for (var i = 0; i < slot.Count; i++)
-            {
-                var part = slot.Parts[i];
-                var partRadius = part.Mesh!.LocalBounds.Extents.Length() * SceneDrawer.MaxScale(slot.Worlds[i]);
-                radius = MathF.Max(radius, Vector3.Distance(centre, slot.Worlds[i].Translation) + partRadius);
-            }
-
-            figures.Add(new Figure(gpu, slot.Rows[..(slot.Count * 3)], slot.Colors[..slot.Count], slot.Count, centre, radius));
+            figures.Add(new Figure(parts, new Vector4[parts.Length * 3], new Vector4[parts.Length]));
+            added = true;
         }
 
-        var fragment = litFragment.Replace("uniform vec4 colDiffuse;", "uniform vec4 colDiffuse;\nin vec4 partColor;").Replace("colDiffuse.", "(colDiffuse * partColor).");
-        shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
-        rowsLoc = Raylib.GetShaderLocation(shader, "partRows");
-        colorsLoc = Raylib.GetShaderLocation(shader, "partColors");
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "eye"), eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
+        return added;
     }
 
     public int Count => figures.Count;
 
+    /// <summary>The renderers drawn as parts of the figures (the single meshes leave them out).</summary>
+    public HashSet<Renderer> Taken { get; } = [];
+
     /// <summary>Draws the figures in view (the 3D view must be set) with <paramref name="material"/>; returns draws and triangles.</summary>
-    public (int Draws, long Triangles) Draw(Raylib_cs.Material material, Matrix4x4 viewProjection, float clipReach)
+    public (int Draws, long Triangles) Draw(Raylib_cs.Material material, Camera camera, Matrix4x4 viewProjection, float pixelsPerUnit, Vector2 clipReach, Vector3 eye)
     {
+        Raylib.SetShaderValue(shader, eyeLoc, eye, ShaderUniformDataType.Vec3);
         var saved = material.Shader;
         material.Shader = shader;
         material.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
@@ -109,18 +118,18 @@ internal sealed unsafe class BareBatches : IDisposable
         var triangles = 0L;
         foreach (var figure in figures)
         {
-            var clip = Vector4.Transform(new Vector4(figure.Centre, 1f), viewProjection);
-            var reach = figure.Radius * clipReach;
-            if (MathF.Abs(clip.X) > clip.W + reach || MathF.Abs(clip.Y) > clip.W + reach || clip.W < -figure.Radius)
+            // A figure is drawn when any of its parts is in view.
+            if (!figure.Place(viewProjection, clipReach, camera.NearClipPlane))
             {
                 continue;
             }
 
+            var gpu = Joined(figure, camera, viewProjection, pixelsPerUnit);
             Raylib.SetShaderValueV(shader, rowsLoc, figure.Rows, ShaderUniformDataType.Vec4, figure.Count * 3);
             Raylib.SetShaderValueV(shader, colorsLoc, figure.Colors, ShaderUniformDataType.Vec4, figure.Count);
-            Raylib.DrawMesh(figure.Gpu, material, Matrix4x4.Identity);
+            Raylib.DrawMesh(gpu, material, Matrix4x4.Identity);
             draws++;
-            triangles += figure.Gpu.TriangleCount;
+            triangles += gpu.TriangleCount;
         }
 
         material.Shader = saved;
@@ -129,13 +138,72 @@ internal sealed unsafe class BareBatches : IDisposable
 
     public void Dispose()
     {
-        foreach (var figure in figures)
+        foreach (var gpu in joined.Values)
         {
-            GpuMeshCache.UnloadMesh(figure.Gpu);
+            GpuMeshCache.UnloadMesh(gpu);
         }
 
         Raylib.UnloadShader(shader);
     }
 
-    private sealed record Figure(RlMesh Gpu, Vector4[] Rows, Vector4[] Colors, int Count, Vector3 Centre, float Radius);
+    /// <summary>The figure's parts joined at the levels of detail their sizes on screen call for.</summary>
+    private RlMesh Joined(Figure figure, Camera camera, Matrix4x4 viewProjection, float pixelsPerUnit)
+    {
+        levels.Clear();
+        key.Clear();
+        foreach (var part in figure.Parts)
+        {
+            var mesh = part.Mesh!;
+            var world = part.Transform.LocalToWorld;
+            var bounds = mesh.LocalBounds;
+            var centre = Vector3.Transform(bounds.Center, world);
+            var depth = MathF.Max(SceneDrawer.ClipW(viewProjection, centre), camera.NearClipPlane);
+            var level = mesh.ForScreenRadius(bounds.Extents.Length() * SceneDrawer.MaxScale(world) * pixelsPerUnit / depth);
+            levels.Add(level);
+            key.Append(level.Id).Append(',');
+        }
+
+        var name = key.ToString();
+        if (!joined.TryGetValue(name, out var gpu))
+        {
+            gpu = GpuMeshCache.UploadMesh(PartMeshMerger.Merge(levels), out _);
+            joined[name] = gpu;
+        }
+
+        return gpu;
+    }
+
+    private sealed record Figure(MeshRenderer[] Parts, Vector4[] Rows, Vector4[] Colors)
+    {
+        public int Count => Parts.Length;
+
+        /// <summary>Reads the parts' matrices and colours (a hidden part gets a zero matrix); true when a part is in view.</summary>
+        public bool Place(Matrix4x4 viewProjection, Vector2 clipReach, float near)
+        {
+            var inView = false;
+            for (var i = 0; i < Parts.Length; i++)
+            {
+                var part = Parts[i];
+                var w = part.Transform.LocalToWorld;
+                if (!part.IsVisible)
+                {
+                    w = default;
+                }
+                else if (!inView)
+                {
+                    var bounds = part.Mesh!.LocalBounds;
+                    var clip = Vector4.Transform(new Vector4(Vector3.Transform(bounds.Center, w), 1f), viewProjection);
+                    inView = !BareLoop.OutOfView(clip, bounds.Extents.Length() * SceneDrawer.MaxScale(w), clipReach, near);
+                }
+
+                Rows[i * 3] = new Vector4(w.M11, w.M21, w.M31, w.M41);
+                Rows[i * 3 + 1] = new Vector4(w.M12, w.M22, w.M32, w.M42);
+                Rows[i * 3 + 2] = new Vector4(w.M13, w.M23, w.M33, w.M43);
+                var c = part.Material.Color;
+                Colors[i] = new Vector4(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
+            }
+
+            return inView;
+        }
+    }
 }

@@ -9,11 +9,13 @@ using RlMesh = Raylib_cs.Mesh;
 namespace MiniHub.Bench;
 
 /// <summary>
-/// The baseline: the scene's meshes as plain arrays, turned and bobbed with plain maths and drawn with DrawMesh
-/// and a minimal lit shader, then the screen UI as plain rectangles and texts: what a hand-written Raylib program
-/// would do for the same picture.
+/// The baseline: the scene's meshes drawn with DrawMesh and a minimal lit shader where the scene's update put them,
+/// then the screen UI as plain rectangles and texts: what a hand-written Raylib program would do for the same
+/// picture. Each of its frames runs one engine update (no engine drawing) and then draws; the bench alternates its
+/// frames with the engine's, so both time the same simulation through the same moments of play and under the same
+/// load, and the ratio measures what the engine's drawing costs over plain drawing.
 /// </summary>
-internal static unsafe class BareLoop
+internal sealed unsafe class BareLoop : IDisposable
 {
     // The same shading a hand-written program needs for the engine's picture: wrapped sun, sky-to-ground ambient,
     // fill, specular, rim and linear fog (constants where the engine reads the scene).
@@ -34,7 +36,7 @@ internal static unsafe class BareLoop
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec3 position;
         in vec3 normal;
@@ -67,207 +69,227 @@ internal static unsafe class BareLoop
         }
         """;
 
-    /// <summary>The bare loop's frame times and what its frames submitted.</summary>
-    public sealed record Result(FrameStats Frames, FrameWork Work);
+    private readonly EngineRuntime engine;
+    private readonly Camera camera;
+    private readonly BareBatches figures;
+    private readonly Dictionary<Engine.Mesh, RlMesh> uploaded = [];
+    private readonly List<Item> items = [];
+    private readonly BareUi ui;
+    private readonly BareShadows shadows;
+    private readonly BareTexts texts;
+    private readonly Shader shader;
+    private readonly int eyeLoc;
+    private readonly bool skybox;
+    private readonly Raylib_cs.Color background;
+    private readonly Matrix4x4 screenProjection;
+    private readonly List<(float Depth, RlMesh Gpu, Raylib_cs.Color Colour, Matrix4x4 World)> seeThrough = [];
+    private Raylib_cs.Material material;
+    private int knownRenderers = -1;
 
-    public static Result Run(EngineRuntime engine, int frames)
+    public BareLoop(EngineRuntime engine)
     {
-        var camera = Camera.Main ?? throw new InvalidOperationException("The bench scene has no camera.");
-        var view = Matrix4x4.Transpose(camera.ViewMatrix);
-        var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
-        var viewProjection = camera.ViewProjection;
-
-        // Pixels a unit covers at depth one: the projection's vertical scale times half the window's height.
-        var pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * Raylib.GetRenderHeight() * 0.5f;
-        var clipReach = MathF.Abs(camera.ProjectionMatrix.M11) + MathF.Abs(camera.ProjectionMatrix.M22);
-
+        this.engine = engine;
+        camera = Camera.Main ?? throw new InvalidOperationException("The bench scene has no camera.");
         var sunLight = engine.RenderRegistry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var toSun = sunLight is null ? new Vector3(-0.35f, 0.8f, -0.45f) : -sunLight.Transform.Forward;
 
-        // Figures first: their parts go into one draw each and are left out of the single meshes below.
-        using var figures = new BareBatches(engine, camera, FragmentSource, camera.Transform.Position, toSun);
-        var uploaded = new Dictionary<Engine.Mesh, RlMesh>();
-        var items = new List<Item>();
+        // Figures go into one draw each; their parts are left out of the single meshes.
+        figures = new BareBatches(FragmentSource, toSun);
+        ui = new BareUi(engine);
+        shadows = new BareShadows(engine);
+        texts = new BareTexts(engine, camera);
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        eyeLoc = Raylib.GetShaderLocation(shader, "eye");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
+        skybox = camera.ClearFlags == CameraClearFlags.Skybox;
+        background = ToRaylib(camera.BackgroundColor);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        screenProjection = Rlgl.GetMatrixProjection();
+    }
+
+    /// <summary>
+    /// Uploads what the scene spawned since the last frame, as a program would at the spawn (call it before the
+    /// frame's clock starts).
+    /// </summary>
+    public void CatchUp()
+    {
+        if (figures.CatchUp(engine, camera) | engine.RenderRegistry.Renderers.Count != knownRenderers)
+        {
+            knownRenderers = engine.RenderRegistry.Renderers.Count;
+            CollectItems();
+        }
+    }
+
+    /// <summary>One frame: the engine's update, then the plain draw of the scene as it left it, and the buffer swap.</summary>
+    public (int Draws, long Triangles) Frame(float dt)
+    {
+        engine.RunFrame(dt);
+        var view = Matrix4x4.Transpose(camera.ViewMatrix);
+        var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
+        var viewProjection = camera.ViewProjection;
+        var eye = camera.Transform.Position;
+
+        // Pixels a unit covers at depth one: the projection's vertical scale times half the window's height.
+        var pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * Raylib.GetRenderHeight() * 0.5f;
+        var clipReach = ClipReach(camera.ProjectionMatrix);
+        Raylib.SetShaderValue(shader, eyeLoc, eye, ShaderUniformDataType.Vec3);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        if (skybox)
+        {
+            // A sky of the engine's kind: a vertical gradient over the whole window.
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), new Raylib_cs.Color(120, 170, 235, 255), new Raylib_cs.Color(200, 225, 250, 255));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+        var drawCalls = 0;
+        var triangles = 0L;
+        foreach (var item in items)
+        {
+            var renderer = item.Renderer;
+            if (!renderer.IsVisible)
+            {
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorld;
+
+            // Skip what is off screen or under a pixel; draw the level of detail for the size on screen.
+            var centre = Vector3.Transform(item.Centre, world);
+            var radius = item.Radius * SceneDrawer.MaxScale(world);
+            var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
+            var w = MathF.Max(clip.W, camera.NearClipPlane);
+            if (OutOfView(clip, radius, clipReach, camera.NearClipPlane))
+            {
+                continue;
+            }
+
+            var pixels = radius * pixelsPerUnit / w;
+            if (pixels < 0.6f)
+            {
+                continue;
+            }
+
+            var level = 0;
+            while (level + 1 < item.Levels.Length && pixels < item.Levels[level].Mesh.CoarserBelowPixels)
+            {
+                level++;
+            }
+
+            var gpu = item.Levels[level].Gpu;
+            var surface = renderer.Material;
+            if (surface.IsTransparent)
+            {
+                // Glass and the like go after the opaque meshes, blended, farthest first.
+                seeThrough.Add((Vector3.DistanceSquared(centre, eye), gpu, ToRaylib(surface.Color), world));
+                continue;
+            }
+
+            material.Maps[0].Color = ToRaylib(surface.Color);
+            Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+            drawCalls++;
+            triangles += gpu.TriangleCount;
+        }
+
+        var (figureDraws, figureTriangles) = figures.Draw(material, camera, viewProjection, pixelsPerUnit, clipReach, eye);
+        drawCalls += figureDraws;
+        triangles += figureTriangles;
+        Rlgl.DrawRenderBatchActive();
+        triangles += shadows.Draw();
+        drawCalls += shadows.Count > 0 ? 1 : 0;
+        if (seeThrough.Count > 0)
+        {
+            seeThrough.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            foreach (var (_, gpu, colour, world) in seeThrough)
+            {
+                material.Maps[0].Color = colour;
+                Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+                drawCalls++;
+                triangles += gpu.TriangleCount;
+            }
+
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+            seeThrough.Clear();
+        }
+
+        triangles += texts.Draw();
+        drawCalls += texts.Count;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        ui.Draw();
+        Raylib.EndDrawing();
+        return (drawCalls, triangles);
+    }
+
+    public void Dispose()
+    {
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(material);
+        Raylib.UnloadShader(shader);
+        shadows.Dispose();
+        texts.Dispose();
+        ui.Dispose();
+        figures.Dispose();
+        foreach (var gpu in uploaded.Values)
+        {
+            GpuMeshCache.UnloadMesh(gpu);
+        }
+    }
+
+    /// <summary>The scene's single meshes (not the figures' parts) with their levels of detail, each uploaded once.</summary>
+    private void CollectItems()
+    {
+        items.Clear();
         foreach (var renderer in engine.RenderRegistry.Renderers)
         {
-            if (renderer is MeshRenderer { Mesh: { } mesh } meshRenderer && renderer.IsVisible && renderer.BatchedPass != BareBatches.Pass)
+            if (renderer is not MeshRenderer { Mesh: { Vertices.Length: > 0 } mesh } meshRenderer || figures.Taken.Contains(renderer))
             {
-                // The same levels of detail the engine draws, uploaded once each.
-                var levels = new List<(Engine.Mesh Mesh, RlMesh Gpu)>();
-                for (Engine.Mesh? level = mesh; level is not null; level = level.Coarser)
-                {
-                    if (!uploaded.TryGetValue(level, out var gpu))
-                    {
-                        gpu = GpuMeshCache.UploadMesh(level, out _);
-                        uploaded[level] = gpu;
-                    }
-
-                    levels.Add((level, gpu));
-                }
-
-                var t = renderer.Transform;
-                var moving = renderer.SceneObject.GetComponent<SpinAndBob>();
-                var bounds = mesh.LocalBounds;
-                var radius = bounds.Extents.Length() * MathF.Max(t.LossyScale.X, MathF.Max(t.LossyScale.Y, t.LossyScale.Z));
-                items.Add(new Item([.. levels], ToRaylib(meshRenderer.Material.Color), meshRenderer.Material.IsTransparent, t.Position, t.LocalScale, t.LocalToWorld, bounds.Center, radius, moving?.Speed ?? 0f, moving?.Phase ?? 0f, moving is not null));
+                continue;
             }
-        }
 
-        using var ui = new BareUi(engine);
-        var shadows = new BareShadows(engine);
-        using var texts = new BareTexts(engine, camera);
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "eye"), camera.Transform.Position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
-        var skybox = camera.ClearFlags == CameraClearFlags.Skybox;
-        var background = ToRaylib(camera.BackgroundColor);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var array = items.ToArray();
-        var angles = new float[array.Length];
-        var times = new List<double>(frames);
-        var draws = new List<double>(frames);
-        var triangleCounts = new List<double>(frames);
-        var clock = new Stopwatch();
-        var time = 0f;
-        var screenProjection = Rlgl.GetMatrixProjection();
-        var seeThrough = new List<(float Depth, RlMesh Gpu, Raylib_cs.Color Colour, Matrix4x4 World)>();
-        var eye = camera.Transform.Position;
-        var cpu = TimeSpan.Zero;
-        try
-        {
-            for (var i = -60; i < frames; i++)
+            var levels = new List<(Engine.Mesh Mesh, RlMesh Gpu)>();
+            for (Engine.Mesh? level = mesh; level is not null; level = level.Coarser)
             {
-                if (i == 0)
+                if (!uploaded.TryGetValue(level, out var gpu))
                 {
-                    cpu = CpuTime.Now();
+                    gpu = GpuMeshCache.UploadMesh(level, out _);
+                    uploaded[level] = gpu;
                 }
 
-                clock.Restart();
-                time += 1f / 60f;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(background);
-                if (skybox)
-                {
-                    // A sky of the engine's kind: a vertical gradient over the whole window.
-                    Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), new Raylib_cs.Color(120, 170, 235, 255), new Raylib_cs.Color(200, 225, 250, 255));
-                }
-
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.SetMatrixProjection(projection);
-                Rlgl.SetMatrixModelView(view);
-                Rlgl.EnableDepthTest();
-                Rlgl.SetCullFace(0);
-                var drawCalls = 0;
-                var triangles = 0L;
-                for (var k = 0; k < array.Length; k++)
-                {
-                    ref var item = ref array[k];
-                    var position = item.Position;
-                    if (item.Moves)
-                    {
-                        angles[k] += item.Speed / 60f;
-                        position.Y += 0.3f * MathF.Sin(time * 2f + item.Phase);
-                    }
-
-                    // Parts of a hierarchy (a character's limbs) stand where the scene put them.
-                    var world = item.Moves ? Matrix4x4.CreateScale(item.Scale) * Matrix4x4.CreateRotationY(angles[k] * (MathF.PI / 180f)) * Matrix4x4.CreateTranslation(position) : item.World;
-
-                    // Skip what is off screen or under a pixel; draw the level of detail for the size on screen.
-                    var centre = Vector3.Transform(item.Centre, world);
-                    var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
-                    var w = MathF.Max(clip.W, camera.NearClipPlane);
-                    var reach = item.Radius * clipReach;
-                    if (MathF.Abs(clip.X) > clip.W + reach || MathF.Abs(clip.Y) > clip.W + reach || clip.W < -item.Radius)
-                    {
-                        continue;
-                    }
-
-                    var pixels = item.Radius * pixelsPerUnit / w;
-                    if (pixels < 0.6f)
-                    {
-                        continue;
-                    }
-
-                    var level = 0;
-                    while (level + 1 < item.Levels.Length && pixels < item.Levels[level].Mesh.CoarserBelowPixels)
-                    {
-                        level++;
-                    }
-
-                    var gpu = item.Levels[level].Gpu;
-                    if (item.Transparent)
-                    {
-                        // Glass and the like go after the opaque meshes, blended, farthest first.
-                        seeThrough.Add((Vector3.DistanceSquared(centre, eye), gpu, item.Colour, world));
-                        continue;
-                    }
-
-                    material.Maps[0].Color = item.Colour;
-                    Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
-                    drawCalls++;
-                    triangles += gpu.TriangleCount;
-                }
-
-                var (figureDraws, figureTriangles) = figures.Draw(material, viewProjection, clipReach);
-                drawCalls += figureDraws;
-                triangles += figureTriangles;
-                Rlgl.DrawRenderBatchActive();
-                triangles += shadows.Draw();
-                drawCalls += shadows.Count > 0 ? 1 : 0;
-                if (seeThrough.Count > 0)
-                {
-                    seeThrough.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-                    Raylib.BeginBlendMode(BlendMode.Alpha);
-                    Rlgl.DisableDepthMask();
-                    foreach (var (_, gpu, colour, world) in seeThrough)
-                    {
-                        material.Maps[0].Color = colour;
-                        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
-                        drawCalls++;
-                        triangles += gpu.TriangleCount;
-                    }
-
-                    Raylib.EndBlendMode();
-                    Rlgl.EnableDepthMask();
-                    seeThrough.Clear();
-                }
-
-                triangles += texts.Draw();
-                drawCalls += texts.Count;
-                draws.Add(drawCalls);
-                triangleCounts.Add(triangles);
-
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.SetCullFace(1);
-                Rlgl.DisableDepthTest();
-                Rlgl.SetMatrixProjection(screenProjection);
-                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-                ui.Draw();
-                Raylib.EndDrawing();
-                if (i >= 0)
-                {
-                    times.Add(clock.Elapsed.TotalMilliseconds);
-                }
+                levels.Add((level, gpu));
             }
-        }
-        finally
-        {
-            material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-            Raylib.UnloadMaterial(material);
-            Raylib.UnloadShader(shader);
-            shadows.Dispose();
-            foreach (var gpu in uploaded.Values)
-            {
-                GpuMeshCache.UnloadMesh(gpu);
-            }
-        }
 
-        return new Result(FrameStats.From(times), new FrameWork((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangleCounts).Median, CpuTime.PerFrame(cpu, frames)));
+            var bounds = mesh.LocalBounds;
+            items.Add(new Item(meshRenderer, [.. levels], bounds.Center, bounds.Extents.Length()));
+        }
     }
+
+    /// <summary>
+    /// How far, per unit of radius, a sphere reaches past the side planes in clip space: the length of the planes'
+    /// normals, sqrt(m11² + 1) across and sqrt(m22² + 1) up for a perspective projection.
+    /// </summary>
+    internal static Vector2 ClipReach(Matrix4x4 projection) =>
+        new(MathF.Sqrt(projection.M11 * projection.M11 + 1f), MathF.Sqrt(projection.M22 * projection.M22 + 1f));
+
+    /// <summary>A sphere at clip position <paramref name="clip"/> lies wholly outside a side plane or before the near plane.</summary>
+    internal static bool OutOfView(Vector4 clip, float radius, Vector2 reach, float near) =>
+        MathF.Abs(clip.X) - clip.W > radius * reach.X || MathF.Abs(clip.Y) - clip.W > radius * reach.Y || clip.W < near - radius;
 
     private static Raylib_cs.Color ToRaylib(Engine.Color c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
 
-    private record struct Item((Engine.Mesh Mesh, RlMesh Gpu)[] Levels, Raylib_cs.Color Colour, bool Transparent, Vector3 Position, Vector3 Scale, Matrix4x4 World, Vector3 Centre, float Radius, float Speed, float Phase, bool Moves);
+    private sealed record Item(MeshRenderer Renderer, (Engine.Mesh Mesh, RlMesh Gpu)[] Levels, Vector3 Centre, float Radius);
 }

@@ -10,21 +10,16 @@ namespace MiniHub.Bench;
 /// </summary>
 internal sealed class BareShadows : IDisposable
 {
-    private readonly List<(Vector3 Centre, float Radius)> blobs = [];
+    private readonly List<(MeshRenderer Caster, Bounds Bounds)> casters = [];
     private readonly Texture2D texture;
 
     public BareShadows(EngineRuntime engine)
     {
         foreach (var renderer in engine.RenderRegistry.Renderers)
         {
-            if (renderer is MeshRenderer { CastShadow: true, Mesh: { } mesh } caster && renderer.IsVisible)
+            if (renderer is MeshRenderer { CastShadow: true, Mesh: { } mesh } caster)
             {
-                var bounds = mesh.LocalBounds;
-                var world = renderer.Transform.LocalToWorld;
-                var centre = Vector3.Transform(bounds.Center, world);
-                var scale = renderer.Transform.LossyScale;
-                var radius = MathF.Max(bounds.Extents.X * MathF.Abs(scale.X), bounds.Extents.Z * MathF.Abs(scale.Z)) * 1.45f * caster.ShadowScale;
-                blobs.Add((new Vector3(centre.X, 0.012f, centre.Z), radius));
+                casters.Add((caster, mesh.LocalBounds));
             }
         }
 
@@ -33,12 +28,12 @@ internal sealed class BareShadows : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    public int Count => blobs.Count;
+    public int Count => casters.Count;
 
     /// <summary>Draws the blobs (the 3D view must be set); returns the triangles submitted.</summary>
     public int Draw()
     {
-        if (blobs.Count == 0)
+        if (casters.Count == 0)
         {
             return 0;
         }
@@ -48,8 +43,20 @@ internal sealed class BareShadows : IDisposable
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var (c, r) in blobs)
+        var drawn = 0;
+        foreach (var (caster, bounds) in casters)
         {
+            // A soft disc on the ground under the caster, where its update put it.
+            if (!caster.IsVisible)
+            {
+                continue;
+            }
+
+            var centre = Vector3.Transform(bounds.Center, caster.Transform.LocalToWorld);
+            var scale = caster.Transform.LossyScale;
+            var r = MathF.Max(bounds.Extents.X * MathF.Abs(scale.X), bounds.Extents.Z * MathF.Abs(scale.Z)) * 1.45f * caster.ShadowScale;
+            var c = new Vector3(centre.X, 0.012f, centre.Z);
+            drawn++;
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4ub(10, 15, 30, 168);
             Rlgl.TexCoord2f(0f, 0f);
@@ -68,7 +75,7 @@ internal sealed class BareShadows : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        return blobs.Count * 2;
+        return drawn * 2;
     }
 
     public void Dispose() => Raylib.UnloadTexture(texture);

@@ -8,9 +8,9 @@ namespace MiniHub.Bench;
 
 /// <summary>
 /// Times whole frames in a window (VSync off, no frame cap): the engine's update and draw through the real
-/// renderer, then a bare Raylib loop that draws the same meshes at the same places with a plain lit shader
-/// and moves them with plain arrays. Both include the buffer swap. A second, shorter run of the engine waits for
-/// the GPU after every phase to split the frame.
+/// renderer, alternating frame by frame with a bare Raylib loop that runs the same update and draws the same
+/// meshes at the same places with a plain lit shader. Both include the buffer swap. A second, shorter run of the
+/// engine waits for the GPU after every phase to split the frame.
 /// </summary>
 public static class WindowBench
 {
@@ -37,10 +37,10 @@ public static class WindowBench
             renderer.Area = new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.ScreenState.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var dt = scene.FrameSeconds;
-            var engineStats = RunEngine(engine, renderer, scene.Frames(count, frames), dt, out var work);
+            using var bareLoop = scene.HasBaseline ? new BareLoop(engine) : null;
+            var (engineStats, work, bare) = RunBoth(engine, renderer, bareLoop, scene.Frames(count, frames), dt);
             FrameSplit? split = scene.HasBaseline ? Split(engine, renderer, dt) : null;
             Console.WriteLine($"    GPU copies held     {renderer.GpuMeshes} meshes, {renderer.GpuTextures} textures");
-            BareLoop.Result? bare = scene.HasBaseline ? BareLoop.Run(engine, frames) : null;
             return new WindowResults(engineStats, work, split, bare);
         }
         finally
@@ -49,21 +49,16 @@ public static class WindowBench
         }
     }
 
-    private static FrameStats RunEngine(EngineRuntime engine, RaylibRenderer renderer, int frames, float dt, out FrameWork work)
+    /// <summary>The engine's frames and the bare loop's, one after the other, each timed on its own.</summary>
+    private static (FrameStats Engine, FrameWork Work, BareResult? Bare) RunBoth(EngineRuntime engine, RaylibRenderer renderer, BareLoop? bare, int frames, float dt)
     {
         Action render = () => renderer.Render(engine);
-        var times = new List<double>(frames);
-        var draws = new List<double>(frames);
-        var triangles = new List<double>(frames);
+        var engineSide = new Side(frames);
+        var bareSide = new Side(frames);
         var clock = new Stopwatch();
-        var cpu = TimeSpan.Zero;
         for (var i = -60; i < frames; i++)
         {
-            if (i == 0)
-            {
-                cpu = CpuTime.Now();
-            }
-
+            var cpu = CpuTime.Now();
             clock.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -71,14 +66,46 @@ public static class WindowBench
             Raylib.EndDrawing();
             if (i >= 0)
             {
-                times.Add(clock.Elapsed.TotalMilliseconds);
-                draws.Add(renderer.Stats.DrawCalls);
-                triangles.Add(renderer.Stats.Triangles);
+                engineSide.Add(clock.Elapsed.TotalMilliseconds, renderer.Stats.DrawCalls, renderer.Stats.Triangles, CpuTime.Now() - cpu);
+            }
+
+            if (bare is null)
+            {
+                continue;
+            }
+
+            bare.CatchUp();
+            cpu = CpuTime.Now();
+            clock.Restart();
+            var (draws, triangles) = bare.Frame(dt);
+            if (i >= 0)
+            {
+                bareSide.Add(clock.Elapsed.TotalMilliseconds, draws, triangles, CpuTime.Now() - cpu);
             }
         }
 
-        work = new FrameWork((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangles).Median, CpuTime.PerFrame(cpu, frames));
-        return FrameStats.From(times);
+        return (engineSide.Times, engineSide.Work, bare is null ? null : new BareResult(bareSide.Times, bareSide.Work));
+    }
+
+    /// <summary>One loop's frame times, what its frames submitted and the CPU they took.</summary>
+    private sealed class Side(int frames)
+    {
+        private readonly List<double> times = new(frames);
+        private readonly List<double> draws = new(frames);
+        private readonly List<double> triangles = new(frames);
+        private TimeSpan cpu;
+
+        public FrameStats Times => FrameStats.From(times);
+
+        public FrameWork Work => new((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangles).Median, cpu.TotalMilliseconds / Math.Max(times.Count, 1));
+
+        public void Add(double milliseconds, int drawCalls, long triangleCount, TimeSpan cpuTime)
+        {
+            times.Add(milliseconds);
+            draws.Add(drawCalls);
+            triangles.Add(triangleCount);
+            cpu += cpuTime;
+        }
     }
 
     /// <summary>The median time of each part of the frame, waiting for the GPU at every phase's end.</summary>
@@ -147,7 +174,6 @@ public static class CpuTime
         return process.TotalProcessorTime;
     }
 
-    public static double PerFrame(TimeSpan start, int frames) => (Now() - start).TotalMilliseconds / Math.Max(frames, 1);
 }
 
 /// <summary>Median milliseconds of each part of a frame when the GPU is waited for at each part's end.</summary>
@@ -157,4 +183,7 @@ public readonly record struct FrameSplit(double Update, double Cull, double Opaq
         $"update {Update:0.0}  cull {Cull:0.0}  opaque {Opaque:0.0}  shadows {Shadows:0.0}  transparent {Transparent:0.0}  ui {Ui:0.0}  present {Present:0.0}  (ms, total {Total:0.0})";
 }
 
-internal sealed record WindowResults(FrameStats Engine, FrameWork Work, FrameSplit? Split, BareLoop.Result? Bare);
+/// <summary>The bare loop's frame times and what its frames submitted.</summary>
+internal sealed record BareResult(FrameStats Frames, FrameWork Work);
+
+internal sealed record WindowResults(FrameStats Engine, FrameWork Work, FrameSplit? Split, BareResult? Bare);

@@ -43,6 +43,10 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.BattleKnifeShowcase.SceneName, Showcase.BattleKnifeShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
+        IG.ImpostorChaseRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.ImpostorChaseShowcase.SceneName, Showcase.ImpostorChaseShowcase.Build);
+        global::PortalGame.PortalRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.PortalShowcase.SceneName, Showcase.PortalShowcase.Build);
         MC.MemoryCardRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
         ML.MemoryLightRegistration.Register(engine);
@@ -57,6 +61,8 @@ public static class GameSetup
         HandGame.HandGameRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
+        AX.HorrorHouseRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.HorrorHouseShowcase.SceneName, Showcase.HorrorHouseShowcase.Build);
         VareRudo.TileFallRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TileFallShowcase.SceneName, Showcase.TileFallShowcase.Build);
         BR.BankRobberyRegistration.Register(engine);

@@ -20,9 +20,10 @@ internal sealed class BatchGatherer
 
     /// <summary>
     /// Takes the batch's parts for this pass; returns its slot when it is to be drawn, or null when it is culled or
-    /// has fewer than two parts to join (then its renderers are left to draw on their own).
+    /// has fewer than two parts to join (then its renderers are left to draw on their own). Without
+    /// <paramref name="cull"/> a batch out of view is taken too.
     /// </summary>
-    public BatchSlot? Gather(RenderBatch batch, int pass, int mask, Frustum frustum, Matrix4x4 viewProjection, float pixelsPerUnit, Camera camera, BlobShadows shadows, ref int considered, ref int culled)
+    public BatchSlot? Gather(RenderBatch batch, int pass, int mask, Frustum frustum, Matrix4x4 viewProjection, float pixelsPerUnit, Camera camera, BlobShadows shadows, ref int considered, ref int culled, bool cull = true)
     {
         if (!batch.Enabled || batch.IsDestroyed || !batch.SceneObject.ActiveInHierarchy)
         {
@@ -76,7 +77,7 @@ internal sealed class BatchGatherer
             shadows.Consider(part, slot.LocalBounds[i], slot.Worlds[i], false);
         }
 
-        if (!visible)
+        if (cull && !visible)
         {
             culled += slot.Count;
             return null;

@@ -75,6 +75,36 @@ public sealed class ScreenLayoutTests : IDisposable
             BattleKnife.Instance!.OnClickStart();
             rig.RunSeconds(1f);
         },
+        ["chase start"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(IG.ImposterGame.GameId);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["chase play"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(IG.ImposterGame.GameId);
+            shape();
+            IG.ImposterGame.Instance!.StartCheck();
+            rig.RunSeconds(1f);
+        },
+        ["portal start"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(global::PortalGame.PortalGameManager.GameId);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["portal play"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(global::PortalGame.PortalGameManager.GameId);
+            shape();
+            global::PortalGame.PortalGameManager.Instance!.portalUIManager!.panel!.OnPlayGame();
+            rig.RunSeconds(1f);
+        },
         ["bridge start"] = (rig, shape) => KitGame(rig, shape, Bridge.GlassBridgeRegistration.Register, GameIds.GlassBridge, play: false),
         ["bridge play"] = (rig, shape) => KitGame(rig, shape, Bridge.GlassBridgeRegistration.Register, GameIds.GlassBridge, play: true),
         ["marbles start"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: false),
@@ -100,6 +130,9 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
             rig.RunSeconds(1f);
         },
+        ["horror play"] = (rig, shape) => Horror(rig, shape, _ => { }),
+        ["horror caught"] = (rig, shape) => Horror(rig, shape, game => game.OnGameLose()),
+        ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
         ["tile fall start"] = (rig, shape) => TileFall(rig, shape, play: false),
         ["tile fall play"] = (rig, shape) => TileFall(rig, shape, play: true),
         ["robbery countdown"] = (rig, shape) => Robbery(rig, shape, seconds: 1f),
@@ -145,6 +178,19 @@ public sealed class ScreenLayoutTests : IDisposable
             SceneObject.FindObjectOfType<StartPanel>()!.playButton!.Press();
             rig.RunSeconds(1f);
         }
+    }
+
+    /// <summary>The horror house from its tile, past its intro (its tutorial and opening line up), then <paramref name="end"/> and its screen.</summary>
+    private static void Horror(HubTestRig rig, Action shape, Action<AX.BabyKiller> end)
+    {
+        AX.HorrorHouseRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.HorrorHouse);
+        shape();
+        var game = rig.Master.RunningGame!.GetComponent<AX.BabyKiller>()!;
+        rig.Host.RunUntil(() => game.IsPlaying, 600, "the intro never ended");
+        end(game);
+        rig.RunSeconds(game.IsPlaying ? 1f : 7.5f);
     }
 
     public static TheoryData<string, int, int> Cases()

@@ -24,6 +24,10 @@ public sealed class HubGameHost(GameMaster master) : IGameHost
 
     public void ShowNoAds() => master.ShowNoAds();
 
+    public void UpdateGameData(bool isWin) => master.myUI?.mainMenu?.UpdateGameData(master.currentGame, isWin);
+
+    public void HideBanner() => AdsHelper.Instance?.hideBanner(0);
+
     public void CloseIngameUI() => master.myUI?.ingameUI?.Close();
 
     public void ShowFireworks() => master.myUI?.fxFireWork?.SetActive(true);

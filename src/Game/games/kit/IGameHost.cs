@@ -26,6 +26,12 @@ public interface IGameHost
 
     void ShowNoAds();
 
+    /// <summary>Adds a win or a loss to the game's catalogue record, with no panel and no event (a game with its own end screens).</summary>
+    void UpdateGameData(bool isWin);
+
+    /// <summary>Hides the hub's banner (a game that plays without it).</summary>
+    void HideBanner();
+
     void CloseIngameUI();
 
     void ShowFireworks();

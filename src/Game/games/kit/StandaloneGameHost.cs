@@ -25,6 +25,11 @@ public sealed class StandaloneGameHost : IGameHost
 
     public int NoAdsNotices { get; private set; }
 
+    /// <summary>Wins and losses recorded straight into the catalogue (no report).</summary>
+    public int RecordedWins { get; private set; }
+
+    public int RecordedLosses { get; private set; }
+
     public int Fireworks { get; private set; }
 
     public int OverlayClosed { get; private set; }
@@ -53,6 +58,22 @@ public sealed class StandaloneGameHost : IGameHost
     }
 
     public void ShowNoAds() => NoAdsNotices++;
+
+    public void UpdateGameData(bool isWin)
+    {
+        if (isWin)
+        {
+            RecordedWins++;
+        }
+        else
+        {
+            RecordedLosses++;
+        }
+    }
+
+    public void HideBanner()
+    {
+    }
 
     public void CloseIngameUI() => OverlayClosed++;
 

@@ -1,0 +1,40 @@
+using System.Numerics;
+using MiniHub.Engine;
+
+namespace PortalGame;
+
+/// <summary>Builds the whole game: the sun, the portal pair, the player with its camera, the level manager, the screen and the controller.</summary>
+public static class PortalGameBuild
+{
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("PortalGame");
+        var t = root.Transform;
+        var sun = new SceneObject("Sun");
+        sun.Transform.SetParent(t, false);
+        sun.AddComponent<Light>().Intensity = 1.15f;
+        sun.Transform.Rotation = Mathf.Euler(new Vector3(55f, 30f, 0f));
+
+        var portals = PortalCast.Pair(t);
+        var player = PortalCast.Player(t, portals);
+        var levels = new SceneObject("LevelManager");
+        levels.Transform.SetParent(t, false);
+        var levelManager = levels.AddComponent<PortalLevelManager>();
+        levelManager.enemyPrefabs = PortalCast.Enemies();
+        levelManager.levelObjects = PortalLevels.All();
+
+        var manager = root.AddComponent<PortalGameManager>();
+        manager.player = player;
+        manager.levelManager = levelManager;
+        manager.portals = portals;
+        manager.portalUIManager = PortalHud.Build(t, manager);
+        root.AddComponent<PortalStart>();
+        return root;
+    }
+}
+
+/// <summary>Lends the game's clips to the hub when play can begin.</summary>
+public sealed class PortalStart : Behaviour
+{
+    protected override void Start() => PortalSounds.LendToHub();
+}

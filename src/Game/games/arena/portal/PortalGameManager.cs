@@ -1,0 +1,114 @@
+using MiniHub.Engine;
+using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
+
+namespace PortalGame;
+
+/// <summary>
+/// The portal game's controller: it sets out the level, the start button and the player when created, starts play
+/// from the button, and ends once: a win when the last wave is cleared, a loss when an enemy reaches the player.
+/// After that one report the waves halt, so no later enemy brings a second loss or a win after a loss.
+/// </summary>
+public sealed class PortalGameManager : Behaviour
+{
+    public const int GameId = GameIds.PortalGame;
+
+    private static readonly InstanceSlot<PortalGameManager> Slot = new();
+
+    public static PortalGameManager? Instance => Slot.Value;
+
+    public DrPlayer? player;
+    public PortalLevelManager? levelManager;
+    public PortalUIManager? portalUIManager;
+    public Portal[] portals = [];
+
+    /// <summary>Raised when play begins.</summary>
+    public event Action? onStartGame;
+
+    /// <summary>Raised at a loss: every enemy stops walking.</summary>
+    public event Action? onFinishGame;
+
+    /// <summary>Reports made in this play: 0 or 1.</summary>
+    public int Reports { get; private set; }
+
+    /// <summary>True once the play has been reported; the waves bring in nothing more.</summary>
+    public bool IsOver => Reports > 0;
+
+    public bool Started { get; private set; }
+
+    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+
+    /// <summary>The stored level counter (from 1).</summary>
+    public static int Level
+    {
+        get => PlayerPrefs.GetInt(PortalTuning.KeyLevel, 1);
+        set => PlayerPrefs.SetInt(PortalTuning.KeyLevel, value);
+    }
+
+    protected override void Awake()
+    {
+        Slot.Claim(this);
+        portalUIManager?.Initialize(this);
+        levelManager?.Initialize(this);
+        player?.Initialize(this);
+    }
+
+    protected override void OnDestroy() => Slot.Release(this);
+
+    /// <summary>Play begins: the first wave comes in, then the player wakes up.</summary>
+    public void StartGame()
+    {
+        if (Started)
+        {
+            return;
+        }
+
+        Started = true;
+        onStartGame?.Invoke();
+    }
+
+    public void OnWin()
+    {
+        if (IsOver)
+        {
+            return;
+        }
+
+        Reports++;
+        Level += 1;
+        if (Singleton<AudioController>.HasInstance)
+        {
+            var audio = Singleton<AudioController>.Instance;
+            audio.StopAll();
+            audio.PlayOneShot(PortalTuning.WinClip, 1f, 0f);
+        }
+
+        Host.OnCompleteGame();
+    }
+
+    public void OnLose()
+    {
+        if (IsOver)
+        {
+            return;
+        }
+
+        Reports++;
+        onFinishGame?.Invoke();
+        if (Singleton<AudioController>.HasInstance)
+        {
+            Singleton<AudioController>.Instance.PlayOneShot(PortalTuning.LoseClip, 1f, 0f);
+        }
+
+        Host.OnLoseGame(false);
+    }
+
+    /// <summary>Plays a hub sound by key, when the hub runs.</summary>
+    public static void PlayHubSound(string key)
+    {
+        if (Singleton<AudioController>.HasInstance)
+        {
+            Singleton<AudioController>.Instance.PlayOneShot(key, 1f, 0f);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using MiniHub.Engine;
+
+namespace AX;
+
+/// <summary>
+/// The enemy runs at the player. A player who keeps it behind them for long enough makes it vanish; one who faces
+/// it close by dies after a moment, or at once within arm's reach. A hidden or far player is let go.
+/// </summary>
+public sealed class ChaseState(AIAgent agent) : State("chase", agent)
+{
+    public float attackTimer;
+    public float disappearTimer;
+
+    public override void EnterState()
+    {
+        attackTimer = HorrorTuning.AttackSeconds;
+        disappearTimer = HorrorTuning.DisappearSeconds;
+        agent.chaseAudio?.Play();
+    }
+
+    public override void ExitState()
+    {
+        agent.LockTarget(null);
+        agent.chaseAudio?.Stop();
+    }
+
+    public override void UpdateLogic()
+    {
+        var player = agent.player;
+        if (player is null)
+        {
+            return;
+        }
+
+        agent.SetDestination(player.Transform.Position, HorrorTuning.ChaseSpeed);
+        agent.LockTarget(player.cameraObj?.Transform);
+
+        var look = player.rotateObj?.Transform.Forward ?? player.Transform.Forward;
+        var facingAway = Mathf.Angle(look, player.Transform.Position - agent.Transform.Position) < HorrorTuning.FacingAwayAngle;
+        if (!agent.CheckTargetInView(HorrorTuning.ChaseKeepRange, HorrorTuning.AllAround) || player.isInvincible)
+        {
+            agent.SwitchState(agent.patrolState!);
+        }
+        else if (facingAway)
+        {
+            disappearTimer -= Time.DeltaTime;
+            if (disappearTimer <= 0f)
+            {
+                agent.SwitchState(agent.idleState!);
+            }
+        }
+        else if (agent.CheckTargetInView(HorrorTuning.ChaseAttackRange, HorrorTuning.AllAround))
+        {
+            if (agent.CheckTargetInView(HorrorTuning.ChaseGrabRange, HorrorTuning.AllAround))
+            {
+                agent.KillPlayer();
+                return;
+            }
+
+            attackTimer -= Time.DeltaTime;
+            if (attackTimer <= 0f)
+            {
+                agent.KillPlayer();
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using MiniHub.Engine;
+using MiniHub.Game.Hub;
+using MiniHub.Game.Tests.Games.Kit;
+using PortalGame;
+
+namespace MiniHub.Game.Tests.Games.Arena.PortalTests;
+
+/// <summary>The portal game opened from its tile in the hub, played to a win and to a loss.</summary>
+public sealed class PortalInHubTests : IDisposable
+{
+    private readonly GameInHub hub = new(GameIds.PortalGame, GameTable.PathOf(GameIds.PortalGame), PortalGameBuild.Build);
+
+    public void Dispose() => hub.Dispose();
+
+    private PortalGameManager Start()
+    {
+        hub.Open();
+        var game = PortalGameManager.Instance!;
+        hub.Tap(game.portalUIManager!.playButton!.SceneObject);
+        Assert.True(game.Started);
+        Assert.True(game.player!.isActive);
+        return game;
+    }
+
+    [Fact]
+    public void FromTheTile_EveryWaveCleared_WinsOnce()
+    {
+        var game = Start();
+        var level = game.levelManager!.currentLevel!;
+
+        hub.RunUntil(() =>
+        {
+            foreach (var enemy in level.waves.SelectMany(w => w.listObject).Where(e => e.isActive && !e.animatorHandle!.isDead))
+            {
+                enemy.animatorHandle!.TakeDamage(enemy.Transform.Position);
+            }
+
+            return hub.Wins > 0;
+        }, 40f, "the level was never cleared");
+        hub.Host.RunSeconds(2f);
+
+        Assert.Equal(1, hub.Wins);
+        Assert.Equal(0, hub.Losses);
+        Assert.Equal(2, PortalGameManager.Level);
+    }
+
+    [Fact]
+    public void FromTheTile_ARobotReachingThePlayer_LosesOnce()
+    {
+        Start();
+
+        hub.RunUntil(() => hub.Losses > 0, 30f, "no robot reached the player");
+        hub.Host.RunSeconds(5f);
+
+        Assert.Equal(1, hub.Losses);
+        Assert.Equal(0, hub.Wins);
+        Assert.Null(hub.Rig.Master.secondChance);
+    }
+}

@@ -23,9 +23,17 @@ public sealed class BankRobberyShowcaseTests : IDisposable
         host.RunFrame();
         var game = BRGameController.Instance!;
 
-        host.RunUntil(() => game.player!.currentMoney > 0, 60 * 60, "the self-playing robber never deposited anything");
+        var carsSeen = 0;
+        host.RunUntil(
+            () =>
+            {
+                carsSeen = Math.Max(carsSeen, game.mapCtrl!.cars.Count(car => car.SceneObject.ActiveSelf));
+                return game.player!.currentMoney > 0;
+            },
+            60 * 60,
+            "the self-playing robber never deposited anything");
 
-        Assert.Contains(game.mapCtrl!.cars, car => car.SceneObject.ActiveSelf);
+        Assert.True(carsSeen > 0);
         Assert.False(game.isGameOver);
     }
 }

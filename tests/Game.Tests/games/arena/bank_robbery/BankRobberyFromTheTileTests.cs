@@ -36,11 +36,13 @@ public sealed class BankRobberyFromTheTileTests : IDisposable
         Assert.Equal(BRUIController.StartText, game.uiController!.txtTimeStart!.Value);
     }
 
-    // Runs with the keys, first across and then up or down, to within a step of the point.
-    private void RunTo(Vector3 point)
+    // Runs with the keys, across and then up or down (or the other way round), to within a step of the point.
+    private void RunTo(Vector3 point, bool upOrDownFirst = false)
     {
-        Steer(() => point.X - Player.Transform.Position.X, KeyCode.D, KeyCode.A);
-        Steer(() => point.Z - Player.Transform.Position.Z, KeyCode.W, KeyCode.S);
+        Action across = () => Steer(() => point.X - Player.Transform.Position.X, KeyCode.D, KeyCode.A);
+        Action upOrDown = () => Steer(() => point.Z - Player.Transform.Position.Z, KeyCode.W, KeyCode.S);
+        (upOrDownFirst ? upOrDown : across)();
+        (upOrDownFirst ? across : upOrDown)();
     }
 
     private void Steer(Func<float> gap, KeyCode plus, KeyCode minus)
@@ -68,6 +70,8 @@ public sealed class BankRobberyFromTheTileTests : IDisposable
         RunTo(table.Transform.Position);
         Assert.Equal(value, Player.Carried);
         Assert.Equal(0, table.amountMoney);
+        // Out through the door, clear of the other tables, then across the road to the truck.
+        RunTo(BRWorld.BankDoor, upOrDownFirst: true);
         RunTo(game.mapCtrl!.startPoss[game.playerStart]);
 
         Assert.Equal(value, Player.currentMoney);

@@ -43,6 +43,10 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.BattleKnifeShowcase.SceneName, Showcase.BattleKnifeShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
+        SB.ShootingBattleRegistration.Register(engine);
+        RA.RunAwayRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.RunAwayShowcase.SceneName, Showcase.RunAwayShowcase.Build);
+        engine.Scenes.Register(Showcase.ShootingBattleShowcase.SceneName, Showcase.ShootingBattleShowcase.Build);
         IG.ImpostorChaseRegistration.Register(engine);
         engine.Scenes.Register(Showcase.ImpostorChaseShowcase.SceneName, Showcase.ImpostorChaseShowcase.Build);
         global::PortalGame.PortalRegistration.Register(engine);

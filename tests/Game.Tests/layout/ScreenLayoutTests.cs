@@ -111,6 +111,25 @@ public sealed class ScreenLayoutTests : IDisposable
         ["marbles play"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: true),
         ["tug start"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: false),
         ["tug play"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: true),
+        ["shooting start"] = (rig, shape) => KitGame(rig, shape, SB.ShootingBattleRegistration.Register, GameIds.ShootingBattle, play: false),
+        ["shooting play"] = (rig, shape) => KitGame(rig, shape, SB.ShootingBattleRegistration.Register, GameIds.ShootingBattle, play: true),
+        ["runner start"] = (rig, shape) =>
+        {
+            RA.RunAwayRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.LaneRunner);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["runner play"] = (rig, shape) =>
+        {
+            RA.RunAwayRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.LaneRunner);
+            shape();
+            SceneObject.FindObjectOfType<RA.RunAway>()!.OnClickStart();
+            rig.RunSeconds(2.5f);
+        },
         ["hand game duel"] = (rig, shape) =>
         {
             global::HandGame.HandGameRegistration.Register(rig.Host.Engine);

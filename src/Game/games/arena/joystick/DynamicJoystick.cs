@@ -7,7 +7,7 @@ namespace MiniHub.Game.Arena;
 /// A joystick whose ring appears where the touch begins and is dragged along when the finger goes further than
 /// <see cref="moveThreshold"/> ring radii from its centre.
 /// </summary>
-public sealed class DynamicJoystick : Joystick
+public class DynamicJoystick : Joystick
 {
     public float moveThreshold = 1f;
 

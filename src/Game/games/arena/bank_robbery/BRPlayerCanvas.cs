@@ -31,7 +31,12 @@ public sealed class BRPlayerCanvas : Behaviour
     {
         if (fillMoney is not null && plrMoney is not null)
         {
-            fillMoney.FillAmount = plrMoney.maxAmountMoney > 0f ? Math.Clamp(plrMoney.cur_amountMoney / plrMoney.maxAmountMoney, 0f, 1f) : 0f;
+            // Set only on a change: a new fill rebuilds the image.
+            var load = plrMoney.maxAmountMoney > 0f ? Math.Clamp(plrMoney.cur_amountMoney / plrMoney.maxAmountMoney, 0f, 1f) : 0f;
+            if (fillMoney.FillAmount != load)
+            {
+                fillMoney.FillAmount = load;
+            }
         }
 
         if (gc is { isStart: true } && tutorial is { ActiveSelf: true })

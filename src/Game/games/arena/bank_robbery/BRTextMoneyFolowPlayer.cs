@@ -26,6 +26,11 @@ public sealed class BRTextMoneyFolowPlayer : Behaviour
         // The layout places the rect by its anchor, so the point is given relative to where the anchor sits.
         var area = parent.Rect;
         var anchor = new Vector2(area.X + rect.AnchorMin.X * area.Width, area.Y + rect.AnchorMin.Y * area.Height);
-        rect.AnchoredPosition = local - anchor;
+        // A move under half a unit is not seen, and each move lays the label out again.
+        var target = local - anchor;
+        if (Vector2.DistanceSquared(rect.AnchoredPosition, target) > 0.25f)
+        {
+            rect.AnchoredPosition = target;
+        }
     }
 }

@@ -7,6 +7,9 @@ namespace MiniHub.App;
 
 public static class Program
 {
+    /// <summary>Puts the developer's free-fly camera on the main camera (mouse to look, WASD, Space and Shift to fly).</summary>
+    public const string FreeFlyOption = "--flycam";
+
     [STAThread]
     public static int Main(string[] args)
     {
@@ -16,7 +19,8 @@ public static class Program
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
         });
         var hostArgs = TakeGameOption(args, out var gameId);
-        var firstScene = GameSetup.Register(engine, gameId);
+        var freeFly = hostArgs.Remove(FreeFlyOption);
+        var firstScene = GameSetup.Register(engine, gameId, freeFly);
         return new DesktopHost(engine, firstScene).Run(hostArgs);
     }
 

@@ -14,9 +14,23 @@ public static class GameSetup
     /// <summary>The same scene under the name the window first showed it.</summary>
     public const string BasicShowcase = "Showcase.Basic";
 
-    /// <summary>Registers everything; with <paramref name="launchGameId"/> the first opening of the hub loads that mini-game.</summary>
-    public static string Register(EngineRuntime engine, int? launchGameId = null)
+    /// <summary>
+    /// Registers everything; with <paramref name="launchGameId"/> the first opening of the hub loads that mini-game,
+    /// and with <paramref name="freeFly"/> the developer's free-fly camera rides the main camera of every scene.
+    /// </summary>
+    public static string Register(EngineRuntime engine, int? launchGameId = null, bool freeFly = false)
     {
+        if (freeFly)
+        {
+            engine.Scenes.Built += _ =>
+            {
+                if (SceneObject.FindObjectOfType<Tools.FlyingCameraSwitch>() is null)
+                {
+                    Tools.FlyingCameraSwitch.Create();
+                }
+            };
+        }
+
         GameLayers.Register();
         GameSoundWords.Register();
         var pendingLaunch = launchGameId;
@@ -41,6 +55,9 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.CandyCutShowcase.SceneName, Showcase.CandyCutShowcase.Build);
         engine.Scenes.Register(Showcase.CandyCutShowcase.BreakScene, Showcase.CandyCutShowcase.BuildBreak);
         engine.Scenes.Register(Showcase.BattleKnifeShowcase.SceneName, Showcase.BattleKnifeShowcase.Build);
+        engine.Scenes.Register(Showcase.BridgeBuilderShowcase.SceneName, Showcase.BridgeBuilderShowcase.Build);
+        engine.Scenes.Register(Showcase.RoadRunShowcase.SceneName, Showcase.RoadRunShowcase.Build);
+        engine.Scenes.Register(Showcase.TimedRunShowcase.SceneName, Showcase.TimedRunShowcase.Build);
         HideAndSeek.RedLightRegistration.Register(engine);
         BK.BattleKnifeRegistration.Register(engine);
         SB.ShootingBattleRegistration.Register(engine);
@@ -63,8 +80,11 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.MarblesShowcase.SceneName, Showcase.MarblesShowcase.Build);
         Challenge.Candy.CandyRegistration.Register(engine);
         HandGame.HandGameRegistration.Register(engine);
+        GT.RoadRunRegistration.Register(engine);
+        GT.TimedRunRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
         SwapBowls.SwapBowlsRegistration.Register(engine);
+        BM.BridgeBuilderRegistration.Register(engine);
         AX.HorrorHouseRegistration.Register(engine);
         engine.Scenes.Register(Showcase.HorrorHouseShowcase.SceneName, Showcase.HorrorHouseShowcase.Build);
         VareRudo.TileFallRegistration.Register(engine);

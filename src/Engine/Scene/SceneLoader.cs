@@ -19,6 +19,9 @@ public sealed class SceneLoader
 
     public void Register(string name, Action build) => builders[name] = build;
 
+    /// <summary>Raised with the scene's name once each scene has been built (tools that sit in every scene).</summary>
+    public event Action<string>? Built;
+
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
     /// <summary>Asks for a scene; it loads at the end of the current frame. An unknown name is logged and ignored.</summary>
@@ -67,6 +70,8 @@ public sealed class SceneLoader
         {
             build();
         }
+
+        Built?.Invoke(name);
     }
 }
 

@@ -15,6 +15,10 @@ public sealed class InputControlsTests : IDisposable
     [InlineData("He\u0001ro\u007F\t", 0, "Hero")]
     [InlineData("Superlongname", 5, "Super")]
     [InlineData("ab\U0001F600", 3, "ab")]
+    [InlineData("\u202Enimda\u202C", 0, "nimda")]
+    [InlineData("a\u200Fb\u2066c\u2069\u061C", 0, "abc")]
+    [InlineData("line\u2028two\u0085", 0, "linetwo")]
+    [InlineData("Łódź 東京", 0, "Łódź 東京")]
     public void Filter_DropsControlCharactersAndCutsToTheLimit(string input, int limit, string expected)
     {
         Assert.Equal(expected, InputField.Filter(input, limit));
@@ -27,7 +31,7 @@ public sealed class InputControlsTests : IDisposable
         host.Click(new Vector2(150, 130));
         Assert.True(field.IsFocused);
 
-        host.Type("Bo\u0007b\nby");
+        host.Type("Bo\u0007\u202Eb\nby");
         Assert.Equal("Bob", field.Value);
         Assert.Equal(["Bob"], ends);
         Assert.False(field.IsFocused);

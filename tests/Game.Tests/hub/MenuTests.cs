@@ -99,10 +99,13 @@ public class MenuTests
             }
         }
 
+        // Whichever catalogue game has no template registered yet: the games get built one by one.
+        var missing = rig.Menu.gameSelectButtons.Select(t => t.game.id)
+            .First(id => GameTable.Find(id) is { LoadsTemplate: true, Path: { } path } && !rig.Host.Engine.Resources.HasTemplate(path));
         Log.AddSink(Sink);
         try
         {
-            rig.PlayFromMenu(23);
+            rig.PlayFromMenu(missing);
         }
         finally
         {

@@ -149,6 +149,19 @@ public sealed class ScreenLayoutTests : IDisposable
             rig.Master.RunningGame!.GetComponent<global::SwapBowls.UIBowlsController>()!.m_ButtonShowIngame!.Press();
             rig.RunSeconds(1f);
         },
+        ["bridge builder name"] = (rig, shape) => BridgeBuilder(rig, shape, named: false, board: false),
+        ["bridge builder play"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: false),
+        ["bridge builder board"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: true),
+        ["road run play"] = (rig, shape) =>
+        {
+            global::GT.RoadRunRegistration.Register(rig.Host.Engine);
+            rig.Build();
+            rig.PlayFromMenu(GameIds.RoadRun);
+            shape();
+            rig.RunSeconds(1f);
+        },
+        ["timed run start"] = (rig, shape) => TimedRun(rig, shape, play: false),
+        ["timed run play"] = (rig, shape) => TimedRun(rig, shape, play: true),
         ["horror play"] = (rig, shape) => Horror(rig, shape, _ => { }),
         ["horror caught"] = (rig, shape) => Horror(rig, shape, game => game.OnGameLose()),
         ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
@@ -196,6 +209,42 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             SceneObject.FindObjectOfType<StartPanel>()!.playButton!.Press();
             rig.RunSeconds(1f);
+        }
+    }
+
+    /// <summary>The bridge builder: its name dialog on a first play, or a registered run, with its world board open.</summary>
+    private static void BridgeBuilder(HubTestRig rig, Action shape, bool named, bool board)
+    {
+        if (named)
+        {
+            PlayerPrefs.SetString(global::BM.DataBilly.Key, "{\"maxTotal\":12,\"namePl\":\"Robin\"}");
+        }
+
+        global::BM.BridgeBuilderRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.BridgeBuilder);
+        shape();
+        rig.RunSeconds(1f);
+        if (board)
+        {
+            rig.Master.RunningGame!.GetComponentInChildren<global::BM.BM_UIManager>()!.ClickRank();
+            rig.RunSeconds(1f);
+        }
+    }
+
+    /// <summary>The timed run loaded from the road run's path: its start panel, or a second into the run with its clock.</summary>
+    private static void TimedRun(HubTestRig rig, Action shape, bool play)
+    {
+        global::GT.TimedRunRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.Master.crossRoadDir = global::GT.TimedRunGame.ResourcePath;
+        rig.PlayFromMenu(GameIds.RoadRun);
+        shape();
+        rig.RunSeconds(1f);
+        if (play)
+        {
+            global::GT.HandleUI.Instance!.startBtn!.OnPlayGame();
+            rig.RunSeconds(1.5f);
         }
     }
 

@@ -4,7 +4,8 @@ using System.Text;
 namespace MiniHub.Engine;
 
 /// <summary>
-/// A one-line text box: a press focuses it, typed characters go in at the caret (control characters are dropped),
+/// A one-line text box: a press focuses it, typed characters go in at the caret (control characters and the
+/// invisible direction controls are dropped),
 /// backspace and delete remove, arrows, home and end move the caret, enter ends the edit. A character limit caps the length.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
@@ -197,8 +198,14 @@ public sealed class InputField : Selectable, IPointerClickHandler
         UpdateCaret();
     }
 
-    /// <summary>Printable characters only: no C0 or C1 control codes, no delete.</summary>
-    public static bool IsTypeable(char c) => !char.IsControl(c) && c != '\u2028' && c != '\u2029';
+    /// <summary>
+    /// Printable characters only: no C0 or C1 control codes, no delete, no line or paragraph separator, and none of
+    /// the invisible marks, embeddings, overrides and isolates that turn the direction of the text drawn after them.
+    /// </summary>
+    public static bool IsTypeable(char c) => !char.IsControl(c) && c != '\u2028' && c != '\u2029' && !IsDirectionControl(c);
+
+    /// <summary>The direction marks (U+061C, U+200E, U+200F), embeddings and overrides (U+202A-U+202E) and isolates (U+2066-U+2069).</summary>
+    public static bool IsDirectionControl(char c) => c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     /// <summary>The text with control characters removed and cut to the limit.</summary>
     public static string Filter(string text, int characterLimit)

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using MiniHub.Engine;
+
+namespace GT;
+
+/// <summary>
+/// The road's camera: follows the runner at an offset with a 0.1 s critically damped smoothing, swings the
+/// offset over 1 s at every turn of the road, and flies to the win shot.
+/// </summary>
+public sealed class CameraFollowRoad : Behaviour
+{
+    public const float SmoothTime = 0.1f;
+    public const float TurnTime = 1f;
+    public const float TurnShift = 5f;
+
+    public enum CameraController
+    {
+        follow = 0,
+        unfollow = 1,
+        win = 2,
+        action = 3,
+    }
+
+    public static CameraFollowRoad? Instance { get; private set; }
+
+    public Vector3 offset;
+    public Vector3 velocity;
+    public Vector3 originalOffset;
+    public Vector3 offsetEnd;
+    public PlayerControllerRoad? player;
+    public Transform? posCam;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Start() => StartRoutine(TakeStart());
+
+    // The runner's start point is read once the first frame has placed everything.
+    private IEnumerator TakeStart()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (player?.camStart is { } start)
+        {
+            offset = start.Position;
+            originalOffset = offset;
+            Transform.Rotation = start.Rotation;
+        }
+    }
+
+    public void Init()
+    {
+    }
+
+    public void HandleCamera(CameraController mode)
+    {
+        if (player is null)
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case CameraController.follow:
+                Transform.Position = Mathf.SmoothDamp(Transform.Position, player.Transform.Position + offset, ref velocity, SmoothTime, Time.DeltaTime);
+                break;
+            case CameraController.action when player.camEnd is { } end:
+                Transform.TweenMove(end.Position, 1f);
+                Transform.TweenRotate(end.Rotation, 1f);
+                break;
+        }
+    }
+
+    public void OnTurnLeft() => StartRoutine(ChangeAngle(TurnTime, new Vector3(offset.X - TurnShift, offset.Y, originalOffset.Z)));
+
+    public void OnTurnRight() => StartRoutine(ChangeAngle(TurnTime, new Vector3(offset.X + TurnShift, offset.Y, originalOffset.Z)));
+
+    public void OnTurnBack() => StartRoutine(ChangeAngle(TurnTime, new Vector3(originalOffset.X, offset.Y, offset.Z - TurnShift)));
+
+    public void OnTurnForward() => StartRoutine(ChangeAngle(TurnTime, originalOffset));
+
+    private IEnumerator ChangeAngle(float duration, Vector3 newOffset)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            t += Time.DeltaTime / duration;
+            offset = Vector3.Lerp(offset, newOffset, MathF.Min(t, 1f));
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using MiniHub.Engine;
+
+namespace GT;
+
+/// <summary>A spinner about its own Z axis, <see cref="speed"/> degrees per second.</summary>
+public sealed class RotateObsZ : Behaviour
+{
+    public float speed = 90f;
+
+    protected override void Update() => Rotation();
+
+    /// <summary>One frame's turn.</summary>
+    public void Rotation() => Transform.Rotate(new System.Numerics.Vector3(0f, 0f, Time.DeltaTime * speed));
+}

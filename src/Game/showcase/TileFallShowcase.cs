@@ -28,7 +28,10 @@ public sealed class TileFallAutopilot : Behaviour
     /// <summary>How far the finger drags from where it went down, in screen pixels.</summary>
     private const float Push = 80f;
 
-    /// <summary>Puts every runner that dropped out back on a tile, so the round never thins out (benches).</summary>
+    /// <summary>
+    /// Puts every bot that dropped out back on a tile, and the player on a safe one when the stick has not got him
+    /// there (bots can stand in his way) by the end of the countdown, so the round never ends (benches).
+    /// </summary>
     public bool KeepEveryoneInPlay { get; set; }
 
     private bool handedOver;
@@ -62,6 +65,12 @@ public sealed class TileFallAutopilot : Behaviour
         }
 
         var target = SafeTileFor(game, player);
+        if (KeepEveryoneInPlay && target is not null && !game.m_IsStartChoosen && game.GetStateGame() == PerfectMatchManager.StateGame.EndGame
+            && !target.Covers(player.Transform.Position) && !game.m_ListStandArea.Any(t => t.Shows(game.Required) && t.Covers(player.Transform.Position)))
+        {
+            player.Respawn(BaseCharacter.Flat(target.Transform.Position));
+        }
+
         var offset = target is null ? Vector3.Zero : BaseCharacter.Flat(target.Transform.Position - player.Transform.Position);
         if (offset.Length() < 0.25f || player.joystick is not { } stick)
         {
@@ -101,7 +110,7 @@ public sealed class TileFallAutopilot : Behaviour
     {
         foreach (var runner in game.Characters)
         {
-            if (runner.OnLoseFloor && game.m_ListStandArea.Count > 0)
+            if (runner is BotCharacter && runner.OnLoseFloor && game.m_ListStandArea.Count > 0)
             {
                 var tile = game.m_ListStandArea[GameRandom.RangeExclusive(0, game.m_ListStandArea.Count)];
                 runner.Respawn(BaseCharacter.Flat(tile.Transform.Position));

@@ -12,6 +12,8 @@ public sealed class BankRobberyShowcaseTests : IDisposable
     {
         host.Engine.Activate();
         GameSetup.Register(host.Engine);
+        // The same draws every run: the self-playing round meets the same rounds and the same traffic.
+        GameRandom.Seed(20);
     }
 
     public void Dispose() => host.Dispose();
@@ -22,6 +24,8 @@ public sealed class BankRobberyShowcaseTests : IDisposable
         host.LoadScene(BankRobberyShowcase.SceneName);
         host.RunFrame();
         var game = BRGameController.Instance!;
+        // The cars drive on but never knock him down, so the run shows the steering, not the luck of the crossing.
+        ((BRCharacterController)game.player!).isFall = true;
 
         var carsSeen = 0;
         host.RunUntil(

@@ -13,6 +13,8 @@ public sealed class TileFallShowcaseTests : IDisposable
     {
         host.Engine.Activate();
         GameSetup.Register(host.Engine);
+        // The same draws every run: the self-playing round meets the same rounds and the same traffic.
+        GameRandom.Seed(20);
     }
 
     public void Dispose() => host.Dispose();

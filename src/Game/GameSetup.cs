@@ -96,6 +96,10 @@ public static class GameSetup
         Escape.EscapeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.StealthEscapeShowcase.SceneName, Showcase.StealthEscapeShowcase.Build);
         engine.Scenes.Register(Showcase.StealthEscapeShowcase.VaultScene, () => Showcase.StealthEscapeShowcase.BuildVault());
+        VareRudo.TileFallRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.TileFallShowcase.SceneName, Showcase.TileFallShowcase.Build);
+        BR.BankRobberyRegistration.Register(engine);
+        engine.Scenes.Register(Showcase.BankRobberyShowcase.SceneName, Showcase.BankRobberyShowcase.Build);
         engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
         engine.Scenes.Register(Showcase.PanelShowcase.WinScene, Showcase.PanelShowcase.BuildWin);

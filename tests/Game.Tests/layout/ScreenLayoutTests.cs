@@ -214,6 +214,10 @@ public sealed class ScreenLayoutTests : IDisposable
         ["horror play"] = (rig, shape) => Horror(rig, shape, _ => { }),
         ["horror caught"] = (rig, shape) => Horror(rig, shape, game => game.OnGameLose()),
         ["horror escaped"] = (rig, shape) => Horror(rig, shape, game => game.OnGameWin()),
+        ["tile fall start"] = (rig, shape) => TileFall(rig, shape, play: false),
+        ["tile fall play"] = (rig, shape) => TileFall(rig, shape, play: true),
+        ["robbery countdown"] = (rig, shape) => Robbery(rig, shape, seconds: 1f),
+        ["robbery play"] = (rig, shape) => Robbery(rig, shape, seconds: 5f),
     };
 
     /// <summary>
@@ -261,6 +265,32 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             BHAS.BHAS_GameController.Instance!.uiManager!.TapToPlay();
             rig.RunSeconds(1f);
+        }
+    }
+
+    /// <summary>The bank robbery from its tile: its start countdown, or in play with the clock running.</summary>
+    private static void Robbery(HubTestRig rig, Action shape, float seconds)
+    {
+        BR.BankRobberyRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.BankRobbery);
+        shape();
+        rig.RunSeconds(seconds);
+    }
+
+    /// <summary>The tile-fall round from its tile: the tap to play, or the required colour and the countdown of its first round.</summary>
+    private static void TileFall(HubTestRig rig, Action shape, bool play)
+    {
+        VareRudo.TileFallRegistration.Register(rig.Host.Engine);
+        rig.Build();
+        rig.PlayFromMenu(GameIds.TileFallRound);
+        shape();
+        rig.RunSeconds(1f);
+        if (play)
+        {
+            VareRudo.PerfectMatchManager.Instance!.uIPerfectMatch!.m_TapToPlay!.Press();
+            rig.Host.RunUntil(() => VareRudo.PerfectMatchManager.Instance!.m_IsStartChoosen, 600, "the colour was never announced");
+            rig.RunSeconds(0.3f);
         }
     }
 

@@ -1,0 +1,77 @@
+using System.Numerics;
+using MiniHub.Engine;
+
+namespace BR;
+
+/// <summary>The camera high above and behind the player's robber, easing after him; at a win it swings down to a close view.</summary>
+public sealed class BRCameraFollow : Behaviour
+{
+    public Transform? target;
+    public float cameraSpeed = 8f;
+    public float distanceFollow = 2f;
+    public Vector3 cameraOffset = BRTuning.CameraOffset;
+    public bool isFollowX;
+    public bool isFollowZ;
+    public Vector3 velocity;
+
+    public void Initialize(BRGameController gc)
+    {
+        target = gc.player?.Transform;
+        Transform.Rotation = Mathf.Euler(BRTuning.CameraEulers);
+        cameraOffset = BRTuning.CameraOffset;
+        if (target is not null)
+        {
+            Transform.Position = target.Position + cameraOffset;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target is not null)
+        {
+            Transform.Position = Mathf.SmoothDamp(Transform.Position, target.Position + cameraOffset, ref velocity, BRTuning.CameraSmooth, Time.DeltaTime);
+        }
+    }
+
+    public void MoveX()
+    {
+        if (target is null)
+        {
+            return;
+        }
+
+        isFollowX = MathF.Abs(Transform.Position.X - cameraOffset.X - target.Position.X) > distanceFollow;
+        if (isFollowX)
+        {
+            var p = Transform.Position;
+            p.X = MoveTowards(p.X, target.Position.X + cameraOffset.X, cameraSpeed * Time.DeltaTime);
+            Transform.Position = p;
+        }
+    }
+
+    public void MoveZ()
+    {
+        if (target is null)
+        {
+            return;
+        }
+
+        isFollowZ = MathF.Abs(Transform.Position.Z - cameraOffset.Z - target.Position.Z) > distanceFollow;
+        if (isFollowZ)
+        {
+            var p = Transform.Position;
+            p.Z = MoveTowards(p.Z, target.Position.Z + cameraOffset.Z, cameraSpeed * Time.DeltaTime);
+            Transform.Position = p;
+        }
+    }
+
+    /// <summary>The win's swing: the offset closes in and the camera levels out, over a second.</summary>
+    public void EndCamera()
+    {
+        Tween.To(() => cameraOffset, v => cameraOffset = v, BRTuning.EndOffset, 1f).SetTarget(this);
+        Transform.TweenRotate(BRTuning.EndEulers, 1f);
+    }
+
+    private static float MoveTowards(float current, float target, float step) =>
+        MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using MiniHub.Engine;
+using MiniHub.Game.Arena;
+using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
+
+namespace VareRudo;
+
+/// <summary>
+/// The round's screen for a 1080 x 1920 portrait reference: the stick over most of the screen, a top bar with the
+/// bots left, the required colour large under it (a swatch and its name), the big countdown, the drag hint and the
+/// tap-to-play button with the rules.
+/// </summary>
+public static class TileFallHud
+{
+    public const string Controls = "Drag or WASD/arrows to run \u2022 bump bots away";
+    public const string Rules = "Stand on the colour shown\nbefore the countdown ends!";
+
+    public sealed record Parts(UIPerfectMatch Screen, FloatingJoystick Joystick, Image Require, Text RequireName, Text BotsLeft, SceneObject DragHint);
+
+    public static Parts Build(Transform parent)
+    {
+        var root = KitHud.Canvas(parent, "TileFallCanvas").Transform;
+        var joystick = KitHud.Stick<FloatingJoystick>(root, 0.86f);
+        var bar = KitHud.TopBar(root).Transform;
+        var left = KitHud.Slot(bar, "BOTS LEFT", "5", left: true);
+
+        var (require, requireName) = RequireCard(root);
+        // Beside the colour, so neither covers the runners in the middle of the screen.
+        var countdown = UiFactory.Label(root, "Countdown", "3", 250, Color.FromBytes(255, 235, 90)).Outlined(12, KitHud.Ink);
+        countdown.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20, -KitHud.HubRowClearance - 246f), new Vector2(260, 290), new Vector2(1f, 1f));
+        countdown.Transform.TweenScale(1.08f, 0.25f).SetLoops(-1, LoopType.Yoyo);
+        countdown.SceneObject.SetActive(false);
+
+        var hint = DragHint(root);
+        var tap = TapToPlay(root);
+        var screen = root.SceneObject.AddComponent<UIPerfectMatch>();
+        screen.m_TimeDownChoosen = countdown;
+        screen.m_TapToPlay = tap;
+        return new Parts(screen, joystick, require, requireName, left, hint);
+    }
+
+    // A white card under the top bar: the colour as a big rounded swatch and its name beside it.
+    private static (Image Swatch, Text Name) RequireCard(Transform root)
+    {
+        var card = UiFactory.Image(root, "RequiredColour", ProceduralSprites.RoundedRect(48), Color.FromBytes(255, 255, 255, 235));
+        card.Type = ImageType.Sliced;
+        card.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40, -KitHud.HubRowClearance - 266f), new Vector2(740, 250), new Vector2(0f, 1f));
+        var caption = UiFactory.Label(card.Transform, "Caption", "STAND ON", 40, Color.FromBytes(90, 95, 120));
+        caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(280, -20), new Vector2(440, 60), new Vector2(0f, 1f));
+        var swatch = UiFactory.Image(card.Transform, "Swatch", ProceduralSprites.RoundedRect(40), Color.White);
+        swatch.Type = ImageType.Sliced;
+        swatch.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(220, 210), new Vector2(0f, 0.5f));
+        var name = UiFactory.Label(card.Transform, "Name", "", 110, Color.FromBytes(30, 30, 50));
+        name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(270, 20), new Vector2(470, 150), new Vector2(0f, 0f));
+        card.SceneObject.SetActive(false);
+        return (swatch, name);
+    }
+
+    private static SceneObject DragHint(Transform root)
+    {
+        var hint = UiFactory.Rect(root, "DragHint");
+        hint.Place(new Vector2(0.5f, 0f), new Vector2(0, 720), new Vector2(800, 200), new Vector2(0.5f, 0f));
+        var ring = UiFactory.Image(hint, "Touch", ProceduralSprites.Ring(128, 14), Color.FromBytes(255, 255, 255, 210));
+        ring.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(110, 110), new Vector2(0.5f, 1f));
+        ring.Transform.TweenLocalMove(new Vector3(60f, 0f, 0f), 0.8f).SetLoops(-1, LoopType.Yoyo);
+        var text = UiFactory.Label(hint, "Line", "DRAG TO RUN", 60, Color.White).Outlined(4, KitHud.Ink);
+        text.RectTransform.Span(Vector2.Zero, new Vector2(1f, 0.42f));
+        return hint.SceneObject;
+    }
+
+    // The whole screen takes the first tap; on it the title, the rules, the pulsing button and the controls line,
+    // fitted as one to the screen's shape under the top bar. All of it goes with the tap.
+    private static Button TapToPlay(Transform root)
+    {
+        var cover = UiFactory.Button(root, "TapToPlay", null, Color.FromBytes(10, 12, 30, 90));
+        var rect = (RectTransform)cover.Transform;
+        rect.Stretch();
+
+        var title = UiFactory.Label(rect, "Title", "TILE FALL", 140, Color.White).Outlined(8, Color.FromBytes(200, 60, 120, 255));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1040, 170), new Vector2(0.5f, 1f));
+        title.ShadowOffset = new Vector2(0, -10);
+        var rules = UiFactory.Label(rect, "Rules", Rules, 56, Color.FromBytes(255, 250, 235)).Outlined(3, KitHud.Ink);
+        rules.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(1040, 150), new Vector2(0.5f, 1f));
+
+        var button = UiFactory.Image(rect, "Button", ProceduralSprites.RoundedGradient(60, Color.FromBytes(90, 220, 120), Color.FromBytes(30, 160, 80)), Color.White);
+        button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(640, 180), new Vector2(0.5f, 0f));
+        UiFactory.Label(button.Transform, "Text", "TAP TO PLAY", 84, Color.White).Outlined(5, Color.FromBytes(10, 80, 30, 230)).RectTransform.Stretch();
+        button.Transform.TweenScale(1.05f, 0.6f).SetLoops(-1, LoopType.Yoyo);
+        var controls = UiFactory.Label(rect, "Controls", Controls, 40, KitHud.Caption).Outlined(3, KitHud.Ink);
+        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(1040, 60), new Vector2(0.5f, 0f));
+
+        PanelFit.Wrap(rect, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance + 246f);
+        return cover;
+    }
+}

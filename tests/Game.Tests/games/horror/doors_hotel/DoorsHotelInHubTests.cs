@@ -56,6 +56,13 @@ public sealed class DoorsHotelInHubTests : IDisposable
         var game = Play();
         var player = game.player!;
         var box = game.levelManager!.currentMap!.itemControllers[0];
+
+        // The bots fetch boxes too and one may reach this box first: they stay out of this walk.
+        foreach (var bot in game.levelManager.aiCharacters)
+        {
+            bot.SceneObject.SetActive(false);
+        }
+
         box.Transform.Position = player.Transform.Position + new Vector3(0f, -1.8f, 4f);
 
         hub.Hold(KeyCode.W, 0.6f);
@@ -65,7 +72,6 @@ public sealed class DoorsHotelInHubTests : IDisposable
         // Right to x = 4, then up into the green area round (5, 5).
         hub.Hold(KeyCode.D, 0.4f);
         HoldUntil(KeyCode.W, () => player.cubeClone is null, 3f, "the box was never delivered");
-        // The bots deliver as well, so the test follows its own box into the pyramid.
         Assert.True(box.delivered);
         Assert.Same(game.levelManager.currentMap.posCube!.Transform, box.Transform.Parent!.Parent);
     }

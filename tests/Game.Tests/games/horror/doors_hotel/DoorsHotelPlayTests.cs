@@ -323,6 +323,10 @@ public sealed class DoorsHotelPlayTests : IDisposable
     {
         var game = Play(level: 2);
         var bot = game.levelManager!.aiCharacters[0];
+
+        // The monster walks its own way and may catch the player in the half second: it stays out of this one.
+        game.levelManager.currentbossController?.SceneObject.SetActive(false);
+
         var box = FreeBox(game);
         Assert.True(bot.TryPickUp(box));
         Assert.Equal(AiState.ReturnItem, bot.aiState);

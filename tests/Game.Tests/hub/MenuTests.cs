@@ -99,9 +99,10 @@ public class MenuTests
             }
         }
 
-        // Whichever catalogue game has no template registered yet: the games get built one by one.
-        var missing = rig.Menu.gameSelectButtons.Select(t => t.game.id)
-            .First(id => GameTable.Find(id) is { LoadsTemplate: true, Path: { } path } && !rig.Host.Engine.Resources.HasTemplate(path));
+        // Every tile's game may be built by now: a tile whose template path names nothing stands in for one that is not.
+        const int missing = GameIds.RoadRun;
+        rig.Master.crossRoadDir = "Games/NotBuiltYet";
+        Assert.False(rig.Host.Engine.Resources.HasTemplate(rig.Master.crossRoadDir));
         Log.AddSink(Sink);
         try
         {

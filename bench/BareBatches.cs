@@ -196,11 +196,7 @@ internal sealed unsafe class BareBatches : IDisposable
                     inView = !BareLoop.OutOfView(clip, bounds.Extents.Length() * SceneDrawer.MaxScale(w), clipReach, near);
                 }
 
-                Rows[i * 3] = new Vector4(w.M11, w.M21, w.M31, w.M41);
-                Rows[i * 3 + 1] = new Vector4(w.M12, w.M22, w.M32, w.M42);
-                Rows[i * 3 + 2] = new Vector4(w.M13, w.M23, w.M33, w.M43);
-                var c = part.Material.Color;
-                Colors[i] = new Vector4(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
+                BatchGatherer.BatchSlot.WritePart(Rows, Colors, i, w, part.Material.Color);
             }
 
             return inView;

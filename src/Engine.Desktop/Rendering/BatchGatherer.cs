@@ -134,11 +134,16 @@ internal sealed class BatchGatherer
             Worlds[i] = world;
             LocalBounds[i] = bounds;
             Centres[i] = centre;
-            Rows[i * 3] = new Vector4(world.M11, world.M21, world.M31, world.M41);
-            Rows[i * 3 + 1] = new Vector4(world.M12, world.M22, world.M32, world.M42);
-            Rows[i * 3 + 2] = new Vector4(world.M13, world.M23, world.M33, world.M43);
-            var c = part.Material.Color;
-            Colors[i] = new Vector4(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), 1f);
+            WritePart(Rows, Colors, i, world, part.Material.Color);
+        }
+
+        /// <summary>Part <paramref name="i"/>'s three matrix rows (column-vector form) and opaque colour, as the rigid shader reads them.</summary>
+        public static void WritePart(Vector4[] rows, Vector4[] colors, int i, Matrix4x4 world, Color color)
+        {
+            rows[i * 3] = new Vector4(world.M11, world.M21, world.M31, world.M41);
+            rows[i * 3 + 1] = new Vector4(world.M12, world.M22, world.M32, world.M42);
+            rows[i * 3 + 2] = new Vector4(world.M13, world.M23, world.M33, world.M43);
+            colors[i] = new Vector4(Mathf.Clamp01(color.R), Mathf.Clamp01(color.G), Mathf.Clamp01(color.B), 1f);
         }
 
         /// <summary>The squared distance from the eye to the nearest part (for the opaque pass's near-first order).</summary>

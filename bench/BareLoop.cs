@@ -83,6 +83,9 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Raylib_cs.Color background;
     private readonly Matrix4x4 screenProjection;
     private readonly List<(float Depth, RlMesh Gpu, Raylib_cs.Color Colour, Matrix4x4 World)> seeThrough = [];
+    private readonly Shader smoothing;
+    private readonly int texelLoc;
+    private readonly RenderTexture2D picture;
     private Raylib_cs.Material material;
     private int knownRenderers = -1;
 
@@ -106,6 +109,13 @@ internal sealed unsafe class BareLoop : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         screenProjection = Rlgl.GetMatrixProjection();
+
+        // Edges smoothed as the engine's window does: the 3D picture off screen, copied through the same pass.
+        smoothing = Raylib.LoadShaderFromMemory(null, EdgeSmoothing.FragmentSource);
+        texelLoc = Raylib.GetShaderLocation(smoothing, "texel");
+        picture = Raylib.LoadRenderTexture(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+        Raylib.SetShaderValue(smoothing, texelLoc, new Vector2(1f / picture.Texture.Width, 1f / picture.Texture.Height), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
@@ -136,6 +146,8 @@ internal sealed unsafe class BareLoop : IDisposable
         Raylib.SetShaderValue(shader, eyeLoc, eye, ShaderUniformDataType.Vec3);
 
         Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(background);
         if (skybox)
         {
@@ -227,6 +239,11 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+        Raylib.BeginShaderMode(smoothing);
+        var size = new Vector2(picture.Texture.Width, picture.Texture.Height);
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         ui.Draw();
@@ -239,6 +256,8 @@ internal sealed unsafe class BareLoop : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
         Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(smoothing);
+        Raylib.UnloadRenderTexture(picture);
         shadows.Dispose();
         texts.Dispose();
         ui.Dispose();

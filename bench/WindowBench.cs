@@ -21,7 +21,8 @@ public static class WindowBench
     internal static WindowResults? Run(IBenchScene scene, int count, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("NOMSAA") == "1" ? 0 : ConfigFlags.Msaa4xHint);
+        // As the game's window: no multisampling, the edges smoothed in the renderer's own pass.
+        Raylib.SetConfigFlags(0);
         var (width, height) = scene.WindowSize;
         Raylib.InitWindow(width, height, "MiniHub bench");
         if (!Raylib.IsWindowReady())
@@ -34,7 +35,7 @@ public static class WindowBench
         {
             using var engine = BenchEngine.Create(width, height);
             scene.Build(engine, count);
-            using var renderer = new RaylibRenderer(engine.Application.AssetsDirectory);
+            using var renderer = new RaylibRenderer(engine.Application.AssetsDirectory, smoothEdges: true);
             renderer.Area = new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.ScreenState.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var dt = scene.FrameSeconds;
@@ -113,7 +114,7 @@ public static class WindowBench
     private static FrameSplit Split(EngineRuntime engine, RaylibRenderer renderer, float dt)
     {
         var stats = renderer.Stats;
-        var parts = new List<double>[8];
+        var parts = new List<double>[9];
         for (var p = 0; p < parts.Length; p++)
         {
             parts[p] = new List<double>(SplitFrames);
@@ -148,6 +149,7 @@ public static class WindowBench
                 parts[5].Add(stats.UiMs);
                 parts[6].Add(total - beforePresent);
                 parts[7].Add(total);
+                parts[8].Add(stats.SmoothingMs);
             }
         }
         finally
@@ -156,7 +158,7 @@ public static class WindowBench
         }
 
         double M(int p) => FrameStats.From(parts[p]).Median;
-        return new FrameSplit(M(0), M(1), M(2), M(3), M(4), M(5), M(6), M(7));
+        return new FrameSplit(M(0), M(1), M(2), M(3), M(4), M(5), M(8), M(6), M(7));
     }
 }
 
@@ -178,10 +180,10 @@ public static class CpuTime
 }
 
 /// <summary>Median milliseconds of each part of a frame when the GPU is waited for at each part's end.</summary>
-public readonly record struct FrameSplit(double Update, double Cull, double Opaque, double Shadows, double Transparent, double Ui, double Present, double Total)
+public readonly record struct FrameSplit(double Update, double Cull, double Opaque, double Shadows, double Transparent, double Ui, double Smoothing, double Present, double Total)
 {
     public override string ToString() =>
-        $"update {Update:0.0}  cull {Cull:0.0}  opaque {Opaque:0.0}  shadows {Shadows:0.0}  transparent {Transparent:0.0}  ui {Ui:0.0}  present {Present:0.0}  (ms, total {Total:0.0})";
+        $"update {Update:0.0}  cull {Cull:0.0}  opaque {Opaque:0.0}  shadows {Shadows:0.0}  transparent {Transparent:0.0}  ui {Ui:0.0}  smooth {Smoothing:0.0}  present {Present:0.0}  (ms, total {Total:0.0})";
 }
 
 /// <summary>The bare loop's frame times and what its frames submitted.</summary>

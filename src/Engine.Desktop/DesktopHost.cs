@@ -59,7 +59,9 @@ public sealed class DesktopHost
         var capturing = options.ScreenshotPath is not null;
         var (width, height) = options.WindowSize ?? WindowSize(engine.ScreenState.Orientation);
         RaylibLog.Attach();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the renderer smooths the 3D picture's edges in one pass of its own, which costs a
+        // software rasteriser a fraction of what four samples a pixel do.
+        var flags = ConfigFlags.ResizableWindow;
         if (!capturing)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -85,7 +87,7 @@ public sealed class DesktopHost
 
         engine.ScreenState.OrientationRequested += OnOrientationRequested;
         RaylibAudioBackend.Attach(engine);
-        var renderer = new RaylibRenderer(engine.Application.AssetsDirectory);
+        var renderer = new RaylibRenderer(engine.Application.AssetsDirectory, smoothEdges: true);
         var exitCode = 0;
         try
         {

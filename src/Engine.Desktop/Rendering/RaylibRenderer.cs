@@ -33,12 +33,15 @@ public sealed class RaylibRenderer : IDisposable
     private readonly RaylibUiRenderer ui = new();
     private readonly HashSet<string> reportedFailures = [];
     private readonly List<long> released = [];
+    private readonly EdgeSmoothing? smoothing;
     private int frame;
 
     /// <summary>Loads the shaders; call after the window exists.</summary>
-    public RaylibRenderer(string assetsDirectory)
+    /// <param name="smoothEdges">Smooth the 3D picture's edges in a pass of its own (for a window without multisampling).</param>
+    public RaylibRenderer(string assetsDirectory, bool smoothEdges = false)
     {
         lit = new LitShader();
+        smoothing = smoothEdges ? new EdgeSmoothing() : null;
         sky = new SkyPainter();
         textures = new GpuTextureCache(assetsDirectory);
         texts = new TextTextureCache(assetsDirectory);
@@ -112,6 +115,9 @@ public sealed class RaylibRenderer : IDisposable
         lighting.Gather(engine);
 
         var cameras = engine.RenderRegistry.ActiveCamerasByDepth();
+        var area = GameArea;
+        var smoothed = smoothing is not null && cameras.Any(c => c.TargetTexture is null)
+            && smoothing.Begin((int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is { } target)
@@ -120,12 +126,28 @@ public sealed class RaylibRenderer : IDisposable
                 Raylib.BeginTextureMode(gpu);
                 DrawCamera(engine, camera, 0, 0);
                 Raylib.EndTextureMode();
+                if (smoothed)
+                {
+                    smoothing!.Resume();
+                }
+            }
+            else if (smoothed)
+            {
+                // The off-screen picture is the game area itself.
+                DrawCamera(engine, camera, 0, 0);
             }
             else
             {
-                var (x, y, _, _) = ToFramebuffer(GameArea);
+                var (x, y, _, _) = ToFramebuffer(area);
                 DrawCamera(engine, camera, x, y);
             }
+        }
+
+        if (smoothed)
+        {
+            Stats.StartPhase();
+            smoothing!.Present(area);
+            Stats.EndPhase(RenderPhase.Smoothing);
         }
 
         RestoreGameView();
@@ -176,6 +198,7 @@ public sealed class RaylibRenderer : IDisposable
 
         targets.Clear();
         sky.Dispose();
+        smoothing?.Dispose();
         lit.Dispose();
         if (ReferenceEquals(active, this))
         {

@@ -46,6 +46,9 @@ public sealed class RenderStats
 
     public double UiMs { get; private set; }
 
+    /// <summary>The edge-smoothing pass over the finished 3D picture (0 without it).</summary>
+    public double SmoothingMs { get; private set; }
+
     internal void BeginFrame()
     {
         DrawCalls = 0;
@@ -54,7 +57,7 @@ public sealed class RenderStats
         Triangles = 0;
         Considered = 0;
         Culled = 0;
-        CullMs = OpaqueMs = ShadowsMs = TransparentMs = UiMs = 0;
+        CullMs = OpaqueMs = ShadowsMs = TransparentMs = UiMs = SmoothingMs = 0;
         clock.Restart();
         phaseStart = 0;
     }
@@ -118,6 +121,9 @@ public sealed class RenderStats
             case RenderPhase.Ui:
                 UiMs += ms;
                 break;
+            case RenderPhase.Smoothing:
+                SmoothingMs += ms;
+                break;
         }
     }
 
@@ -151,4 +157,5 @@ internal enum RenderPhase
     Shadows,
     Transparent,
     Ui,
+    Smoothing,
 }

@@ -99,7 +99,7 @@ internal sealed unsafe class BareLoop : IDisposable
         // Figures go into one draw each; their parts are left out of the single meshes.
         figures = new BareBatches(FragmentSource, toSun);
         ui = new BareUi(engine);
-        shadows = new BareShadows(engine);
+        shadows = new BareShadows(engine, sunLight?.Transform.Forward ?? -Vector3.Normalize(toSun));
         texts = new BareTexts(engine, camera);
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         eyeLoc = Raylib.GetShaderLocation(shader, "eye");

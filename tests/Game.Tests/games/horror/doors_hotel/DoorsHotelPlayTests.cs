@@ -331,6 +331,12 @@ public sealed class DoorsHotelPlayTests : IDisposable
         Assert.True(bot.TryPickUp(box));
         Assert.Equal(AiState.ReturnItem, bot.aiState);
 
+        // It dies where nobody stands (at the other box farthest from everyone), so the player does not walk
+        // into the dropped box and take it in the half second.
+        var others = game.levelManager.aiCharacters.Where(b => b != bot).Select(b => b.Transform.Position).Append(game.player!.Transform.Position).ToList();
+        var spot = game.levelManager.currentMap!.itemControllers.Where(b => b != box).Select(b => b.Transform.Position)
+            .MaxBy(p => others.Min(o => Vector3.Distance(o, p)));
+        bot.Transform.Position = spot with { Y = bot.Transform.Position.Y };
         bot.botDead();
         host.RunSeconds(0.5f);
 

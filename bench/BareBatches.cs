@@ -55,6 +55,9 @@ internal sealed unsafe class BareBatches : IDisposable
     private readonly int colorsLoc;
     private readonly int eyeLoc;
 
+    /// <summary>The figures' shader (the scene-wide values, such as point lights, are set on it by the loop).</summary>
+    public Shader Shader => shader;
+
     public BareBatches(string litFragment, Vector3 toSun)
     {
         var fragment = litFragment.Replace("uniform vec4 colDiffuse;", "uniform vec4 colDiffuse;\nin vec4 partColor;").Replace("colDiffuse.", "(colDiffuse * partColor).");

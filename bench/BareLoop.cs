@@ -18,7 +18,8 @@ namespace MiniHub.Bench;
 internal sealed unsafe class BareLoop : IDisposable
 {
     // The same shading a hand-written program needs for the engine's picture: wrapped sun, sky-to-ground ambient,
-    // fill, specular, rim and linear fog (constants where the engine reads the scene).
+    // fill, up to four point lights where the scene has them, specular, rim and linear fog (constants where the
+    // engine reads the scene).
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -43,6 +44,11 @@ internal sealed unsafe class BareLoop : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 eye;
         uniform vec3 toSun;
+        #ifdef POINTS
+        uniform int pointCount;
+        uniform vec4 pointLights[4];
+        uniform vec3 pointColors[4];
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -55,6 +61,16 @@ internal sealed unsafe class BareLoop : IDisposable
             vec3 light = mix(vec3(0.25, 0.23, 0.22), vec3(0.5, 0.55, 0.6), n.y * 0.5 + 0.5)
                 + vec3(0.95) * clamp(ndl * 0.87 + 0.13, 0.0, 1.0)
                 + vec3(0.15, 0.16, 0.18) * max(dot(n, normalize(vec3(-toSun.x, 0.6, -toSun.z))), 0.0);
+        #ifdef POINTS
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= pointCount) break;
+                vec3 toLight = pointLights[i].xyz - position;
+                float d = length(toLight);
+                float fall = clamp(1.0 - d / max(pointLights[i].w, 0.0001), 0.0, 1.0);
+                light += pointColors[i] * max(dot(n, toLight / max(d, 0.0001)), 0.0) * fall * fall;
+            }
+        #endif
             float h = max(dot(n, normalize(toSun + toEye)), 0.0);
             float h2 = h * h;
             float h8 = h2 * h2;
@@ -86,6 +102,9 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Shader smoothing;
     private readonly int texelLoc;
     private readonly RenderTexture2D picture;
+    private readonly bool points;
+    private readonly Vector4[] pointLights = new Vector4[4];
+    private readonly Vector3[] pointColors = new Vector3[4];
     private Raylib_cs.Material material;
     private int knownRenderers = -1;
 
@@ -96,12 +115,16 @@ internal sealed unsafe class BareLoop : IDisposable
         var sunLight = engine.RenderRegistry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var toSun = sunLight is null ? new Vector3(-0.35f, 0.8f, -0.45f) : -sunLight.Transform.Forward;
 
+        // Point lights (a torch, a lamp) cost every pixel a loop: compiled in only where the scene has them.
+        points = engine.RenderRegistry.Lights.Any(l => l.Type != LightType.Directional);
+        var fragment = points ? FragmentSource.Replace("#version 330", "#version 330\n#define POINTS") : FragmentSource;
+
         // Figures go into one draw each; their parts are left out of the single meshes.
-        figures = new BareBatches(FragmentSource, toSun);
+        figures = new BareBatches(fragment, toSun);
         ui = new BareUi(engine);
         shadows = new BareShadows(engine, sunLight?.Transform.Forward ?? -Vector3.Normalize(toSun));
         texts = new BareTexts(engine, camera);
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         eyeLoc = Raylib.GetShaderLocation(shader, "eye");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
         skybox = camera.ClearFlags == CameraClearFlags.Skybox;
@@ -144,6 +167,11 @@ internal sealed unsafe class BareLoop : IDisposable
         var pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * Raylib.GetRenderHeight() * 0.5f;
         var clipReach = ClipReach(camera.ProjectionMatrix);
         Raylib.SetShaderValue(shader, eyeLoc, eye, ShaderUniformDataType.Vec3);
+        if (points)
+        {
+            SetPointLights(shader);
+            SetPointLights(figures.Shader);
+        }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -265,6 +293,27 @@ internal sealed unsafe class BareLoop : IDisposable
         foreach (var gpu in uploaded.Values)
         {
             GpuMeshCache.UnloadMesh(gpu);
+        }
+    }
+
+    private void SetPointLights(Shader target)
+    {
+        var count = 0;
+        foreach (var light in engine.RenderRegistry.Lights)
+        {
+            if (light.IsActive && light.Type != LightType.Directional && count < pointLights.Length)
+            {
+                pointLights[count] = new Vector4(light.Transform.Position, MathF.Max(light.Range, 0.01f));
+                pointColors[count] = new Vector3(light.Color.R, light.Color.G, light.Color.B) * MathF.Max(light.Intensity, 0f);
+                count++;
+            }
+        }
+
+        Raylib.SetShaderValue(target, Raylib.GetShaderLocation(target, "pointCount"), count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(target, Raylib.GetShaderLocation(target, "pointLights"), pointLights, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(target, Raylib.GetShaderLocation(target, "pointColors"), pointColors, ShaderUniformDataType.Vec3, count);
         }
     }
 

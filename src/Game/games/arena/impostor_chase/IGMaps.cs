@@ -50,7 +50,7 @@ public static class IGMaps
 
         var floor = SceneObject.CreateShape(PrimitiveType.Cube, "Floor", t, new Vector3(0f, -0.5f, 0f), new Vector3(h * 2f, 1f, h * 2f), Color.White);
         var material = floor.GetComponent<MeshRenderer>()!.Material;
-        material.Texture = TileTexture.Checker("Deck" + theme.Name, theme.TileA, theme.TileB);
+        material.Texture = CheckerTexture.Of("Deck" + theme.Name, theme.TileA, theme.TileB);
         material.TextureScale = new Vector2(h, h) * 0.25f;
 
         var outside = SceneObject.CreateShape(PrimitiveType.Cube, "Outside", t, new Vector3(0f, -1.3f, 0f), new Vector3(h * 2f + 80f, 1f, h * 2f + 80f), theme.Outside);

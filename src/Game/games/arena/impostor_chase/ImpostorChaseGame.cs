@@ -36,7 +36,7 @@ public static class ImpostorChaseGame
         game.player = player;
         game.cameraHandle = handle;
         game.maps = IGMaps.All();
-        game.color = [TileTexture.Checker("RunnerMark", Color.White, Color.White)];
+        game.color = [CheckerTexture.Of("RunnerMark", Color.White, Color.White)];
         game.posSpawns = IGMaps.Spawns();
         game.runnerTemplate = IGCast.Runner;
         game.otherHolder = holder;

@@ -35,7 +35,7 @@ public static class PortalLevels
         floor.Layer = GameLayers.Ground;
         floor.AddComponent<BoxCollider>();
         var material = floor.GetComponent<MeshRenderer>()!.Material;
-        material.Texture = TileTexture.Checker("Floor" + design.Name, design.TileA, design.TileB);
+        material.Texture = CheckerTexture.Of("Floor" + design.Name, design.TileA, design.TileB);
         material.TextureScale = new Vector2(w, length * 0.5f) * 0.5f;
 
         foreach (var side in new[] { -1f, 1f })

@@ -99,13 +99,8 @@ internal sealed class BareShadows : IDisposable
                 continue;
             }
 
-            var world = renderer.Transform.LocalToWorld;
-            var centre = Vector3.Transform(mesh.LocalBounds.Center, world);
-            var e = mesh.LocalBounds.Extents;
-            var extents = new Vector3(
-                MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
-                MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
-                MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+            var box = mesh.LocalBounds.Transformed(renderer.Transform.LocalToWorld);
+            var (centre, extents) = (box.Center, box.Extents);
             var transparent = caster.Material?.IsTransparent ?? false;
             if (caster.CastShadow && extents.X <= 3f && extents.Z <= 3f)
             {

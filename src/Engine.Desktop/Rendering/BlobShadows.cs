@@ -255,13 +255,8 @@ internal sealed class BlobShadows : IDisposable
     {
         public static Box From(Bounds local, Matrix4x4 world)
         {
-            var centre = Vector3.Transform(local.Center, world);
-            var e = local.Extents;
-            var extents = new Vector3(
-                MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
-                MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
-                MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
-            return new Box(centre, extents);
+            var box = local.Transformed(world);
+            return new Box(box.Center, box.Extents);
         }
     }
 }

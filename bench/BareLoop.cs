@@ -169,8 +169,9 @@ internal sealed unsafe class BareLoop : IDisposable
         Raylib.SetShaderValue(shader, eyeLoc, eye, ShaderUniformDataType.Vec3);
         if (points)
         {
-            SetPointLights(shader);
-            SetPointLights(figures.Shader);
+            var count = GatherPointLights();
+            SetPointLights(shader, count);
+            SetPointLights(figures.Shader, count);
         }
 
         Raylib.BeginDrawing();
@@ -296,7 +297,8 @@ internal sealed unsafe class BareLoop : IDisposable
         }
     }
 
-    private void SetPointLights(Shader target)
+    /// <summary>The scene's active point lights this frame (at most four, as the engine takes).</summary>
+    private int GatherPointLights()
     {
         var count = 0;
         foreach (var light in engine.RenderRegistry.Lights)
@@ -309,6 +311,11 @@ internal sealed unsafe class BareLoop : IDisposable
             }
         }
 
+        return count;
+    }
+
+    private void SetPointLights(Shader target, int count)
+    {
         Raylib.SetShaderValue(target, Raylib.GetShaderLocation(target, "pointCount"), count, ShaderUniformDataType.Int);
         if (count > 0)
         {

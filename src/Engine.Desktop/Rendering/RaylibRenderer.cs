@@ -116,7 +116,7 @@ public sealed class RaylibRenderer : IDisposable
 
         var cameras = engine.RenderRegistry.ActiveCamerasByDepth();
         var area = GameArea;
-        var smoothed = smoothing is not null && cameras.Any(c => c.TargetTexture is null)
+        var smoothed = smoothing is not null && cameras.Exists(c => c.TargetTexture is null)
             && smoothing.Begin((int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
         foreach (var camera in cameras)
         {

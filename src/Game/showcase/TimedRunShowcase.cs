@@ -56,9 +56,8 @@ public static class TimedRunShowcase
         private const float TimeMargin = 0.12f;
         private const float PredictStep = 1f / 60f;
 
-        // Each glove's arm reach at the last frame, to tell an outward stroke from a return.
-        private readonly Dictionary<Boxing, float> lastReach = [];
-        private readonly Dictionary<Boxing, bool> goingOut = [];
+        // Each glove's arm reach at the last frame and whether it was last seen stroking out.
+        private readonly Dictionary<Boxing, (float Reach, bool Out)> gloves = [];
         private bool handedOver;
         private float shown;
 
@@ -97,12 +96,10 @@ public static class TimedRunShowcase
             foreach (var boxing in SceneObject.FindObjectsOfType<Boxing>())
             {
                 var reach = Reach(boxing);
-                if (lastReach.TryGetValue(boxing, out var before) && reach != before)
-                {
-                    goingOut[boxing] = reach > before;
-                }
-
-                lastReach[boxing] = reach;
+                var outward = gloves.TryGetValue(boxing, out var before)
+                    ? (reach == before.Reach ? before.Out : reach > before.Reach)
+                    : boxing.ID == 0;
+                gloves[boxing] = (reach, outward);
             }
         }
 
@@ -165,8 +162,8 @@ public static class TimedRunShowcase
         // A block slides at its speed and turns back where its edge meets the course's side markers.
         private static float BlockX(ObsMove block, float halfWidth, float t)
         {
-            var low = MarkerWidth + halfWidth;
-            var high = TimedRunCourse.Width - MarkerWidth - halfWidth;
+            var low = TimedRunCourse.SideMarkerWidth + halfWidth;
+            var high = TimedRunCourse.Width - TimedRunCourse.SideMarkerWidth - halfWidth;
             var x = block.Transform.Position.X + block.Velocity.X * t;
             var span = high - low;
             var folded = (x - low) % (2f * span);
@@ -174,13 +171,11 @@ public static class TimedRunShowcase
             return low + (folded <= span ? folded : 2f * span - folded);
         }
 
-        private const float MarkerWidth = 0.2f;
-
         // A glove strokes out and back over its time each way, easing in and out as a half cosine.
         private float GloveX(Boxing boxing, float t)
         {
             var reach = Reach(boxing);
-            var outward = goingOut.GetValueOrDefault(boxing, boxing.ID == 0);
+            var outward = gloves.TryGetValue(boxing, out var seen) ? seen.Out : boxing.ID == 0;
             var phase = MathF.Acos(Math.Clamp(outward ? 1f - 2f * reach : 2f * reach - 1f, -1f, 1f)) / MathF.PI;
             phase += t / boxing.time;
             var strokes = (int)MathF.Floor(phase);

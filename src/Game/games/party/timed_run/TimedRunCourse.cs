@@ -15,6 +15,9 @@ public static class TimedRunCourse
     public const float FinishZ = 60.5f;
     public const float DoorwayZ = 54f;
 
+    /// <summary>How wide the side markers are that turn a sliding block back.</summary>
+    public const float SideMarkerWidth = 0.2f;
+
     private sealed record Block(float Z, float Speed);
 
     private sealed record Glove(float Z, bool FromRight, float Time, int Id);
@@ -58,8 +61,9 @@ public static class TimedRunCourse
 
     private static void SlidingBlock(Transform parent, float z, float speed)
     {
-        Marker(parent, "LeftObs", new Vector3(0.1f, 0.8f, z), new Vector3(0.2f, 1.6f, 2f), RunMarker.MarkerKind.LeftObs);
-        Marker(parent, "RightObs", new Vector3(Width - 0.1f, 0.8f, z), new Vector3(0.2f, 1.6f, 2f), RunMarker.MarkerKind.RightObs);
+        var marker = new Vector3(SideMarkerWidth, 1.6f, 2f);
+        Marker(parent, "LeftObs", new Vector3(SideMarkerWidth / 2f, 0.8f, z), marker, RunMarker.MarkerKind.LeftObs);
+        Marker(parent, "RightObs", new Vector3(Width - SideMarkerWidth / 2f, 0.8f, z), marker, RunMarker.MarkerKind.RightObs);
         var block = SceneObject.CreateShape(PrimitiveType.Cube, "ObsMove", parent, new Vector3(Width / 2f, 0.8f, z), new Vector3(1.8f, 1.6f, 1.2f), Color.FromBytes(250, 90, 60));
         block.Layer = GameLayers.Obstacle;
         Kinematic(block);

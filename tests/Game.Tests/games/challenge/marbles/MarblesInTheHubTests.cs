@@ -145,7 +145,7 @@ public sealed class MarblesInTheHubTests : IDisposable
         FlickAndSettle(game, GoodSwipe);
         Assert.Equal(GameState.EndGame, game.outcome!.State);
 
-        game.uIThrowMarblesController!.retryButton!.OnClick.Invoke();
+        hub.Tap(game.uIThrowMarblesController!.retryButton!.SceneObject);
         hub.Host.RunSeconds(ThrowMarblesController.WinReportDelay + 1f);
 
         Assert.Equal(0, hub.Wins);
@@ -162,7 +162,7 @@ public sealed class MarblesInTheHubTests : IDisposable
         FlickAndSettle(game, ShortSwipe);
 
         var notices = hub.Rig.Master.noAds!.PlayCount;
-        game.ButtonResetGame();
+        hub.Tap(game.uIThrowMarblesController!.retryButton!.SceneObject);
         hub.Host.RunSeconds(0.5f);
 
         Assert.Equal(MarblesTuning.SpareMarbles - 1, game.amountMarble);

@@ -83,6 +83,24 @@ public sealed class MarblesInTheHubTests : IDisposable
     }
 
     [Fact]
+    public void TheTray_DropsTheThrownMarbleAsItLeavesTheHand_AndShowsTheNextInItsColour()
+    {
+        var game = Play();
+        var ui = game.uIThrowMarblesController!;
+        Assert.Equal(MarblesTuning.MarbleCount, ui.arrMarbles.Count(o => o.ActiveSelf));
+
+        var marble = Flick(game, ShortSwipe);
+        hub.Host.RunFrame();
+        Assert.True(marble.m_IsThrow);
+        Assert.Equal(MarblesTuning.MarbleCount - 1, ui.arrMarbles.Count(o => o.ActiveSelf));
+
+        hub.RunUntil(() => game.InHand is not null && game.InHand != marble, 8f, "the next marble never came to hand");
+        Assert.Equal(MarblesTuning.MarbleCount - 1, ui.arrMarbles.Count(o => o.ActiveSelf));
+        Assert.True(ui.arrMarbles[0].ActiveSelf);
+        Assert.Equal(MarblesHud.MarbleColors[1], ui.arrMarbles[0].Transform.Find("Body")!.SceneObject.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
     public void AMarbleHeldForSeconds_StillFlies()
     {
         var game = Play();

@@ -44,7 +44,7 @@ public static class TugHud
             root,
             "TUG OF WAR",
             Color.FromBytes(170, 60, 20, 255),
-            "Tap when the marker is in the green:\nyour team heaves the rope.\nHeave the flag past your blue line in 40 s!",
+            "Tap when the marker is in the green:\nyour team heaves the rope.\nHeave the flag past your line in 40 s!",
             "Click or press Space: green pulls hard, yellow a little");
         ui.TapFaster = start;
         return ui;

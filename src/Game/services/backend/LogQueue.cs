@@ -38,12 +38,13 @@ public sealed class LogQueue
         var contents = LogQueueFile.Read(path);
         Records.Clear();
         liveBytes = 0;
-        foreach (var record in contents.Records)
+        for (var i = 0; i < contents.Records.Count; i++)
         {
+            var record = contents.Records[i];
             if (keep(record))
             {
                 Records.Add(record);
-                liveBytes += LineBytes(record);
+                liveBytes += contents.LineBytes[i];
             }
         }
 
@@ -84,10 +85,13 @@ public sealed class LogQueue
         }
     }
 
-    /// <summary>Replaces the file with the live records, written from a copy off the main thread.</summary>
+    /// <summary>
+    /// Replaces the file with the live records, serialized off the main thread. Only a record's try count changes
+    /// later, and every change is also appended as a mark after the rewrite, so the file replays right either way.
+    /// </summary>
     public void Rewrite()
     {
-        var copy = Records.Select(r => new ObjectLog { logId = r.logId, tryCount = r.tryCount, url = r.url, jsonData = r.jsonData }).ToList();
+        var copy = Records.ToArray();
         LogFileWriter.Replace(path, () => copy.Select(LogQueueFile.Line));
         fileBytes = liveBytes;
     }
@@ -95,12 +99,13 @@ public sealed class LogQueue
     private bool DropOverCap()
     {
         var dropped = 0;
-        while (liveBytes > Cap && Records.Count > 1)
+        while (liveBytes > Cap && dropped < Records.Count - 1)
         {
-            liveBytes -= LineBytes(Records[0]);
-            Records.RemoveAt(0);
+            liveBytes -= LineBytes(Records[dropped]);
             dropped++;
         }
+
+        Records.RemoveRange(0, dropped);
 
         if (dropped == 0)
         {

@@ -30,15 +30,15 @@ public static class LogQueueFile
 
     public static string DoneLine(ObjectLog record) => $"{{\"done\":{record.logId}}}";
 
-    /// <summary>What a read found: the live records in order, the file's size, and whether it should be rewritten.</summary>
-    public sealed record Contents(List<ObjectLog> Records, long FileBytes, bool NeedsRewrite);
+    /// <summary>What a read found: the live records in order with their line sizes, the file's size, and whether it should be rewritten.</summary>
+    public sealed record Contents(List<ObjectLog> Records, List<int> LineBytes, long FileBytes, bool NeedsRewrite);
 
     /// <summary>The records of the file, marks applied; unreadable lines are set aside.</summary>
     public static Contents Read(string path)
     {
         if (!File.Exists(path))
         {
-            return new Contents([], 0, false);
+            return new Contents([], [], 0, false);
         }
 
         var bytes = ReadTail(path, out var cut);
@@ -67,7 +67,7 @@ public static class LogQueueFile
             }
 
             lines++;
-            if (!replay.Apply(line))
+            if (!replay.Apply(line, line.Length + 1))
             {
                 bad.Add(Encoding.UTF8.GetString(line));
             }
@@ -81,8 +81,8 @@ public static class LogQueueFile
             SetAside(bad, "unreadable");
         }
 
-        var records = replay.Live();
-        return new Contents(records, bytes.Length, cut || unterminated || bad.Count > 0 || lines != records.Count);
+        var (records, sizes) = replay.Live();
+        return new Contents(records, sizes, bytes.Length, cut || unterminated || bad.Count > 0 || lines != records.Count);
     }
 
     /// <summary>Keeps lines that may not be sent beside the queue, for a look later.</summary>
@@ -121,9 +121,10 @@ public static class LogQueueFile
     private sealed class Replay
     {
         private readonly List<ObjectLog?> records = [];
+        private readonly List<int> sizes = [];
         private readonly Dictionary<long, Queue<int>> byId = [];
 
-        public bool Apply(ReadOnlySpan<byte> line)
+        public bool Apply(ReadOnlySpan<byte> line, int size)
         {
             try
             {
@@ -137,7 +138,7 @@ public static class LogQueueFile
 
                 if (Record(root) is { } record)
                 {
-                    Add(record);
+                    Add(record, size);
                     return true;
                 }
 
@@ -169,9 +170,23 @@ public static class LogQueueFile
             return false;
         }
 
-        public List<ObjectLog> Live() => records.Where(r => r is not null).Select(r => r!).ToList();
+        public (List<ObjectLog> Records, List<int> Sizes) Live()
+        {
+            var live = new List<ObjectLog>(records.Count);
+            var liveSizes = new List<int>(records.Count);
+            for (var i = 0; i < records.Count; i++)
+            {
+                if (records[i] is { } record)
+                {
+                    live.Add(record);
+                    liveSizes.Add(sizes[i]);
+                }
+            }
 
-        private void Add(ObjectLog record)
+            return (live, liveSizes);
+        }
+
+        private void Add(ObjectLog record, int size)
         {
             if (!byId.TryGetValue(record.logId, out var positions))
             {
@@ -181,6 +196,7 @@ public static class LogQueueFile
 
             positions.Enqueue(records.Count);
             records.Add(record);
+            sizes.Add(size);
         }
 
         private int? First(long id) => byId.TryGetValue(id, out var positions) && positions.Count > 0 ? positions.Peek() : null;

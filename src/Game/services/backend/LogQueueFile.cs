@@ -17,8 +17,11 @@ public static class LogQueueFile
     public const string FileName = "log.dat";
     public const string SetAsideFileName = "log.bad";
 
-    /// <summary>A file larger than this is read from its end only: the oldest part goes first.</summary>
-    public const int MaxReadBytes = 16 * 1024 * 1024;
+    /// <summary>
+    /// A file larger than this is read from its end only: the oldest part would be dropped by the queue's cap
+    /// anyway, and a file the queue wrote holds at most about twice the cap (its live records and their marks).
+    /// </summary>
+    public const int MaxReadBytes = 3 * LogQueue.MaxBytes;
 
     public static string FilePath => Path.Combine(DataPaths.DataDirectory, FileName);
 

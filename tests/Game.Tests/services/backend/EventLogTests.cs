@@ -345,6 +345,24 @@ public sealed class EventLogTests : NetworkTestHost
     }
 
     [Fact]
+    public void AFileFarPastTheCap_IsReadFromItsNewestEnd_AndCutToTheCap()
+    {
+        UseBackend();
+        var records = Enumerable.Range(1, 40_000).Select(n => Queued(n)).ToArray();
+        Seed(records);
+        Assert.True(new FileInfo(QueueFile).Length > LogQueueFile.MaxReadBytes);
+        var lines = CaptureLog();
+
+        var queue = Restart().Queue;
+
+        Assert.Equal("""{"level":40000}""", queue[^1].jsonData);
+        Assert.InRange(queue.Sum(r => LogQueueFile.Line(r).Length + 1), LogQueue.MaxBytes / 2, LogQueue.MaxBytes);
+        Assert.Contains(lines, l => l.Contains("only its newest", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("oldest record(s) dropped", StringComparison.Ordinal));
+        Assert.Equal(queue.Count, OnDisk().Count);
+    }
+
+    [Fact]
     public void QueryValues_AreEscaped()
     {
         UseBackend();

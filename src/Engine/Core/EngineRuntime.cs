@@ -8,12 +8,17 @@ namespace MiniHub.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? current;
+    // The engine of the running flow: engines driven side by side (tests on several threads) each see their own.
+    private static readonly AsyncLocal<EngineRuntime?> FlowCurrent = new();
+
+    // The engine created or activated last anywhere: what a flow that never set one sees (a test fixture built on
+    // the runner's own flow, a callback from a thread that started before the engine).
+    private static EngineRuntime? lastActivated;
 
     public EngineRuntime(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        current = this;
+        Activate();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -30,10 +35,16 @@ public sealed class EngineRuntime : IDisposable
         Effects = new EffectsSystem(this);
     }
 
-    /// <summary>The engine the facades talk to: the one created (or activated) last.</summary>
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>
+    /// The engine the facades talk to: the one created (or activated) last on this flow, else the one created (or
+    /// activated) last in the process.
+    /// </summary>
+    public static EngineRuntime Current => Resolve() ?? throw new InvalidOperationException("No engine is running.");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => Resolve() is not null;
+
+    /// <summary>The engine the facades talk to, or null when none is running.</summary>
+    public static EngineRuntime? CurrentOrNull => Resolve();
 
     public EngineOptions Options { get; }
 
@@ -83,7 +94,21 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Set once the quit callbacks ran; a host that shuts down and then disposes raises them once.</summary>
     public bool IsShutDown { get; private set; }
 
-    public void Activate() => current = this;
+    public void Activate()
+    {
+        if (!ReferenceEquals(FlowCurrent.Value, this))
+        {
+            FlowCurrent.Value = this;
+        }
+
+        lastActivated = this;
+    }
+
+    private static EngineRuntime? Resolve()
+    {
+        var flow = FlowCurrent.Value;
+        return flow is { IsDisposed: false } ? flow : lastActivated;
+    }
 
     public void Post(Action action) => posted.Add(action);
 
@@ -187,10 +212,12 @@ public sealed class EngineRuntime : IDisposable
         Shutdown();
         Physics.Dispose();
         IsDisposed = true;
-        if (ReferenceEquals(current, this))
+        if (ReferenceEquals(FlowCurrent.Value, this))
         {
-            current = null;
+            FlowCurrent.Value = null;
         }
+
+        Interlocked.CompareExchange(ref lastActivated, null, this);
     }
 
     internal void Guard(Action action, EngineObject? target, string what)

@@ -163,8 +163,14 @@ public sealed class DesktopHost
     private int Loop(RaylibRenderer renderer, DesktopOptions options)
     {
         var capturing = options.ScreenshotPath is not null;
+        var frames = 0;
         void Render()
         {
+            if (frames == 0)
+            {
+                StartupTimes.Mark("first update");
+            }
+
             try
             {
                 renderer.Render(engine);
@@ -180,7 +186,6 @@ public sealed class DesktopHost
         }
 
         Action render = Render;
-        var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
             ApplyOrientation();

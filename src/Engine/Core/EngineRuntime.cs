@@ -15,9 +15,14 @@ public sealed class EngineRuntime : IDisposable
     // the runner's own flow, a callback from a thread that started before the engine).
     private static EngineRuntime? lastActivated;
 
+    // Engines made and not yet disposed: with one alone (the app, a bench) it is the flow's too, read without the flow.
+    private static int liveEngines;
+    private volatile bool disposed;
+
     public EngineRuntime(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
+        Interlocked.Increment(ref liveEngines);
         Activate();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -89,7 +94,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Actions posted for the start of the next frame (hosts and tests use it; not thread-safe).</summary>
     private readonly List<Action> posted = [];
 
-    public bool IsDisposed { get; private set; }
+    public bool IsDisposed => disposed;
 
     /// <summary>Set once the quit callbacks ran; a host that shuts down and then disposes raises them once.</summary>
     public bool IsShutDown { get; private set; }
@@ -106,6 +111,14 @@ public sealed class EngineRuntime : IDisposable
 
     private static EngineRuntime? Resolve()
     {
+        // The last activated engine is cleared when it is disposed, so when it is the one live engine every flow
+        // resolves to it.
+        var last = Volatile.Read(ref lastActivated);
+        if (last is not null && Volatile.Read(ref liveEngines) == 1 && !last.disposed)
+        {
+            return last;
+        }
+
         var flow = FlowCurrent.Value;
         return flow is { IsDisposed: false } ? flow : lastActivated;
     }
@@ -211,13 +224,14 @@ public sealed class EngineRuntime : IDisposable
 
         Shutdown();
         Physics.Dispose();
-        IsDisposed = true;
+        disposed = true;
         if (ReferenceEquals(FlowCurrent.Value, this))
         {
             FlowCurrent.Value = null;
         }
 
         Interlocked.CompareExchange(ref lastActivated, null, this);
+        Interlocked.Decrement(ref liveEngines);
     }
 
     internal void Guard(Action action, EngineObject? target, string what)

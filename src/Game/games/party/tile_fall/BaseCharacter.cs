@@ -74,6 +74,23 @@ public abstract class BaseCharacter : Behaviour
         GetRagdoll(true);
     }
 
+    // The limbs get their bodies the first time the runner goes limp: six standing ragdolls would cost every physics step.
+    private void AttachRagdoll()
+    {
+        if (ragdoll is not null || GetComponentInChildren<HumanoidRig>() is not { } rig)
+        {
+            return;
+        }
+
+        ragdoll = HumanoidRagdoll.Attach(rig);
+        foreach (var limb in ragdoll.Ragdoll.Parts)
+        {
+            limb.Bone.SceneObject.Layer = LimbLayer;
+        }
+
+        m_rbRagDoll = [.. GetComponentsInChildren<Rigidbody>(true)];
+    }
+
     /// <summary>
     /// True gives the animated pose (the limbs kinematic and unturnable, following the bones); false the limp
     /// ragdoll (the animator off, the limbs dynamic and free to turn on their joints).
@@ -86,6 +103,7 @@ public abstract class BaseCharacter : Behaviour
         }
         else
         {
+            AttachRagdoll();
             ragdoll?.GoLimp();
         }
 

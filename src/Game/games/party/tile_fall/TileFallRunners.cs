@@ -68,12 +68,6 @@ public static class TileFallRunners
         }
 
         rig.Animator.Controller = TileFallAnimations.Runner;
-        var ragdoll = HumanoidRagdoll.Attach(rig);
-        foreach (var limb in ragdoll.Ragdoll.Parts)
-        {
-            limb.Bone.SceneObject.Layer = BaseCharacter.LimbLayer;
-        }
-
         var controller = obj.AddComponent<CharacterController>();
         controller.Radius = BaseCharacter.Radius;
         controller.Height = ControllerHeight;

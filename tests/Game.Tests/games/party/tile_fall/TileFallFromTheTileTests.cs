@@ -166,14 +166,13 @@ public sealed class TileFallFromTheTileTests : IDisposable
         Assert.False(fellToo.anim!.Enabled);
         Assert.False(Player.IsLimp);
 
-        // Retry: the new round stands every figure up again, animated over kinematic, unturnable limbs.
+        // Retry: the new round has every figure up again, animated.
         hub.Tap(panel.retryButton!.SceneObject);
         hub.Rig.RunSeconds(1.5f);
         game = hub.Game.GetComponent<PerfectMatchManager>()!;
         Assert.All(game.Characters, runner =>
         {
-            Assert.NotEmpty(runner.m_rbRagDoll);
-            Assert.All(runner.m_rbRagDoll, body => Assert.True(body.IsKinematic && body.FreezeRotation));
+            Assert.False(runner.IsLimp);
             Assert.True(runner.anim!.Enabled);
         });
     }

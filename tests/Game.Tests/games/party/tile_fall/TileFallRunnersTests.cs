@@ -157,6 +157,16 @@ public sealed class TileFallRunnersTests : IDisposable
             Assert.False(bot.anim!.Enabled);
         });
         Assert.False(Player.IsLimp);
+
+        // A round that keeps everyone in play puts a fallen bot back: animated again over kinematic, unturnable limbs.
+        var back = Bots[0];
+        back.Respawn(new Vector3(0f, 0f, 0f));
+        host.RunSeconds(0.5f);
+        Assert.False(back.IsLimp);
+        Assert.NotEmpty(back.m_rbRagDoll);
+        Assert.All(back.m_rbRagDoll, body => Assert.True(body.IsKinematic && body.FreezeRotation));
+        Assert.True(back.anim!.Enabled);
+        Assert.Equal(0f, back.Transform.Position.Y, 1);
     }
 
     [Fact]

@@ -43,7 +43,8 @@ public static class MemoryLightHud
     {
         var slot = UiFactory.Rect(null, "Step");
         slot.SizeDelta = new Vector2(StepSize, StepSize);
-        var ring = UiFactory.Image(slot, "Ring", ProceduralSprites.Ring(128, 14), Color.FromBytes(255, 255, 255, 200));
+        // Dark, so the ring reads on the light floor it sits over.
+        var ring = UiFactory.Image(slot, "Ring", ProceduralSprites.Ring(128, 14), Color.FromBytes(40, 30, 90, 230));
         ring.RectTransform.Stretch();
         var fill = UiFactory.Image(slot, "Color", ProceduralSprites.Circle(128), MLStep.Clear);
         fill.RectTransform.Span(Vector2.Zero, Vector2.One, left: 14, bottom: 14, right: 14, top: 14);

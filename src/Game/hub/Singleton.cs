@@ -30,8 +30,22 @@ public abstract class Singleton<T> : Behaviour
         }
     }
 
-    /// <summary>Whether a live instance is known, without creating one.</summary>
-    public static bool HasInstance => _instance != null;
+    /// <summary>
+    /// Whether the scene holds a live instance, the cached one or one found now (which is then cached), without
+    /// creating one: a caller that only wants to use a service the scene already has asks this first.
+    /// </summary>
+    public static bool HasInstance
+    {
+        get
+        {
+            if (_instance == null || !_instance.SceneObject.ActiveInHierarchy)
+            {
+                _instance = SceneObject.FindObjectOfType<T>();
+            }
+
+            return _instance != null;
+        }
+    }
 
     /// <summary>Forgets the known instance (a new engine, a test).</summary>
     internal static void ForgetInstance() => _instance = null;

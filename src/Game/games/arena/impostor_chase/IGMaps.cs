@@ -75,9 +75,10 @@ public static class IGMaps
             hatch.GetComponent<MeshRenderer>()!.CastShadow = false;
         }
 
+        // Beside and behind the arena only: none stands between the camera and the bottom of the screen.
         for (var i = 0; i < 8; i++)
         {
-            var angle = i * MathF.PI / 4f + 0.3f;
+            var angle = -0.25f + i * (MathF.PI + 0.5f) / 7f;
             var r = h + 7f + (i % 2) * 3f;
             var p = new Vector3(MathF.Cos(angle) * r, -0.8f, MathF.Sin(angle) * r);
             SceneObject.CreateShape(PrimitiveType.Cylinder, "Trunk", t, p + new Vector3(0f, 1.3f, 0f), new Vector3(0.8f, 2.6f, 0.8f), Color.FromBytes(120, 80, 50));

@@ -101,10 +101,10 @@ public sealed class BridgeBuilderInHubTests : IDisposable
         Assert.Equal(rank.listUser.IndexOf(rank.you) + 1, game.dataBilly.gameData.stt);
         Assert.Equal(0, hub.Losses);
 
+        // Once the board has grown to its size, the back button takes the tap.
+        hub.Host.RunSeconds(0.6f);
         hub.Tap(rank.backBtn!.SceneObject);
-        hub.Host.RunSeconds(1f);
-        rank.BackGame();
-        hub.Host.RunSeconds(1f);
+        hub.Host.RunSeconds(2f);
         Assert.Equal(1, hub.Losses);
         Assert.Equal(0, hub.Wins);
     }

@@ -18,7 +18,9 @@ public static class BKHud
     /// <summary>How much of the screen's height, from the bottom, takes the stick.</summary>
     public const float StickShare = 0.86f;
 
-    public sealed record Parts(IGJoystick Joystick, Text Alive, Text Kills, SceneObject StartPrompt, LuckySpin Wheel, SceneObject BoosterButton, SkillButton SkillButton, Text SkillCaption, SceneObject RetryButton);
+    public const string HitText = "A KNIFE GOT YOU!";
+
+    public sealed record Parts(IGJoystick Joystick, Text Alive, Text Kills, SceneObject StartPrompt, LuckySpin Wheel, SceneObject BoosterButton, SkillButton SkillButton, Text SkillCaption, SceneObject RetryButton, SceneObject HitCaption);
 
     public static Parts Build(Transform parent, Action retry)
     {
@@ -40,7 +42,10 @@ public static class BKHud
         var wheel = KitHud.Wheel(root, BKSkills.Wheel(), BKTuning.WheelId, "One skill for this fight");
         var booster = KitHud.BoosterButton(root, wheel);
         ((RectTransform)booster.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 265), new Vector2(420, 130), new Vector2(0.5f, 0f));
-        return new Parts(joystick, alive, kills, prompt, wheel, booster, skill, caption, retryButton.SceneObject);
+        var hit = UiFactory.Label(root, "HitCaption", HitText, 110, Color.FromBytes(255, 90, 80)).Outlined(8, KitHud.Ink);
+        hit.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(1040, 160), new Vector2(0.5f, 0.5f));
+        hit.SceneObject.SetActive(false);
+        return new Parts(joystick, alive, kills, prompt, wheel, booster, skill, caption, retryButton.SceneObject, hit.SceneObject);
     }
 
     // Words only, none of them taking the pointer, so the first tap anywhere reaches the world.

@@ -11,11 +11,11 @@ namespace BK;
 /// </summary>
 public static class BKMaps
 {
-    private sealed record Theme(string Name, float Half, int Spawns, Color TileA, Color TileB, Color Rail, Color Outside, Color Prop);
+    private sealed record Theme(string Name, float Half, int Spawns, Color TileA, Color TileB, Color Rail, Color Outside, Color Prop, float BotAttackRate = BKTuning.BotAttackRate);
 
     private static readonly Theme[] Themes =
     [
-        new("Meadow", 13f, 5, Color.FromBytes(150, 215, 110), Color.FromBytes(130, 200, 95), Color.FromBytes(255, 255, 255), Color.FromBytes(100, 175, 230), Color.FromBytes(90, 170, 80)),
+        new("Meadow", 13f, 4, Color.FromBytes(150, 215, 110), Color.FromBytes(130, 200, 95), Color.FromBytes(255, 255, 255), Color.FromBytes(100, 175, 230), Color.FromBytes(90, 170, 80), BKTuning.FirstMapBotAttackRate),
         new("Beach", 10f, 6, Color.FromBytes(250, 225, 160), Color.FromBytes(240, 210, 140), Color.FromBytes(255, 120, 90), Color.FromBytes(60, 180, 220), Color.FromBytes(80, 180, 110)),
         new("Frost", 11f, 7, Color.FromBytes(210, 235, 250), Color.FromBytes(185, 220, 245), Color.FromBytes(90, 140, 230), Color.FromBytes(235, 245, 255), Color.FromBytes(160, 200, 235)),
         new("Canyon", 11f, 8, Color.FromBytes(250, 180, 110), Color.FromBytes(235, 160, 95), Color.FromBytes(120, 70, 50), Color.FromBytes(200, 120, 80), Color.FromBytes(170, 95, 60)),
@@ -68,6 +68,7 @@ public static class BKMaps
         SceneObject.CreateShape(PrimitiveType.Cylinder, "Centre", spawns.Transform, new Vector3(0f, 0.01f, 0f), new Vector3(3f, 0.02f, 3f), theme.TileB, unlit: true).GetComponent<MeshRenderer>()!.CastShadow = false;
         var holder = spawns.AddComponent<BK_OtherChar>();
         holder.halfExtents = new Vector2(h, h);
+        holder.botAttackRate = theme.BotAttackRate;
         // Spread so that, at the start, nobody stands within knife reach of a neighbour.
         holder.posSpawn = SpawnRing(theme.Spawns, MathF.Max(h * 0.62f, SpreadRadius(theme.Spawns, h)));
         holder.admixPos = [new Vector3(-h * 0.5f, 2.6f, h + 3f), new Vector3(h * 0.5f, 2.6f, h + 3f)];

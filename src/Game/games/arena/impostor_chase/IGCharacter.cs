@@ -140,6 +140,16 @@ public abstract class IGCharacter : Behaviour
     // While a bite is coming it glows, so the one in its way sees it in time.
     protected override void LateUpdate()
     {
+        if (isDead)
+        {
+            if (cone is not null && cone.SceneObject.ActiveSelf)
+            {
+                cone.SceneObject.SetActive(false);
+            }
+
+            return;
+        }
+
         FitCone();
         if (cone?.SceneObject.GetComponent<MeshRenderer>() is { Material: { } material })
         {

@@ -21,12 +21,12 @@ public static class IGMaps
 
     public static Template[] All() => [.. Themes.Select(t => new Template("Map" + t.Name, () => Build(t)))];
 
-    /// <summary>The runners' starting points: an inner ring of 10 and an outer ring of 12, beyond the monster's reach at the centre.</summary>
+    /// <summary>The runners' starting points: an inner ring of 10 and an outer ring of 12, far enough from the monster at the centre that a runner heading for it takes a while to bite.</summary>
     public static Vector3[] Spawns()
     {
         var points = new List<Vector3>();
-        Ring(points, 10, 8f, 0f);
-        Ring(points, 12, 12f, 15f);
+        Ring(points, 10, 11.5f, 0f);
+        Ring(points, 12, 14f, 15f);
         return [.. points];
     }
 

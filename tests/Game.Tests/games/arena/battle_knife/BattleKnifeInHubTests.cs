@@ -58,6 +58,8 @@ public sealed class BattleKnifeInHubTests : IDisposable
         game.player!.HideShield();
         game.player.Die(null);
         game.player.Die(null);
+        // The screen says what ended the fight before the hub's panel comes.
+        Assert.True(game.hitCaption!.ActiveInHierarchy);
         hub.Host.RunSeconds(3f);
 
         Assert.Equal(1, hub.Losses);

@@ -49,12 +49,13 @@ public static class BRHud
         }
 
         board.scoreUis = [.. rowList];
+        // Shown once the start hint has gone (the gauge's canvas swaps them at the start signal).
         var goal = UiFactory.Label(root, "Goal", Goal, 44, Color.White).Outlined(4, KitHud.Ink);
         goal.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, BoardBottom + BRScoreBoard.RowHeight * rows.Length + 6f), new Vector2(1000, 60), new Vector2(0.5f, 0f));
 
         // Under the hub's row, clear of the player in the middle of the screen.
         var start = UiFactory.Label(root, "StartCountdown", "3", 200, Color.FromBytes(255, 230, 80)).Outlined(10, KitHud.Ink);
-        start.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 300f), new Vector2(800, 230), new Vector2(0.5f, 1f));
+        start.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 40f), new Vector2(600, 230), new Vector2(0.5f, 1f));
         start.Transform.TweenScale(1.1f, 0.25f).SetLoops(-1, LoopType.Yoyo);
 
         var ui = root.SceneObject.AddComponent<BRUIController>();
@@ -64,6 +65,8 @@ public static class BRHud
         ui.txtTimeStart = start;
 
         var (gauge, follow) = Gauge(root);
+        gauge.goal = goal.SceneObject;
+        goal.SceneObject.SetActive(false);
         return new Parts(joystick, ui, board, rowList, gauge, follow);
     }
 
@@ -145,7 +148,7 @@ public static class BRHud
         status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(360, 90), new Vector2(0.5f, 1f));
 
         var hint = UiFactory.Label(root, "StartHint", Hint + "\n" + Controls, 50, Color.White).Outlined(4, KitHud.Ink);
-        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(1000, 240), new Vector2(0.5f, 0f));
+        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 380), new Vector2(1000, 200), new Vector2(0.5f, 0f));
 
         var gauge = holder.SceneObject.AddComponent<BRPlayerCanvas>();
         gauge.statusMoney = status;

@@ -54,13 +54,13 @@ public static class BKHud
         var prompt = UiFactory.Rect(root, "StartPrompt");
         prompt.Stretch();
         // Laid out to fit the short side of a landscape screen too: the title and rules from the top, the rest from the bottom.
-        var title = UiFactory.Label(prompt, "Title", "BATTLE KNIFE", 120, Color.White).Outlined(8, Color.FromBytes(40, 70, 170, 255));
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(1040, 160), new Vector2(0.5f, 1f));
+        var title = UiFactory.Label(prompt, "Title", "BATTLE KNIFE", 90, Color.White).Outlined(7, Color.FromBytes(40, 70, 170, 255));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -392), new Vector2(1040, 110), new Vector2(0.5f, 1f));
         title.ShadowOffset = new Vector2(0, -10);
-        var rules = UiFactory.Label(prompt, "Rules", "Be the last one standing!", 54, Color.FromBytes(255, 250, 235)).Outlined(3, KitHud.Ink);
-        rules.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -590), new Vector2(1000, 70), new Vector2(0.5f, 1f));
-        var tap = UiFactory.Label(prompt, "Tap", "TAP TO START", 90, Color.FromBytes(255, 225, 90)).Outlined(6, KitHud.Ink);
-        tap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(1000, 120), new Vector2(0.5f, 0f));
+        var rules = UiFactory.Label(prompt, "Rules", "Be the last one standing!", 44, Color.FromBytes(255, 250, 235)).Outlined(3, KitHud.Ink);
+        rules.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -505), new Vector2(1000, 50), new Vector2(0.5f, 1f));
+        var tap = UiFactory.Label(prompt, "Tap", "TAP TO START", 84, Color.FromBytes(255, 225, 90)).Outlined(6, KitHud.Ink);
+        tap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(1000, 110), new Vector2(0.5f, 0f));
         tap.Transform.TweenScale(1.06f, 0.6f).SetLoops(-1, LoopType.Yoyo);
         var controls = UiFactory.Label(prompt, "Controls", Controls, 40, KitHud.Caption).Outlined(3, KitHud.Ink);
         controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(1040, 60), new Vector2(0.5f, 0f));

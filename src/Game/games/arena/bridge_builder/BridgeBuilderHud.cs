@@ -75,7 +75,8 @@ public static class BridgeBuilderHud
     private static BM_Tut Hint(Transform canvas)
     {
         var hint = UiFactory.Rect(canvas, "Hint");
-        hint.Place(new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(900, 300), new Vector2(0.5f, 0f));
+        // Low on the screen, under the thief and the name over him.
+        hint.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(900, 300), new Vector2(0.5f, 0f));
         var tut = hint.SceneObject.AddComponent<BM_Tut>();
         tut.tut1 = Picture(hint, "Tut1", "HOLD TO BUILD", pulse: true);
         tut.tut2 = Picture(hint, "Tut2", "RELEASE!", pulse: false);

@@ -120,6 +120,15 @@ public sealed class BridgeBuilderInHubTests : IDisposable
         Assert.Equal(4, game.dataBilly!.gameData.countPlay);
         Assert.Equal("Robin", game.bM_UIManager.nameTxt!.Value);
 
+        // The name rides over the thief's head, wherever the camera puts him.
+        var follower = game.bM_UIManager.nameTxt.SceneObject.GetComponent<NamePlayer>()!;
+        hub.Host.RunSeconds(2f);
+        var head = Camera.Main!.WorldToScreenPoint(follower.tagert!.Position);
+        var corners = new Vector3[4];
+        ((RectTransform)follower.Transform).GetWorldCorners(corners);
+        Assert.InRange((corners[0].X + corners[2].X) * 0.5f, head.X - 2f, head.X + 2f);
+        Assert.InRange(corners[0].Y, head.Y - 2f, head.Y + 2f);
+
         // The crowd was made on this first board and stored; the player's row comes from the record.
         var rank = game.bM_UIManager.rankManager!;
         Assert.Equal(rank.rankNameFake.allNameWorld.Length + 1, rank.listUser.Count);

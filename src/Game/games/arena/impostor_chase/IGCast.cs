@@ -12,7 +12,7 @@ public static class IGCast
 {
     private static readonly Color PlayerCone = new(1f, 0.85f, 0.2f, 0.42f);
     // A strong red that reads on the green floor: the danger the player must keep out of.
-    private static readonly Color RunnerCone = new(0.9f, 0.05f, 0.1f, 0.55f);
+    private static readonly Color RunnerCone = new(0.85f, 0f, 0.05f, 0.7f);
     private static readonly Color GaugeBack = new(1f, 1f, 1f, 0.55f);
     private static readonly Color PlayerGauge = Color.FromBytes(255, 215, 40);
     private static readonly Color RunnerGauge = Color.FromBytes(255, 60, 60);

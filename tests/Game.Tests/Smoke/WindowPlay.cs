@@ -15,6 +15,7 @@ public sealed class WindowPlay : IDisposable
 {
     public const int Width = 540;
     public const int Height = 960;
+    private (int Width, int Height) size = (Width, Height);
     public static readonly TimeSpan LongWait = TimeSpan.FromSeconds(150);
 
     private readonly string work;
@@ -210,7 +211,28 @@ public sealed class WindowPlay : IDisposable
     // ---- The picture ----
 
     /// <summary>The window's picture now.</summary>
-    public ScreenPicture Picture() => display.Read(origin.X, origin.Y, Width, Height);
+    public ScreenPicture Picture()
+    {
+        ReadGeometry();
+        return display.Read(origin.X, origin.Y, size.Width, size.Height);
+    }
+
+    /// <summary>The window's size now (a game that turns the screen turns the window).</summary>
+    public (int Width, int Height) Size
+    {
+        get
+        {
+            ReadGeometry();
+            return size;
+        }
+    }
+
+    /// <summary>The window pixel at shares of its width and height from the top left.</summary>
+    public (int X, int Y) At(float x, float y)
+    {
+        var (w, h) = Size;
+        return ((int)(x * w), (int)(y * h));
+    }
 
     // ---- Input at window pixels ----
 
@@ -235,6 +257,15 @@ public sealed class WindowPlay : IDisposable
     /// <summary>A key (an X key name such as "space", "Right" or "1") held for <paramref name="seconds"/>.</summary>
     public void Key(string key, double seconds = 0.15) =>
         Xdotool("keydown", "--window", window!, key, "sleep", Number(seconds), "keyup", "--window", window!, key);
+
+    /// <summary>Types a text as keys, one after another.</summary>
+    public void Type(string text) => Xdotool("type", "--window", window!, "--delay", "120", text);
+
+    /// <summary>How many log lines hold <paramref name="text"/>.</summary>
+    public int CountLog(string text) => Output.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>The latest log line holding <paramref name="text"/>, or null.</summary>
+    public string? LastLog(string text) => Output.Split('\n').LastOrDefault(l => l.Contains(text, StringComparison.Ordinal))?.TrimEnd('\r');
 
     public void Dispose()
     {
@@ -276,9 +307,15 @@ public sealed class WindowPlay : IDisposable
                 return window is not null;
             },
             "the window");
+        ReadGeometry();
+    }
+
+    private void ReadGeometry()
+    {
         var geometry = Xdotool("getwindowgeometry", "--shell", window!);
         int Value(string name) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], CultureInfo.InvariantCulture);
         origin = (Value("X"), Value("Y"));
+        size = (Value("WIDTH"), Value("HEIGHT"));
     }
 
     private string Xdotool(params string[] args) => Xdotool(quiet: false, args);
@@ -330,6 +367,17 @@ public sealed class WindowPlay : IDisposable
 
     private void Fail(string message)
     {
+        var shot = Path.Combine(Path.GetTempPath(), $"minihub-play-failed-{Guid.NewGuid():N}.ppm");
+        try
+        {
+            Picture().SavePpm(shot);
+            message += $" (the window's picture is in {shot})";
+        }
+        catch (Exception e) when (e is IOException or WindowPlayException or InvalidOperationException)
+        {
+            // No picture to keep: the message stands alone.
+        }
+
         var log = Output;
         var tail = log.Length > 4000 ? log[^4000..] : log;
         throw new WindowPlayException($"{message}.\nEvents: {string.Join(", ", Events)}\nLog tail:\n{tail}");

@@ -136,6 +136,15 @@ public sealed class ScreenPicture(int width, int height, byte[] rgb)
         return sampled == 0 ? 0f : changed / (float)sampled;
     }
 
+    /// <summary>Writes the picture as a binary PPM file (for a look at what a failed play showed).</summary>
+    public void SavePpm(string path)
+    {
+        using var file = File.Create(path);
+        var header = System.Text.Encoding.ASCII.GetBytes($"P6\n{Width} {Height}\n255\n");
+        file.Write(header);
+        file.Write(rgb);
+    }
+
     /// <summary>The mean colour of a region.</summary>
     public (float R, float G, float B) Mean(PictureRegion region)
     {

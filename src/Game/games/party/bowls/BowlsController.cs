@@ -274,6 +274,8 @@ public sealed class BowlsController : Behaviour
         }
 
         uiBowlsController?.ShowInstruction(ChooseText);
+        var fromLeft = listBowls.OrderBy(b => b.Transform.Position.X).ToList();
+        Log.Info($"Swap bowls: choose a bowl; the marbles lie under bowl {fromLeft.FindIndex(b => b.Marbles().Count > 0) + 1} of {fromLeft.Count} by world x");
     }
 
     private IEnumerator WinSequence()

@@ -298,19 +298,21 @@ public static class WindowPlayCases
         p.WaitForEvent("_lose", TimeSpan.FromSeconds(60));
     }
 
-    // ---- Swap bowls: the bowl the marbles lie under (as the game logs it), or another ----
+    // ---- Swap bowls: the bowl the marbles lie under, or another, where the game's log says they stand ----
     private const string ChooseLine = "Swap bowls: choose a bowl; the marbles lie under bowl ";
-    // The camera looks across the table from the player's side, so the bowl lowest in world x is on the right.
-    private static readonly float[] BowlColumns = [430f / 540f, 270f / 540f, 110f / 540f];
-    private const float BowlRow = 450f / 960f;
 
     private static void SwapBowls(WindowPlay p, bool win)
     {
         p.WaitForLog(ChooseLine);
         var line = p.LastLog(ChooseLine)!;
-        var under = int.Parse(line[(line.IndexOf(ChooseLine, StringComparison.Ordinal) + ChooseLine.Length)..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) - 1;
-        var pick = win ? under : (under + 1) % BowlColumns.Length;
-        var (x, y) = p.At(BowlColumns[pick], BowlRow);
+        var words = line[(line.IndexOf(ChooseLine, StringComparison.Ordinal) + ChooseLine.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var under = int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture) - 1;
+        var places = words.SkipWhile(w => w != "at").Skip(1).Select(w => w.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray()).ToList();
+        Assert.True(under >= 0 && places.Count > 1, "The log names no bowl hiding the marbles: " + line);
+        var pick = win ? under : (under + 1) % places.Count;
+
+        // A little below the bowl's middle: its body, under the knob.
+        var (x, y) = p.At(places[pick][0], places[pick][1] + 0.01f);
         p.Click(x, y);
         p.WaitForEvent(win ? "_win" : "_lose", TimeSpan.FromSeconds(60));
     }

@@ -236,8 +236,15 @@ public sealed class WindowPlay : IDisposable
 
     // ---- Input at window pixels ----
 
-    /// <summary>A click as a hand makes it: the button held a moment, so the game sees it down for some frames.</summary>
-    public void Click(int x, int y) => Hold(x, y, 0.15);
+    /// <summary>
+    /// A click as a hand makes it: the button held a moment. The window reads its input once a frame, and a
+    /// press that goes down and up between two reads is lost; a loaded machine draws a frame in a few hundred
+    /// milliseconds, so every press here lasts longer than that.
+    /// </summary>
+    public void Click(int x, int y) => Hold(x, y, PressSeconds);
+
+    /// <summary>How long a click or a key tap holds its button.</summary>
+    public const double PressSeconds = 0.4;
 
     public void Hold(int x, int y, double seconds) =>
         Xdotool("mousemove", "--window", window!, Number(x), Number(y), "mousedown", "1", "sleep", Number(seconds), "mouseup", "1");
@@ -255,7 +262,7 @@ public sealed class WindowPlay : IDisposable
     }
 
     /// <summary>A key (an X key name such as "space", "Right" or "1") held for <paramref name="seconds"/>.</summary>
-    public void Key(string key, double seconds = 0.15) =>
+    public void Key(string key, double seconds = PressSeconds) =>
         Xdotool("keydown", "--window", window!, key, "sleep", Number(seconds), "keyup", "--window", window!, key);
 
     /// <summary>Types a text as keys, one after another.</summary>

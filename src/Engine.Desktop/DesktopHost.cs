@@ -242,8 +242,7 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private static (int Width, int Height) WindowSize(ScreenOrientation orientation) =>
-        orientation == ScreenOrientation.LandscapeLeft ? (LongSide, ShortSide) : (ShortSide, LongSide);
+    private static (int Width, int Height) WindowSize(ScreenOrientation orientation) => Letterbox.Shape(ShortSide, LongSide, orientation);
 
     /// <summary>Shrinks the first window to fit a small monitor, keeping its shape.</summary>
     private static void FitToMonitor()
@@ -343,23 +342,19 @@ public sealed class DesktopHost
         }
     }
 
-    private Rectangle UpdateArea(RaylibRenderer renderer)
+    private GameArea UpdateArea(RaylibRenderer renderer)
     {
         var (aspectWidth, aspectHeight) = WindowSize(engine.ScreenState.Orientation);
-        var (x, y, w, h) = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), aspectWidth, aspectHeight);
-        var area = new Rectangle(x, y, w, h);
-        renderer.Area = area;
-        engine.ScreenState.SetSize(w, h);
+        var area = Letterbox.Area(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), aspectWidth, aspectHeight);
+        renderer.Area = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        engine.ScreenState.SetSize(area.Width, area.Height);
         return area;
     }
 
-    private void ReadInput(Rectangle area)
+    private void ReadInput(GameArea area)
     {
         var input = engine.Input;
-        var mouse = Raylib.GetMousePosition();
-
-        // Game-area pixels with the origin at the bottom left.
-        input.SetMousePosition(new Vector2(mouse.X - area.X, area.Y + area.Height - mouse.Y));
+        input.SetWindowPointer(area, Raylib.GetMousePosition());
         input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));

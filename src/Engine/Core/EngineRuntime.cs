@@ -138,6 +138,7 @@ public sealed class EngineRuntime : IDisposable
         Activate();
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
+        RenderRegistry.RecordPresses(Input);
 
         if (posted.Count > 0)
         {
@@ -182,6 +183,7 @@ public sealed class EngineRuntime : IDisposable
         Physics.ProcessTaps();
         Audio.Update();
         render?.Invoke();
+        RenderRegistry.RecordDrawnViews();
         Routines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();

@@ -64,6 +64,12 @@ public sealed class InputState
         hasMouse = true;
     }
 
+    /// <summary>
+    /// The pointer at a window pixel (origin top left), mapped into the game area's screen pixels: how every host
+    /// hands over its pointer, so a press in a bar lands off the game as it does in the window.
+    /// </summary>
+    public void SetWindowPointer(GameArea area, Vector2 windowPosition) => SetMousePosition(area.WindowToScreen(windowPosition));
+
     public void AddScroll(Vector2 delta) => scrollRaw += delta;
 
     public void AddTypedChar(char c) => typedRaw.Append(c);

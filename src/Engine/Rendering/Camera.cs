@@ -17,6 +17,8 @@ public enum CameraClearFlags
 /// </summary>
 public sealed class Camera : Component
 {
+    private readonly Dictionary<int, CameraView> pressViews = [];
+    private CameraView? drawnView;
     private bool registered;
 
     public bool Enabled { get; set; } = true;
@@ -53,13 +55,17 @@ public sealed class Camera : Component
     /// <summary>Also renders a depth texture (for effects that read scene depth); off by default.</summary>
     public bool RendersDepthTexture { get; set; }
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>
+    /// The enabled camera tagged "MainCamera" that draws last (the highest depth, the first registered among equals),
+    /// so a game's camera drawn over the hub's is the main one while the game runs; else the first enabled camera.
+    /// </summary>
     public static Camera? Main
     {
         get
         {
             var cameras = EngineRuntime.Current.RenderRegistry.Cameras;
             Camera? first = null;
+            Camera? tagged = null;
             foreach (var c in cameras)
             {
                 if (!c.IsActive)
@@ -67,17 +73,37 @@ public sealed class Camera : Component
                     continue;
                 }
 
-                if (c.SceneObject.Tag == "MainCamera")
+                if (c.SceneObject.Tag == "MainCamera" && (tagged is null || c.Depth > tagged.Depth))
                 {
-                    return c;
+                    tagged = c;
                 }
 
                 first ??= c;
             }
 
-            return first;
+            return tagged ?? first;
         }
     }
+
+    /// <summary>The view as the camera is now.</summary>
+    public CameraView CurrentView => new(ViewProjection, PixelRect, Transform.Position, Transform.Forward, NearClipPlane);
+
+    /// <summary>The view as the last frame left it, the picture on the screen; the current view before any frame ended.</summary>
+    public CameraView DrawnView => drawnView ?? CurrentView;
+
+    /// <summary>
+    /// The view the player saw when the finger's press (its latest) went down: a release or a hold aimed at
+    /// the picture of that moment picks against it, however the camera moved since. <see cref="DrawnView"/> when the
+    /// finger never pressed.
+    /// </summary>
+    public CameraView ViewAtPress(int fingerId) => pressViews.TryGetValue(fingerId, out var view) ? view : DrawnView;
+
+    /// <summary>A ray through a screen point as <see cref="ViewAtPress"/> of the finger saw it.</summary>
+    public Ray PressPointToRay(Vector2 screenPoint, int fingerId = 0) => ViewAtPress(fingerId).ScreenPointToRay(screenPoint);
+
+    internal void RecordDrawnView() => drawnView = CurrentView;
+
+    internal void RecordPress(int fingerId) => pressViews[fingerId] = DrawnView;
 
     internal override void OnAttached()
     {
@@ -160,32 +186,10 @@ public sealed class Camera : Component
     public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
 
     /// <summary>A ray from the camera through a screen point (pixels, origin bottom left).</summary>
-    public Ray ScreenPointToRay(Vector2 screenPoint)
-    {
-        var rect = PixelRect;
-        var ndcX = (screenPoint.X - rect.X) / rect.Width * 2f - 1f;
-        var ndcY = (screenPoint.Y - rect.Y) / rect.Height * 2f - 1f;
-        Matrix4x4.Invert(ViewProjection, out var inverse);
-        var near = Unproject(new Vector4(ndcX, ndcY, -1f, 1f), inverse);
-        var far = Unproject(new Vector4(ndcX, ndcY, 1f, 1f), inverse);
-        return new Ray(near, Mathf.Normalized(far - near));
-    }
+    public Ray ScreenPointToRay(Vector2 screenPoint) => CurrentView.ScreenPointToRay(screenPoint);
 
     /// <summary>Screen pixels (origin bottom left) and, in Z, the distance in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
-        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
-        if (MathF.Abs(clip.W) < 1e-8f)
-        {
-            return new Vector3(0f, 0f, depth);
-        }
-
-        var rect = PixelRect;
-        var x = (clip.X / clip.W + 1f) * 0.5f * rect.Width + rect.X;
-        var y = (clip.Y / clip.W + 1f) * 0.5f * rect.Height + rect.Y;
-        return new Vector3(x, y, depth);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => CurrentView.WorldToScreenPoint(world);
 
     /// <summary>The world point at a screen point (pixels) and a distance in Z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
@@ -201,12 +205,6 @@ public sealed class Camera : Component
         var screen = WorldToScreenPoint(world);
         var rect = PixelRect;
         return new Vector3((screen.X - rect.X) / rect.Width, (screen.Y - rect.Y) / rect.Height, screen.Z);
-    }
-
-    private static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)
-    {
-        var v = Vector4.Transform(ndc, inverse);
-        return new Vector3(v.X, v.Y, v.Z) / v.W;
     }
 }
 

@@ -32,6 +32,40 @@ public sealed class RenderRegistry
 
     internal void Remove(RenderBatch batch) => batches.Remove(batch);
 
+    /// <summary>Every camera keeps the view it drew this frame: the picture the next frame's presses are aimed at.</summary>
+    internal void RecordDrawnViews()
+    {
+        foreach (var camera in cameras)
+        {
+            camera.RecordDrawnView();
+        }
+    }
+
+    /// <summary>Every camera keeps, for each press that went down this frame, the view the player pressed on.</summary>
+    internal void RecordPresses(InputState input)
+    {
+        foreach (var touch in input.Touches)
+        {
+            if (touch.Phase == TouchPhase.Began)
+            {
+                RecordPress(touch.FingerId);
+            }
+        }
+
+        if (!input.MouseAsTouch && input.GetMouseButtonDown(0))
+        {
+            RecordPress(PhysicsSystem.MousePointerId);
+        }
+    }
+
+    private void RecordPress(int fingerId)
+    {
+        foreach (var camera in cameras)
+        {
+            camera.RecordPress(fingerId);
+        }
+    }
+
     /// <summary>Enabled cameras on active objects, lowest depth first (drawn first).</summary>
     public List<Camera> ActiveCamerasByDepth()
     {

@@ -1,4 +1,4 @@
-using MiniHub.Engine.Desktop;
+using MiniHub.Engine;
 
 namespace MiniHub.Game.Tests.Desktop;
 

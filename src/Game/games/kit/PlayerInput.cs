@@ -61,7 +61,13 @@ public static class PlayerInput
     /// True on the frame a pointer is released over the world (not over UI), with where it was released: a tap on
     /// something in the scene, such as a pane to jump to.
     /// </summary>
-    public static bool ReleasedInWorld(out Vector2 position)
+    public static bool ReleasedInWorld(out Vector2 position) => ReleasedInWorld(out position, out _);
+
+    /// <summary>
+    /// As <see cref="ReleasedInWorld(out Vector2)"/>, with the pointer's id, so the pick can use the camera as the
+    /// player saw it when the press went down (<see cref="Camera.ViewAtPress"/>) even if it glided on since.
+    /// </summary>
+    public static bool ReleasedInWorld(out Vector2 position, out int pointerId)
     {
         var ui = EngineRuntime.Current.Ui;
         foreach (var touch in Input.Touches)
@@ -69,6 +75,7 @@ public static class PlayerInput
             if (touch.Phase == TouchPhase.Ended && ui.Raycast(touch.Position) is null)
             {
                 position = touch.Position;
+                pointerId = touch.FingerId;
                 return true;
             }
         }
@@ -76,11 +83,52 @@ public static class PlayerInput
         if (MouseOutsideUi() && Input.GetMouseButtonUp(0) && ui.Raycast(Input.MousePosition) is null)
         {
             position = Input.MousePosition;
+            pointerId = PhysicsSystem.MousePointerId;
             return true;
         }
 
         position = default;
+        pointerId = 0;
         return false;
+    }
+
+    /// <summary>
+    /// True on the frame a world pointer press goes down, with where and the ray through it as the player saw
+    /// the picture then (the camera as last drawn), for a pick made on the press.
+    /// </summary>
+    public static bool PressedInWorld(Camera camera, out Ray ray)
+    {
+        foreach (var touch in Input.Touches)
+        {
+            if (touch.Phase == TouchPhase.Began && InWorld(touch))
+            {
+                ray = camera.PressPointToRay(touch.Position, touch.FingerId);
+                return true;
+            }
+        }
+
+        if (MouseOutsideUi() && Input.GetMouseButtonDown(0))
+        {
+            ray = camera.PressPointToRay(Input.MousePosition, PhysicsSystem.MousePointerId);
+            return true;
+        }
+
+        ray = default;
+        return false;
+    }
+
+    /// <summary>The index (0 for the key 1) of a number key pressed this frame among the first <paramref name="count"/>, or -1.</summary>
+    public static int NumberKeyPressed(int count)
+    {
+        for (var i = 0; i < count && i < 9; i++)
+        {
+            if (Input.GetKeyDown(KeyCode.Alpha1 + i))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The stick's horizontal input; the arrow keys or A and D when the stick is at rest.</summary>

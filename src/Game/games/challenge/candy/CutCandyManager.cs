@@ -349,22 +349,16 @@ public sealed class CutCandyManager : Behaviour
 
     private void ChooseFromInput()
     {
-        for (var i = 0; i < listCandy.Count && i < 9; i++)
+        var key = PlayerInput.NumberKeyPressed(listCandy.Count);
+        if (key >= 0 && listCandy[key].Box is { } box)
         {
-            if (Input.GetKeyDown(KeyCode.Alpha1 + i) && listCandy[i].Box is { } box)
-            {
-                Choose(box);
-                return;
-            }
-        }
-
-        if (camera is null || !PlayerInput.PressedThisFrame() || Input.TouchCount == 0 && !Input.GetMouseButtonDown(0))
-        {
+            Choose(box);
             return;
         }
 
-        var pointer = Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
-        if (Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit) && hit.Collider?.SceneObject.Name.Contains(CandyOrigin.BoxMark, StringComparison.Ordinal) == true)
+        // The tin under the press in the picture the player saw, even if the camera has moved since it was drawn.
+        if (camera is not null && PlayerInput.PressedInWorld(camera, out var ray) && Physics.Raycast(ray, out var hit)
+            && hit.Collider?.SceneObject.Name.Contains(CandyOrigin.BoxMark, StringComparison.Ordinal) == true)
         {
             Choose(hit.Collider.Transform);
         }

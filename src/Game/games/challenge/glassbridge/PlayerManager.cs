@@ -53,7 +53,7 @@ public sealed class PlayerManager : Jumper
         }
 
         ShowReachable();
-        if (PlayerInput.ReleasedInWorld(out var point) && !Tap(point))
+        if (PlayerInput.ReleasedInWorld(out var point, out var pointer) && !Tap(point, pointer))
         {
             return;
         }
@@ -71,10 +71,16 @@ public sealed class PlayerManager : Jumper
     }
 
     /// <summary>A tap at a screen point: true when it hit nothing that counts or started a jump, false when it was refused.</summary>
-    public bool Tap(Vector2 screenPoint)
+    public bool Tap(Vector2 screenPoint) => Tap(screenPoint, 0);
+
+    /// <summary>
+    /// A tap released at a screen point, picked against the camera as the player saw it when the pointer went down:
+    /// the camera glides after the player, and the pane aimed at is the one in that picture.
+    /// </summary>
+    public bool Tap(Vector2 screenPoint, int pointerId)
     {
         var camera = MainCamera ?? Camera.Main;
-        if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(screenPoint), out var hit, 10000f, LayerMask.GetMask("Ground"), QueryTriggerInteraction.Collide))
+        if (camera is null || !Physics.Raycast(camera.PressPointToRay(screenPoint, pointerId), out var hit, 10000f, LayerMask.GetMask("Ground"), QueryTriggerInteraction.Collide))
         {
             return true;
         }
@@ -305,7 +311,7 @@ public sealed class PlayerManager : Jumper
 
         var camera = MainCamera ?? Camera.Main;
         Glass? over = null;
-        if (CanJump && camera is not null && Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit, 10000f, LayerMask.GetMask("Ground"), QueryTriggerInteraction.Collide))
+        if (CanJump && camera is not null && Physics.Raycast(camera.DrawnView.ScreenPointToRay(Input.MousePosition), out var hit, 10000f, LayerMask.GetMask("Ground"), QueryTriggerInteraction.Collide))
         {
             over = hit.Collider.SceneObject.GetComponentInParent<Glass>();
         }

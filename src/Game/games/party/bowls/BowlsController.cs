@@ -274,6 +274,17 @@ public sealed class BowlsController : Behaviour
         }
 
         uiBowlsController?.ShowInstruction(ChooseText);
+        // Where each bowl stands on the screen (shares from the top left) and which hides the marbles, for a look
+        // at a play in the log.
+        var bowls = listBowls.Where(b => b.SceneObject.ActiveSelf).ToList();
+        var hiding = bowls.FindIndex(b => b.Marbles().Count > 0);
+        var view = Camera.Main;
+        var places = view is null ? "" : string.Join(" ", bowls.Select(b =>
+        {
+            var point = view.WorldToViewportPoint(b.Transform.Position);
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{point.X:0.000},{1f - point.Y:0.000}");
+        }));
+        Log.Info($"Swap bowls: choose a bowl; the marbles lie under bowl {hiding + 1} of {bowls.Count}; the bowls stand at {places}");
     }
 
     private IEnumerator WinSequence()

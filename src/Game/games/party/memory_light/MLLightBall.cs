@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace ML;
 
@@ -7,6 +8,9 @@ public sealed class MLLightBall : Behaviour
 {
     public const float DipDepth = 0.1f;
     public const float DipSeconds = 0.2f;
+
+    /// <summary>The number keys that stand for the balls: 1 to 3.</summary>
+    public const int BallKeys = 3;
 
     public int lightColor;
     public ParticleSystem? flareFX;
@@ -27,6 +31,15 @@ public sealed class MLLightBall : Behaviour
     }
 
     protected override void OnTapped() => Tap();
+
+    // The number keys stand in for taps on a desktop: 1 is the red ball (colour 0), 2 the yellow, 3 the green.
+    protected override void Update()
+    {
+        if (PlayerInput.NumberKeyPressed(BallKeys) == lightColor)
+        {
+            Tap();
+        }
+    }
 
     /// <summary>A tap on the ball, which counts only while the player repeats.</summary>
     public void Tap()

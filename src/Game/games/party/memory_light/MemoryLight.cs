@@ -166,6 +166,7 @@ public sealed class MemoryLight : Behaviour
 
         SetText(tut, RepeatText);
         gameState = StateRepeat;
+        Log.Info("Memory light: repeat the lights " + string.Join(" ", stepLevel));
         yield return new WaitForSeconds(2f);
         SetText(tut, "");
     }

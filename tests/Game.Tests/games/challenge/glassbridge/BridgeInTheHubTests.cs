@@ -68,4 +68,29 @@ public sealed class BridgeInTheHubTests : IDisposable
         Assert.Equal(80f, Mathf.ToEuler(game.Camera.Transform.Rotation).X, 1);
         Assert.Equal(0, PrefsUtils.isWinGlassBridge);
     }
+
+    [Fact]
+    public void AClickOnTheNextPane_WhileTheCameraStillGlides_IsTheJumpThePlayerAimedAt()
+    {
+        var game = Start();
+        var player = game.player!;
+        var bridge = game.setUpBridge!;
+        Click(game, bridge.SafeAt(0)!.Transform.Position);
+        hub.RunUntil(() => !player.isJumping, 3f, "the jump did not land");
+
+        // Aimed at the near edge of the next pane in the picture on the screen, held while the camera catches up:
+        // by the release the pane has slid away from under the pointer, but the press was aimed at the pane.
+        var camera = game.mainCam!;
+        var start = camera.Transform.Position;
+        var nearEdge = bridge.SafeAt(1)!.Transform.Position - new System.Numerics.Vector3(0f, 0f, BridgeTuning.PaneSize.Z * 0.45f);
+        var screen = camera.DrawnView.WorldToScreenPoint(nearEdge);
+        var pixel = hub.Host.ScreenToWindow(new System.Numerics.Vector2(screen.X, screen.Y));
+        hub.Host.PressInWindow(pixel);
+        hub.Host.RunSeconds(0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(start, camera.Transform.Position) > 0.2f, "the camera did not glide");
+        hub.Host.Release();
+        hub.Host.RunFrame();
+
+        Assert.Equal(2, player.JumpCount);
+    }
 }

@@ -96,10 +96,7 @@ public sealed class SwapBowlsFromTheTileTests : IDisposable
     private void Click(SwapBowls.Bowls bowl)
     {
         var screen = Camera.Main!.WorldToScreenPoint(bowl.Transform.Position + new System.Numerics.Vector3(0f, 0.15f, 0f));
-        hub.Host.Press(new System.Numerics.Vector2(screen.X, screen.Y));
-        hub.Host.RunFrame();
-        hub.Host.Release();
-        hub.Host.RunFrame();
+        hub.Host.ClickInWindow(hub.Host.ScreenToWindow(new System.Numerics.Vector2(screen.X, screen.Y)));
     }
 
     [Fact]

@@ -22,14 +22,11 @@ public sealed class MemoryCardInHubTests : IDisposable
         return game;
     }
 
-    /// <summary>A press on the screen where the card lies, as a finger would tap it.</summary>
+    /// <summary>A click at the window pixel that shows the card, as the player's mouse makes it.</summary>
     private void TapOnScreen(MCCard card)
     {
         var screen = Camera.Main!.WorldToScreenPoint(card.Transform.Position + new Vector3(0f, 0.1f, 0f));
-        hub.Host.Press(new Vector2(screen.X, screen.Y));
-        hub.Host.RunFrame();
-        hub.Host.Release();
-        hub.Host.RunFrame();
+        hub.Host.ClickInWindow(hub.Host.ScreenToWindow(new Vector2(screen.X, screen.Y)));
     }
 
     private void ClearBoard(MemoryCard game)
@@ -55,7 +52,7 @@ public sealed class MemoryCardInHubTests : IDisposable
 
         Assert.All(game.board, c => Assert.True(c.isOpen));
         Assert.Equal("3", game.prepareTimeText!.Value);
-        game.board[0].Tap();
+        TapOnScreen(game.board[0]);
         hub.RunUntil(() => game.gameState == MemoryCard.StatePlaying, 4f, "the preview never ended");
         hub.Host.RunSeconds(0.1f);
 
@@ -88,9 +85,13 @@ public sealed class MemoryCardInHubTests : IDisposable
         Assert.Equal(10, game.board.Count);
     }
 
-    [Fact]
-    public void ClearingTheBoard_WinsOnce_AndGrowsTheNextBoard()
+    [Theory]
+    [InlineData(540, 960)]  // the window is the game
+    [InlineData(900, 960)]  // bars left and right
+    [InlineData(540, 1200)] // bars above and below
+    public void ClearingTheBoard_WinsOnce_AndGrowsTheNextBoard(int windowWidth, int windowHeight)
     {
+        hub.Host.SetWindowSize(windowWidth, windowHeight);
         var game = Play();
         ClearBoard(game);
         hub.Host.RunSeconds(4.5f);

@@ -23,15 +23,12 @@ public sealed class MemoryLightInHubTests : IDisposable
     private void WaitForRepeat(MemoryLight game) =>
         hub.RunUntil(() => game.gameState == MemoryLight.StateRepeat, 12f, "the sequence never finished showing");
 
-    /// <summary>A press on the screen where the ball of <paramref name="color"/> stands.</summary>
+    /// <summary>A click at the window pixel where the ball of <paramref name="color"/> stands.</summary>
     private void TapBall(MemoryLight game, int color)
     {
         var ball = game.lightBalls.First(b => b.lightColor == color);
         var screen = Camera.Main!.WorldToScreenPoint(ball.Transform.Position + new Vector3(0f, 0.9f, 0f));
-        hub.Host.Press(new Vector2(screen.X, screen.Y));
-        hub.Host.RunFrame();
-        hub.Host.Release();
-        hub.Host.RunFrame();
+        hub.Host.ClickInWindow(hub.Host.ScreenToWindow(new Vector2(screen.X, screen.Y)));
     }
 
     private void Repeat(MemoryLight game)
@@ -92,5 +89,25 @@ public sealed class MemoryLightInHubTests : IDisposable
         Assert.Equal(0, hub.Wins);
         Assert.Equal(1, hub.Losses);
         Assert.Equal((3, 2), (MLProgress.lightCount, MLProgress.stageCount));
+    }
+
+    [Fact]
+    public void TheNumberKeysStandForTheBalls_RepeatingWithThemPassesAStage_AndAWrongKeyLoses()
+    {
+        var game = Play();
+        WaitForRepeat(game);
+        foreach (var color in game.stepLevel.ToArray())
+        {
+            hub.Host.TapKey(KeyCode.Alpha1 + color);
+        }
+
+        Assert.Equal(3, game.currentStep);
+        WaitForRepeat(game);
+        var wrong = Enumerable.Range(0, 3).First(c => c != game.stepLevel[0]);
+        hub.Host.TapKey(KeyCode.Alpha1 + wrong);
+        hub.Host.RunSeconds(6f);
+
+        Assert.Equal(0, hub.Wins);
+        Assert.Equal(1, hub.Losses);
     }
 }

@@ -1,0 +1,330 @@
+namespace MiniHub.Game.Tests.Smoke;
+
+/// <summary>
+/// One case a game: how it is opened, and the player's first moves as its start screen teaches them, each checked
+/// against what the game shows or reports. Places are shares of the window's width and height from the top left
+/// (a landscape game turns the window), at the layout of a 540 x 960 window.
+/// </summary>
+public sealed record WindowPlayCase(string Name, string[] Args, Action<WindowPlay> Play)
+{
+    public override string ToString() => Name;
+}
+
+/// <summary>The table of window plays: every game of the catalogue, the timed run, and the three table games to a win and a loss.</summary>
+public static class WindowPlayCases
+{
+    /// <summary>Where the kit's start panel puts its PLAY button.</summary>
+    public const float PlayX = 0.5f;
+    public const float PlayY = 0.758f;
+
+    private static readonly PictureRegion Centre = new("the middle of the screen", 0.1f, 0.2f, 0.9f, 0.85f);
+    private static readonly PictureRegion World = new("the world under the top bar", 0f, 0.2f, 1f, 0.9f);
+
+    public static readonly IReadOnlyList<WindowPlayCase> All =
+    [
+        Game(0, "stealth escape", p => TapToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
+        Game(1, "red-light race", Play, p => HoldKey(p, "space")),
+        Game(2, "tug of war", Play, p => Reacts(p, () => p.Click(p.At(0.5f, 0.6f)), World, 0.02f)),
+        Game(3, "marbles", Play, _ => { }),
+        Game(4, "glass bridge", Play, GlassBridge),
+        Game(6, "battle knife", p => TapToStart(p, 0.5f, 0.55f), p => Reacts(p, () => p.Drag(p.At(0.5f, 0.7f), p.At(0.5f, 0.5f), 1.5), World)),
+        Game(8, "monster chase", p => TapToStart(p, 0.5f, 0.8f), p => HoldKey(p, "w")),
+        Game(9, "hand game", Play, HandGame),
+        Game(10, "lane runner", p => TapToStart(p, 0.5f, 0.6f), p => Reacts(p, () => p.Key("a"), World)),
+        Game(13, "road run", p => Reacts(p, () => p.Hold(p.At(0.5f, 0.6f), 2.5), World, 0.1f), _ => { }),
+        Game(14, "candy cutting", Play, Candy),
+        Game(15, "flip paper", p => Reacts(p, () => p.Click(p.At(0.5f, 0.6f)), World), _ => { }),
+        Game(16, "bank robbery", _ => { }, p => HoldKey(p, "w", 3)),
+        Game(17, "shooting battle", Play, p => HoldKey(p, "w")),
+        Game(18, "horror house", _ => { }, p => HoldKey(p, "w", 3)),
+        Game(19, "baby hide-and-seek", p => TapToStart(p, 0.5f, 0.72f), p => HoldKey(p, "w", 3)),
+        Game(20, "tile-fall round", p => TapToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
+        Game(21, "portal game", Play, p => Reacts(p, () => p.Click(p.At(0.5f, 0.85f)), World, 0.02f)),
+        Game(22, "doors hotel", p => TapToStart(p, 0.5f, 0.66f), p => HoldKey(p, "w", 3)),
+        Game(23, "bridge builder", _ => { }, BridgeBuilderName),
+        new("timed run", ["--scene", "Showcase.TimedRun"], p =>
+        {
+            Ready(p);
+            HoldKey(p, "space", 2.5);
+        }),
+        Game(7, "memory card, to a win", Play, MemoryCardWin),
+        Game(7, "memory card, to a loss", Play, MemoryCardLoss),
+        Game(5, "memory light, to a win", Play, MemoryLightWin),
+        Game(5, "memory light, to a loss", Play, MemoryLightLoss),
+        Game(11, "swap bowls, to a win", Play, p => SwapBowls(p, win: true)),
+        Game(11, "swap bowls, to a loss", Play, p => SwapBowls(p, win: false)),
+    ];
+
+    /// <summary>The names of the cases, for the theory's table.</summary>
+    public static TheoryData<string> Names => [.. All.Select(c => c.Name)];
+
+    private static WindowPlayCase Game(int id, string name, Action<WindowPlay> start, Action<WindowPlay> then) =>
+        new($"{id} {name}", ["--game", id.ToString(System.Globalization.CultureInfo.InvariantCulture)], p =>
+        {
+            Ready(p);
+            start(p);
+            then(p);
+        });
+
+    /// <summary>The game has loaded (its play event is written) and its screen has settled.</summary>
+    private static void Ready(WindowPlay p)
+    {
+        p.WaitForEvent("_play");
+        p.WaitForStill(Centre, share: 0.03f);
+    }
+
+    private static readonly PictureRegion PlayButton = new("the PLAY button", PlayX - 0.12f, PlayY - 0.02f, PlayX + 0.12f, PlayY + 0.02f);
+
+    // The button is a red gradient; nothing else the games show there is.
+    private static bool ShowsPlay(ScreenPicture picture)
+    {
+        var (r, g, b) = picture.Mean(PlayButton);
+        return r > 170f && g < 130f && b < 140f;
+    }
+
+    /// <summary>The start panel's PLAY: once the button shows, clicked until it goes.</summary>
+    private static void Play(WindowPlay p)
+    {
+        p.WaitUntil(() => ShowsPlay(p.Picture()), "the PLAY button");
+        var (x, y) = p.At(PlayX, PlayY);
+        p.WaitUntil(
+            () =>
+            {
+                p.Click(x, y);
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (clock.Elapsed < TimeSpan.FromSeconds(4))
+                {
+                    if (!ShowsPlay(p.Picture()))
+                    {
+                        return true;
+                    }
+
+                    Thread.Sleep(150);
+                }
+
+                return false;
+            },
+            "the PLAY button taking the click");
+    }
+
+    private static void TapToStart(WindowPlay p, float x, float y)
+    {
+        var (px, py) = p.At(x, y);
+        p.ClickUntilChange(px, py, Centre, share: 0.08f);
+    }
+
+    /// <summary>A key held: the player moves, and the picture with him.</summary>
+    private static void HoldKey(WindowPlay p, string key, double seconds = 2) => Reacts(p, () => p.Key(key, seconds), World);
+
+    /// <summary>The action changes the region's picture (from the picture just before it).</summary>
+    private static void Reacts(WindowPlay p, Action action, PictureRegion region, float share = 0.05f)
+    {
+        var before = p.Picture();
+        action();
+        p.WaitForChange(before, region, share, TimeSpan.FromSeconds(60));
+    }
+
+    private static void Click(this WindowPlay p, (int X, int Y) at) => p.Click(at.X, at.Y);
+
+    private static void Hold(this WindowPlay p, (int X, int Y) at, double seconds) => p.Hold(at.X, at.Y, seconds);
+
+    private static void Drag(this WindowPlay p, (int X, int Y) from, (int X, int Y) to, double seconds) => p.Drag(from.X, from.Y, to.X, to.Y, seconds);
+
+    // The start screen asks for the player's name: the keys typed show in its field.
+    private static void BridgeBuilderName(WindowPlay p)
+    {
+        var field = new PictureRegion("the name field", 0.15f, 0.38f, 0.85f, 0.45f);
+        var (x, y) = p.At(0.5f, 0.415f);
+        p.Click(x, y);
+        Reacts(p, () => p.Type("Tester"), field, 0.02f);
+    }
+
+    // ---- The glass bridge: a click on a pane is taken (the game logs the pane it hit), the player jumps or falls ----
+    private static void GlassBridge(WindowPlay p)
+    {
+        var before = CountLine(p, "Glass");
+        var tries = 0;
+        p.WaitUntil(
+            () =>
+            {
+                // Down the left lane from the far rows to the near ones, until a click lands on a pane.
+                var (x, y) = p.At(0.3f, 0.3f + (0.05f * (tries++ % 7)));
+                p.Click(x, y);
+                Thread.Sleep(600);
+                return CountLine(p, "Glass") > before;
+            },
+            "a click on a pane of the bridge");
+    }
+
+    // ---- Candy cutting: a click on a tin picks it ----
+    private static void Candy(WindowPlay p)
+    {
+        // Clicked from the start of the camera's sweep on: the first click once tins can be picked is the one taken.
+        var (x, y) = p.At(0.25f, 0.33f);
+        p.WaitUntil(
+            () =>
+            {
+                p.Click(x, y);
+                Thread.Sleep(400);
+                return p.Output.Contains("Hit: ", StringComparison.Ordinal);
+            },
+            "the click on the first tin");
+    }
+
+    // ---- The hand game: STOP (Space) until the duel ends ----
+    private static void HandGame(WindowPlay p) =>
+        p.WaitUntil(
+            () =>
+            {
+                p.Key("space");
+                Thread.Sleep(700);
+                return p.Events.Any(e => e.EndsWith("_win", StringComparison.Ordinal) || e.EndsWith("_lose", StringComparison.Ordinal));
+            },
+            "the duel's end after the needle was stopped",
+            TimeSpan.FromSeconds(100));
+
+    // ---- Memory card: the faces read off the preview, then the pairs clicked ----
+    private static readonly float[] CardColumns = [104f / 540f, 214f / 540f, 323f / 540f, 433f / 540f];
+    private static readonly float[] CardRows = [366f / 960f, 478f / 960f, 590f / 960f];
+
+    private static IEnumerable<(float X, float Y)> CardPlaces() =>
+        from row in CardRows from column in CardColumns select (column, row);
+
+    private static PictureRegion CardFace((float X, float Y) place) =>
+        new("a card's face", place.X - 0.03f, place.Y - 0.017f, place.X + 0.03f, place.Y + 0.017f);
+
+    // Beside its sign, the back of a card is blue and its face white.
+    private static bool ShowsFace(ScreenPicture picture, (float X, float Y) place)
+    {
+        var beside = new PictureRegion("beside a card's sign", place.X - 0.075f, place.Y - 0.01f, place.X - 0.055f, place.Y + 0.01f);
+        var (r, g, b) = picture.Mean(beside);
+        return r > 170f && g > 170f && b > 170f;
+    }
+
+    private static List<((float X, float Y) A, (float X, float Y) B)> ReadPairs(WindowPlay p)
+    {
+        var places = CardPlaces().ToList();
+        ScreenPicture? open = null;
+        p.WaitUntil(
+            () =>
+            {
+                var picture = p.Picture();
+                open = places.All(c => ShowsFace(picture, c)) ? picture : null;
+                return open is not null;
+            },
+            "every card shown face up in the preview");
+        Thread.Sleep(300);
+        open = p.Picture();
+        var faces = places.Select(c => (Place: c, Colour: open.Mean(CardFace(c)))).ToList();
+        var pairs = new List<((float, float), (float, float))>();
+        while (faces.Count > 1)
+        {
+            var best = (I: 0, J: 1, D: float.MaxValue);
+            for (var i = 0; i < faces.Count; i++)
+            {
+                for (var j = i + 1; j < faces.Count; j++)
+                {
+                    var (a, b) = (faces[i].Colour, faces[j].Colour);
+                    var d = MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+                    if (d < best.D)
+                    {
+                        best = (i, j, d);
+                    }
+                }
+            }
+
+            pairs.Add((faces[best.I].Place, faces[best.J].Place));
+            faces.RemoveAt(best.J);
+            faces.RemoveAt(best.I);
+        }
+
+        // The board turns face down before the clock starts.
+        p.WaitUntil(() => { var picture = p.Picture(); return places.All(c => !ShowsFace(picture, c)); }, "the cards turned face down");
+        Thread.Sleep(800);
+        return pairs;
+    }
+
+    private static void ClickCard(WindowPlay p, (float X, float Y) place)
+    {
+        var (x, y) = p.At(place.X, place.Y);
+        p.Click(x, y);
+    }
+
+    private static void MemoryCardWin(WindowPlay p)
+    {
+        foreach (var (a, b) in ReadPairs(p))
+        {
+            ClickCard(p, a);
+            p.WaitUntil(() => ShowsFace(p.Picture(), a), "the first card of a pair turning over", TimeSpan.FromSeconds(40));
+            ClickCard(p, b);
+            Thread.Sleep(900);
+        }
+
+        p.WaitForEvent("_win", TimeSpan.FromSeconds(60));
+    }
+
+    private static void MemoryCardLoss(WindowPlay p)
+    {
+        var first = ReadPairs(p)[0].A;
+        ClickCard(p, first);
+        p.WaitUntil(() => ShowsFace(p.Picture(), first), "the clicked card turning over", TimeSpan.FromSeconds(40));
+        p.WaitForEvent("_lose", TimeSpan.FromSeconds(90));
+    }
+
+    // ---- Memory light: the lights repeated with the keys 1-3, or a wrong ball clicked ----
+    private const string RepeatLine = "Memory light: repeat the lights ";
+    // Below the top bar, which covers the balls' upper halves once they have risen.
+    private static readonly (float X, float Y)[] Balls = [(140f / 540f, 284f / 960f), (270f / 540f, 284f / 960f), (400f / 540f, 284f / 960f)];
+
+    private static int[] WaitForLights(WindowPlay p, int stage)
+    {
+        p.WaitUntil(() => p.CountLog(RepeatLine) >= stage, $"the lights of stage {stage} shown");
+        var line = p.LastLog(RepeatLine)!;
+        return [.. line[(line.IndexOf(RepeatLine, StringComparison.Ordinal) + RepeatLine.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)];
+    }
+
+    private static void MemoryLightWin(WindowPlay p)
+    {
+        for (var stage = 1; !p.Events.Any(e => e.EndsWith("_win", StringComparison.Ordinal)); stage++)
+        {
+            foreach (var colour in WaitForLights(p, stage))
+            {
+                p.Key((colour + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Thread.Sleep(400);
+            }
+
+            p.WaitUntil(() => p.CountLog(RepeatLine) > stage || p.Events.Any(e => e.EndsWith("_win", StringComparison.Ordinal)), $"stage {stage} passed");
+            Assert.DoesNotContain(p.Events, e => e.EndsWith("_lose", StringComparison.Ordinal));
+        }
+    }
+
+    private static void MemoryLightLoss(WindowPlay p)
+    {
+        var lights = WaitForLights(p, 1);
+        var wrong = Enumerable.Range(0, 3).First(c => c != lights[0]);
+        var (x, y) = p.At(Balls[wrong].X, Balls[wrong].Y);
+        p.Click(x, y);
+        p.WaitForEvent("_lose", TimeSpan.FromSeconds(60));
+    }
+
+    // ---- Swap bowls: the bowl the marbles lie under, or another, where the game's log says they stand ----
+    private const string ChooseLine = "Swap bowls: choose a bowl; the marbles lie under bowl ";
+
+    private static void SwapBowls(WindowPlay p, bool win)
+    {
+        p.WaitForLog(ChooseLine);
+        var line = p.LastLog(ChooseLine)!;
+        var words = line[(line.IndexOf(ChooseLine, StringComparison.Ordinal) + ChooseLine.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var under = int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture) - 1;
+        var places = words.SkipWhile(w => w != "at").Skip(1).Select(w => w.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray()).ToList();
+        Assert.True(under >= 0 && places.Count > 1, "The log names no bowl hiding the marbles: " + line);
+        var pick = win ? under : (under + 1) % places.Count;
+
+        // A little below the bowl's middle: its body, under the knob.
+        var (x, y) = p.At(places[pick][0], places[pick][1] + 0.01f);
+        p.Click(x, y);
+        p.WaitForEvent(win ? "_win" : "_lose", TimeSpan.FromSeconds(60));
+    }
+
+    private static int CountLine(WindowPlay p, string text) => p.Output.Split('\n').Count(l => l.Trim() == text);
+}

@@ -101,6 +101,7 @@ public static class DMaps
         }
 
         Furniture(t, theme, variant);
+        Decor(t, variant);
         Lamps(t, theme, map);
         return root;
     }
@@ -337,7 +338,7 @@ public static class DMaps
             switch (kind)
             {
                 case 0:
-                    Solid(parent, "Bed", p + new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 4.6f), theme.Furniture);
+                    Solid(parent, "Bed", p + new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 4.6f), theme.Furniture).AddComponent<ItemGiuong>();
                     SceneObject.CreateShape(PrimitiveType.Cube, "Pillow", parent, p + new Vector3(0f, 1.15f, -1.7f), new Vector3(2.2f, 0.35f, 0.8f), Color.White);
                     SceneObject.CreateShape(PrimitiveType.Cube, "Blanket", parent, p + new Vector3(0f, 1.05f, 0.6f), new Vector3(3.1f, 0.16f, 3f), theme.Carpet);
                     break;
@@ -353,11 +354,29 @@ public static class DMaps
         }
     }
 
-    private static void Solid(Transform parent, string name, Vector3 position, Vector3 size, Color color)
+    private static SceneObject Solid(Transform parent, string name, Vector3 position, Vector3 size, Color color)
     {
         var obj = SceneObject.CreateShape(PrimitiveType.Cube, name, parent, position, size, color);
         obj.Layer = GameLayers.Ground;
         obj.AddComponent<BoxCollider>();
+        return obj;
+    }
+
+    /// <summary>Crates and parcels stacked in room corners, away from the doors and the furniture.</summary>
+    private static void Decor(Transform parent, int variant)
+    {
+        var c = Half - 2.2f;
+        var corners = new[] { new Vector3(-c, 0f, c), new Vector3(c, 0f, c), new Vector3(-c, 0f, -c), new Vector3(c, 0f, -c) };
+        for (var i = 0; i < corners.Length; i++)
+        {
+            if (variant == 2 && i == 3)
+            {
+                continue;
+            }
+
+            DDecor.Spawner(parent, corners[i], 20f * i + 10f * variant);
+            DDecor.Spawner(parent, corners[i] + new Vector3(corners[i].X > 0 ? -2.2f : 2.2f, 0f, 0f), 35f * i);
+        }
     }
 
     /// <summary>Wall lamps in every room and in the hall: each lights up while the player is near.</summary>

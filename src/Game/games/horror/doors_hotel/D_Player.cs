@@ -308,6 +308,16 @@ public sealed class D_Player : Behaviour
         area.parentCube(box);
     }
 
+    /// <summary>The revive's step for the player: back at the start, upright, the warning overlay gone.</summary>
+    public void secondChance()
+    {
+        Tween.Kill(Transform);
+        Transform.LocalPosition = DTuning.PlayerStart;
+        Transform.LocalRotation = Quaternion.Identity;
+        Look.Snap(DAnimations.Idle);
+        gameManager?.itemUI?.deathObj?.SetActive(false);
+    }
+
     /// <summary>Caught by the boss: the play is lost, the camera turns to the boss and shakes.</summary>
     public void playerDead(Vector3 bossPosition)
     {

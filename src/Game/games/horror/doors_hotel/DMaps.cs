@@ -362,20 +362,13 @@ public static class DMaps
         return obj;
     }
 
-    /// <summary>Crates and parcels stacked in room corners, away from the doors and the furniture.</summary>
+    /// <summary>Crates and parcels against the outer walls, clear of the box spawn spots, the wardrobes and the furniture.</summary>
     private static void Decor(Transform parent, int variant)
     {
-        var c = Half - 2.2f;
-        var corners = new[] { new Vector3(-c, 0f, c), new Vector3(c, 0f, c), new Vector3(-c, 0f, -c), new Vector3(c, 0f, -c) };
-        for (var i = 0; i < corners.Length; i++)
+        var x = Half - 1.6f;
+        foreach (var (sx, sz) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
         {
-            if (variant == 2 && i == 3)
-            {
-                continue;
-            }
-
-            DDecor.Spawner(parent, corners[i], 20f * i + 10f * variant);
-            DDecor.Spawner(parent, corners[i] + new Vector3(corners[i].X > 0 ? -2.2f : 2.2f, 0f, 0f), 35f * i);
+            DDecor.Spawner(parent, new Vector3(sx * x, 0f, sz * 12f), 15f * (sx + 2f * sz) + 20f * variant);
         }
     }
 

@@ -108,7 +108,8 @@ public static class DPeople
         label.Transform.SetParent(obj.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 1.1f;
+        // A name tag over the head, readable across a room yet smaller than the bot it names.
+        text.CharacterSize = 0.6f;
         text.Billboard = true;
         bot.nameUI = text;
 

@@ -75,6 +75,12 @@ public static class DoorsHotelGame
         manager.supportItem = hud.SupportItem;
         manager.player = player;
         manager.camMiniMap = miniMap;
+        var danger = root.GetComponentInChildren<DDangerWarning>();
+        if (danger is not null)
+        {
+            danger.gameManager = manager;
+        }
+
         return root;
     }
 

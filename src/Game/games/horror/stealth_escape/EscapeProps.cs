@@ -1,8 +1,8 @@
 using System.Numerics;
 using MiniHub.Engine;
-using MiniHub.Game.Kit;
 using MiniHub.Game;
 using MiniHub.Game.Horror;
+using MiniHub.Game.Kit;
 
 namespace Escape;
 

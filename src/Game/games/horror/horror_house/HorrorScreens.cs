@@ -15,9 +15,10 @@ public static class HorrorScreens
 
     /// <summary>The rules in short lines that fit the panel as they stand, each a whole thought.</summary>
     public const string TutorialText =
-        "WASD walk  ·  mouse looks  ·  F opens doors  ·  E takes the key  ·  G hides\n" +
+        "WASD walks  ·  the mouse looks around\n" +
+        "F opens doors  ·  E takes the key  ·  G hides\n" +
         "Don't let the baby come close while you face it!\n" +
-        "When it appears, turn your back on it until it vanishes.";
+        "When it appears, turn your back until it goes.";
 
     /// <summary>The hub's home button sits in the top-left corner; the look pad and tutorial keep clear of it.</summary>
     public const float HubCornerClearance = 170f;
@@ -169,7 +170,7 @@ public static class HorrorScreens
     {
         var panel = UiFactory.Image(root, "Tutorial", ProceduralSprites.RoundedRect(36), Color.FromBytes(10, 8, 14, 210));
         panel.Type = ImageType.Sliced;
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1300, 400), new Vector2(0.5f, 1f));
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1300, 420), new Vector2(0.5f, 1f));
         var title = UiFactory.Label(panel.Transform, "Title", "FIND THE KEY. ESCAPE.", 66, Color.FromBytes(255, 214, 90)).Outlined(4, Ink);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1240, 80), new Vector2(0.5f, 1f));
         var lines = UiFactory.Label(

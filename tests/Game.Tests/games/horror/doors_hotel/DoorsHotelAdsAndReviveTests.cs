@@ -170,13 +170,17 @@ public sealed class DoorsHotelAdsAndReviveTests : IDisposable
         Assert.Equal(BossState.AutoMove, boss.bossState);
         Assert.False(boss.isAttack);
 
+        // The detection wakes 1.5 s after the revive (checked in the frame it wakes, before anyone can trip it).
         boss.colliderCheckAttack!.Enabled = false;
         host.RunSeconds(1f);
+        Assert.True(boss.IsInvoking(nameof(D_BossController.delaySecondChance)));
         Assert.False(boss.colliderCheckAttack.Enabled);
-        host.RunSeconds(0.6f);
+        host.RunUntil(() => !boss.IsInvoking(nameof(D_BossController.delaySecondChance)), 40, "the detection never woke");
         Assert.True(boss.colliderCheckAttack.Enabled);
 
-        // The catch was taken back: nothing reached the hub, and the next catch is reported once.
+        // The catch was taken back: nothing reached the hub, and the next catch is reported once. The boss stands
+        // still meanwhile, so only the test's catch counts.
+        boss.Enabled = false;
         host.RunSeconds(1f);
         Assert.Equal(0, gameHost.Lost);
         player.playerDead(boss.Transform.Position);

@@ -18,15 +18,24 @@ public sealed record FullAdRequest(string ShowWhere)
 
     public bool IsCheckNumOver { get; init; } = true;
 
-    /// <summary>Sends the request to the ads layer at <paramref name="level"/>; false when there is no ads layer.</summary>
+    /// <summary>The level sent with the request when the game names one; otherwise the host's level is sent.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The request goes out with no callback at all (a game that never waits for the ad's end).</summary>
+    public bool WithoutCallback { get; init; }
+
+    /// <summary>The level that goes with the request: the game's own, else <paramref name="hostLevel"/>.</summary>
+    public int LevelOr(int hostLevel) => Level ?? hostLevel;
+
+    /// <summary>Sends the request to the ads layer at <paramref name="level"/> (or the request's own); false when there is no ads layer.</summary>
     public bool Send(int level, AdCallBack callback) =>
         AdsHelper.Instance?.showFull(
             isSplash: IsSplash,
-            level: level,
+            level: LevelOr(level),
             isShowOnPlaying: IsShowOnPlaying,
             isExcluse: IsExclusive,
             showWhere: ShowWhere,
             isShowLoad: IsShowLoad,
             ischecknumover: IsCheckNumOver,
-            cb: callback) ?? false;
+            cb: WithoutCallback ? null : callback) ?? false;
 }

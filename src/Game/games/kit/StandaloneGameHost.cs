@@ -42,6 +42,9 @@ public sealed class StandaloneGameHost : IGameHost
 
     public Func<int, string, AdCallBack, int>? GiftOverride { get; set; }
 
+    /// <summary>Every interstitial request made through this host, in order, as the game built it.</summary>
+    public List<FullAdRequest> FullRequests { get; } = [];
+
     public void OnCompleteGame()
     {
         Completed++;
@@ -79,8 +82,11 @@ public sealed class StandaloneGameHost : IGameHost
 
     public void ShowFireworks() => Fireworks++;
 
-    public bool ShowFull(FullAdRequest request, AdCallBack callback) =>
-        FullOverride is { } full ? full(request.ShowWhere, callback) : request.Send(NormalLevel, callback);
+    public bool ShowFull(FullAdRequest request, AdCallBack callback)
+    {
+        FullRequests.Add(request);
+        return FullOverride is { } full ? full(request.ShowWhere, callback) : request.Send(NormalLevel, callback);
+    }
 
     public int ShowGift(int level, string showWhere, AdCallBack callback) =>
         GiftOverride is { } gift ? gift(level, showWhere, callback) : AdsHelper.Instance?.showGift(level, showWhere, callback) ?? -2;

@@ -12,7 +12,7 @@ namespace BHAS;
 /// </summary>
 public static class BHAS_Hud
 {
-    public const float SkullSize = 84f;
+    public const float SkullSize = 60f;
 
     /// <summary>The band at the top kept for the hub's home button and level label.</summary>
     private const float HubRow = 175f;
@@ -35,19 +35,20 @@ public static class BHAS_Hud
         ui.joystick = JoystickView.Create<FloatingJoystick>(stickArea, ringDiameter: 260f);
         ui.joystickParent = controls.SceneObject;
 
+        // The skulls and the time keep to the top-right corner, clear of the grown-ups' heads the baby looks up at.
         var bar = UiFactory.Image(root, "TopBar", ProceduralSprites.RoundedRect(36), Color.FromBytes(16, 20, 40, 150));
         bar.Type = ImageType.Sliced;
-        bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -HubRow), new Vector2(760, 200), new Vector2(0.5f, 1f));
+        bar.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(560, 170), new Vector2(1f, 1f));
         var skulls = UiFactory.Rect(bar.Transform, "Skulls");
-        skulls.Place(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(720, SkullSize), new Vector2(0.5f, 1f));
+        skulls.Place(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(540, SkullSize), new Vector2(0.5f, 1f));
         var row = skulls.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         ui.skullListTf = skulls;
         ui.skullPrefab = SkullTemplate();
 
-        var time = UiFactory.Label(bar.Transform, "Time", "00:00", 84, Color.White).Outlined(5, Ink);
-        time.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(400, 100), new Vector2(0.5f, 0f));
+        var time = UiFactory.Label(bar.Transform, "Time", "00:00", 64, Color.White).Outlined(5, Ink);
+        time.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(400, 80), new Vector2(0.5f, 0f));
         ui.timeText = time;
 
         var aim = UiFactory.Rect(root, "AttackPoint");
@@ -55,11 +56,37 @@ public static class BHAS_Hud
         UiFactory.Image(aim, "Ring", ProceduralSprites.Ring(128, 16), new Color(1f, 1f, 1f, 0.85f)).RectTransform.Stretch();
         UiFactory.Image(aim, "Dot", ProceduralSprites.Circle(64), Color.FromBytes(255, 120, 160)).RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18), new Vector2(0.5f, 0.5f));
         ui.attackPoint = aim.SceneObject;
+        ui.adultPointers = Pointers(root);
 
         ui.tapToPlay = TapToPlay(root);
         BuildTutorial(root, ui);
         return ui;
     }
+
+    /// <summary>One pink pointer per grown-up a map may hold, drawn under the other screens.</summary>
+    private static BHAS_AdultPointers Pointers(Transform root)
+    {
+        var layer = UiFactory.Rect(root, "AdultPointers");
+        layer.Stretch();
+        var pointers = layer.SceneObject.AddComponent<BHAS_AdultPointers>();
+        pointers.layer = layer;
+        for (var i = 0; i < MaxAdults; i++)
+        {
+            var pointer = UiFactory.Rect(layer, $"Pointer{i}");
+            pointer.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), new Vector2(0.5f, 0.5f));
+            var tip = UiFactory.Image(pointer, "Tip", ProceduralSprites.Icon(IconKind.Play), Color.FromBytes(255, 90, 160));
+            tip.RectTransform.Stretch();
+            // The play icon points right; turned a quarter it points up, the pointer's own "forward".
+            tip.Transform.LocalRotation = Mathf.Euler(0f, 0f, 90f);
+            pointer.SceneObject.SetActive(false);
+            pointers.pointers.Add(pointer);
+        }
+
+        return pointers;
+    }
+
+    /// <summary>The most grown-ups any map holds.</summary>
+    public const int MaxAdults = 8;
 
     private static Button TapToPlay(Transform root)
     {

@@ -34,7 +34,7 @@ public static class BHAS_Maps
             [new(0f, -4.35f, 0.3f, 5.3f), new(0f, 4.35f, 0.3f, 5.3f), new(-8.25f, 1f, 3.5f, 0.3f), new(-2f, 1f, 4f, 0.3f), new(1.75f, -1f, 3.5f, 0.3f), new(8f, -1f, 4f, 0.3f)],
             [new(-7.5f, 5.6f, 3.5f, 1.2f, 0.8f, Sofa), new(6.5f, 5f, 2.4f, 3f, 0.6f, Bed), new(-2.2f, -6f, 2f, 1.2f, 0.8f, Wood), new(6f, -5.5f, 0.7f, 0.7f, 0.7f, Toy1), new(7f, -5.7f, 0.6f, 0.6f, 0.6f, Toy2)],
             [new(-7f, 0, -2f), new(-3f, 0, -5f), new(-3f, 0, 3.5f), new(-7f, 0, 3f), new(3f, 0, 2.5f), new(7.5f, 0, 2f), new(3.5f, 0, -4f), new(8f, 0, -3.5f)],
-            new(-8.5f, 0f, -5.5f), 45f),
+            new(-8.5f, 0f, -5.5f), 57f),
 
         // An open living room with two half walls and a kitchen island.
         new(

@@ -53,7 +53,13 @@ public sealed class BHAS_PlayerMovement : Behaviour
         }
 
         speedMove = baseSpeedMove + speedBonus;
-        if (gameCtrl.uiManager?.joystickParent is { ActiveInHierarchy: true })
+        // The tutorial covers the controls: the keys do not walk or turn the baby under it either.
+        if (gameCtrl.uiManager?.tutorialPanel is { ActiveInHierarchy: true })
+        {
+            directionMove = Vector3.Zero;
+            directionCam = Vector3.Zero;
+        }
+        else if (gameCtrl.uiManager?.joystickParent is { ActiveInHierarchy: true })
         {
             var stick = PlayerInput.Move(joystick);
             if (PointerHeld() || stick != Vector2.Zero)

@@ -8,11 +8,11 @@ public static class BHAS_Tuning
 
     public const float VolumeMusicBg = 0.7f;
 
-    /// <summary>Walking speed of the baby, units a second (the adults walk 3 to 3.5).</summary>
-    public const float BabySpeed = 4f;
+    /// <summary>Walking speed of the baby, units a second: well above the adults' 3 to 3.5, so it can catch up.</summary>
+    public const float BabySpeed = 5.5f;
 
     /// <summary>Degrees of turn per screen pixel dragged on the look pad.</summary>
-    public const float LookSpeed = 0.2f;
+    public const float LookSpeed = 0.45f;
 
     /// <summary>Height of the baby's eyes above the floor.</summary>
     public const float EyeHeight = 0.55f;

@@ -18,6 +18,9 @@ public sealed class BHAS_UIManager : Behaviour
 
     public SceneObject? attackPoint;
 
+    /// <summary>The pointers to the grown-ups still standing.</summary>
+    public BHAS_AdultPointers? adultPointers;
+
     public Joystick? joystick;
 
     public LookPad? touchPad;

@@ -40,6 +40,12 @@ public static class BabyHideSeekGame
         game.mapManager.listMap = BHAS_Maps.Templates();
 
         game.uiManager = BHAS_Hud.Build(t);
+        if (game.uiManager.adultPointers is { } pointers)
+        {
+            pointers.game = game;
+            pointers.view = game.playerManager.GetComponentInChildren<Camera>();
+        }
+
         return root;
     }
 

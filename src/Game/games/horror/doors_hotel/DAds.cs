@@ -10,7 +10,10 @@ namespace D;
 /// </summary>
 public static class DAds
 {
-    /// <summary>A rewarded ad for <paramref name="placement"/>; <paramref name="answer"/> hears each state while <paramref name="owner"/> lives.</summary>
+    /// <summary>
+    /// A rewarded ad for <paramref name="placement"/> at the common level; <paramref name="answer"/> hears each state
+    /// while <paramref name="owner"/> lives.
+    /// </summary>
     public static int Gift(Behaviour owner, string placement, Action<AD_State> answer)
     {
         var host = GameRoot.HostOf(owner);
@@ -20,14 +23,15 @@ public static class DAds
             return -1;
         }
 
-        return host.ShowGift(host.NormalLevel, placement, Guard(owner, answer));
+        return host.ShowGift(GameRes.LevelCommon(), placement, Guard(owner, answer));
     }
 
-    /// <summary>An interstitial for <paramref name="placement"/>, not waited for.</summary>
+    /// <summary>An interstitial for <paramref name="placement"/> at the common level, sent with no callback: nothing waits for it.</summary>
     public static bool Full(Behaviour owner, string placement)
     {
         var host = GameRoot.HostOf(owner);
-        return host is not null && host.ShowFull(new FullAdRequest(placement) { IsShowLoad = false }, Guard(owner, static _ => { }));
+        var request = new FullAdRequest(placement) { IsShowLoad = false, Level = GameRes.GetLevel(Level_type.Common), WithoutCallback = true };
+        return host is not null && host.ShowFull(request, static _ => { });
     }
 
     public static AdCallBack Guard(Behaviour owner, Action<AD_State> answer) => state =>

@@ -62,7 +62,7 @@ public static class DHud
         var hide = RoundButton(root, "HideButton", "HIDE", "F", Color.FromBytes(240, 150, 60), new Vector2(-110f, 270f));
 
         var toasts = UiFactory.Rect(root, "Messages");
-        toasts.Place(new Vector2(0f, 0.5f), new Vector2(40f, 130f), new Vector2(900f, 360f), new Vector2(0f, 0.5f));
+        toasts.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(900f, 360f), new Vector2(0f, 0.5f));
         var layout = toasts.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildAlignment = TextAnchor.LowerLeft;
@@ -80,21 +80,33 @@ public static class DHud
 
     private static void Counters(Transform root, D_ItemUI ui)
     {
-        var survivors = PillWithIcon(root, "Survivors", new Vector2(230f, -40f), Color.FromBytes(120, 200, 255), IconKind.Heart);
+        // The team counter: the player and the bots still standing (not lives; one catch of the player ends the play).
+        var survivors = PillWithIcon(root, "Survivors", new Vector2(230f, -40f), Color.FromBytes(120, 200, 255), null);
         ui.countCharacter = survivors;
         var boxes = PillWithIcon(root, "Delivered", new Vector2(230f, -150f), Color.FromBytes(90, 240, 110), IconKind.Star);
         ui.countBox = boxes;
     }
 
-    private static Text PillWithIcon(Transform root, string name, Vector2 position, Color iconColor, IconKind kind)
+    /// <summary>A counter pill with an icon, or with the word "TEAM" where no icon says it.</summary>
+    private static Text PillWithIcon(Transform root, string name, Vector2 position, Color iconColor, IconKind? kind)
     {
         var pill = UiFactory.Image(root, name, ProceduralSprites.RoundedRect(40), Pill);
         pill.Type = ImageType.Sliced;
-        pill.RectTransform.Place(new Vector2(0f, 1f), position, new Vector2(300f, 96f), new Vector2(0f, 1f));
-        var icon = UiFactory.Image(pill.Transform, "Icon", ProceduralSprites.Icon(kind), iconColor);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
+        var lead = kind is null ? 150f : 100f;
+        pill.RectTransform.Place(new Vector2(0f, 1f), position, new Vector2(200f + lead, 96f), new Vector2(0f, 1f));
+        if (kind is { } icon)
+        {
+            var image = UiFactory.Image(pill.Transform, "Icon", ProceduralSprites.Icon(icon), iconColor);
+            image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
+        }
+        else
+        {
+            var word = UiFactory.Label(pill.Transform, "Word", "TEAM", 40, iconColor, TextAnchor.MiddleLeft).Outlined(3, Ink);
+            word.RectTransform.Span(Vector2.Zero, Vector2.One, left: 22f, right: 16f);
+        }
+
         var text = UiFactory.Label(pill.Transform, "Value", "0/0", 64, Color.White, TextAnchor.MiddleLeft).Outlined(4, Ink);
-        text.RectTransform.Span(Vector2.Zero, Vector2.One, left: 100f, right: 16f);
+        text.RectTransform.Span(Vector2.Zero, Vector2.One, left: lead, right: 16f);
         return text;
     }
 
@@ -103,6 +115,10 @@ public static class DHud
         var tut = UiFactory.Label(root, "TutStart", "", 56, Color.White).Outlined(4, Ink);
         tut.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-60f, -170f), new Vector2(1000f, 90f), new Vector2(0.5f, 1f));
         ui.tutStart = tut;
+
+        var danger = UiFactory.Label(root, "DangerWarning", "", 48, Color.FromBytes(255, 90, 70)).Outlined(5, Ink);
+        danger.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-60f, -250f), new Vector2(1300f, 70f), new Vector2(0.5f, 1f));
+        danger.SceneObject.AddComponent<DDangerWarning>().label = danger;
 
         var timer = UiFactory.Image(root, "Timer", ProceduralSprites.RoundedRect(40), Pill);
         timer.Type = ImageType.Sliced;

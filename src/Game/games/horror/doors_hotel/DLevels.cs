@@ -3,8 +3,8 @@ using MiniHub.Engine;
 namespace D;
 
 /// <summary>
-/// The hotel's level asset: three maps, the first without the monster, then ever more bots, boxes and time; the
-/// bot names (the last two name the bots the boost adds).
+/// The hotel's level asset: three maps, the first without the monster, then ever more bots, boxes and time, with
+/// more boxes than the bots bring in alone; the bot names (the last two name the bots the boost adds).
 /// </summary>
 public static class DLevels
 {
@@ -17,9 +17,10 @@ public static class DLevels
     {
         levelInfo =
         [
-            new D_LevelInfo { levelBoss = [], countBots = 3, countBoxs = 5, times = 180 },
-            new D_LevelInfo { levelBoss = [0], countBots = 6, countBoxs = 9, times = 240 },
-            new D_LevelInfo { levelBoss = [0], countBots = 8, countBoxs = 12, times = 270 },
+            // One helper and fourteen boxes: the bot helps, but alone it runs out of time; the player's boxes finish the level.
+            new D_LevelInfo { levelBoss = [], countBots = 1, countBoxs = 14, times = 180 },
+            new D_LevelInfo { levelBoss = [0], countBots = 3, countBoxs = 16, times = 240 },
+            new D_LevelInfo { levelBoss = [0], countBots = 5, countBoxs = 18, times = 270 },
         ],
         itemMap = DMaps.All(),
         bossControllers = [new Template("Boss", () => DPeople.Boss(DPeople.RainbowMonster, DPeople.SawMonster))],

@@ -101,6 +101,7 @@ public static class DMaps
         }
 
         Furniture(t, theme, variant);
+        Decor(t, variant);
         Lamps(t, theme, map);
         return root;
     }
@@ -337,7 +338,7 @@ public static class DMaps
             switch (kind)
             {
                 case 0:
-                    Solid(parent, "Bed", p + new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 4.6f), theme.Furniture);
+                    Solid(parent, "Bed", p + new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 4.6f), theme.Furniture).AddComponent<ItemGiuong>();
                     SceneObject.CreateShape(PrimitiveType.Cube, "Pillow", parent, p + new Vector3(0f, 1.15f, -1.7f), new Vector3(2.2f, 0.35f, 0.8f), Color.White);
                     SceneObject.CreateShape(PrimitiveType.Cube, "Blanket", parent, p + new Vector3(0f, 1.05f, 0.6f), new Vector3(3.1f, 0.16f, 3f), theme.Carpet);
                     break;
@@ -353,11 +354,22 @@ public static class DMaps
         }
     }
 
-    private static void Solid(Transform parent, string name, Vector3 position, Vector3 size, Color color)
+    private static SceneObject Solid(Transform parent, string name, Vector3 position, Vector3 size, Color color)
     {
         var obj = SceneObject.CreateShape(PrimitiveType.Cube, name, parent, position, size, color);
         obj.Layer = GameLayers.Ground;
         obj.AddComponent<BoxCollider>();
+        return obj;
+    }
+
+    /// <summary>Crates and parcels against the outer walls, clear of the box spawn spots, the wardrobes and the furniture.</summary>
+    private static void Decor(Transform parent, int variant)
+    {
+        var x = Half - 1.6f;
+        foreach (var (sx, sz) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
+        {
+            DDecor.Spawner(parent, new Vector3(sx * x, 0f, sz * 12f), 15f * (sx + 2f * sz) + 20f * variant);
+        }
     }
 
     /// <summary>Wall lamps in every room and in the hall: each lights up while the player is near.</summary>

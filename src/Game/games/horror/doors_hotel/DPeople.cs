@@ -108,7 +108,8 @@ public static class DPeople
         label.Transform.SetParent(obj.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 1.1f;
+        // A name tag over the head, readable across a room yet smaller than the bot it names.
+        text.CharacterSize = 0.6f;
         text.Billboard = true;
         bot.nameUI = text;
 
@@ -208,6 +209,17 @@ public static class DPeople
     };
 
     /// <summary>The mystery box: a gift box with a ribbon, its trigger a little larger than its body.</summary>
+    /// <summary>How far from its spawn point a mystery box may land, on each axis.</summary>
+    public const float BoxScatter = 1.5f;
+
+    private static Transform Bound(Transform box, string name, Vector3 offset)
+    {
+        var point = new SceneObject(name);
+        point.Transform.SetParent(box, false);
+        point.Transform.LocalPosition = offset;
+        return point.Transform;
+    }
+
     public static SceneObject Box()
     {
         var obj = new SceneObject("MysteryBox");
@@ -222,6 +234,10 @@ public static class DPeople
         box.meshRenderer = cube.GetComponent<MeshRenderer>();
         box.textures = DMaps.BoxColors;
         box.collider = trigger;
+        box.MinX = Bound(obj.Transform, "MinX", new Vector3(-BoxScatter, 0f, 0f));
+        box.MaxX = Bound(obj.Transform, "MaxX", new Vector3(BoxScatter, 0f, 0f));
+        box.MinZ = Bound(obj.Transform, "MinZ", new Vector3(0f, 0f, -BoxScatter));
+        box.MaxZ = Bound(obj.Transform, "MaxZ", new Vector3(0f, 0f, BoxScatter));
         return obj;
     }
 

@@ -349,6 +349,35 @@ public sealed class D_BossController : Behaviour
     /// <summary>Back to walking a second after a bot kill.</summary>
     public void delayAttack() => GiveUp();
 
+    /// <summary>The revive's step for the boss: walking again at once, its detection back 1.5 s later.</summary>
+    public void secondChance()
+    {
+        animator?.SetBool("isLoop", true);
+        speed = DTuning.BossWalkSpeed;
+        timeWait = 0f;
+        if (navAgent is not null)
+        {
+            navAgent.Enabled = true;
+            navAgent.IsStopped = false;
+        }
+
+        isAttack = false;
+        posAttack = null;
+        bossState = BossState.AutoMove;
+        countMoveRandom = GameRandom.RangeInclusive(1, 3);
+        ShowRing(false);
+        Invoke(nameof(delaySecondChance), 1.5f);
+    }
+
+    /// <summary>Enables the detection trigger again after a revive.</summary>
+    public void delaySecondChance()
+    {
+        if (colliderCheckAttack is not null)
+        {
+            colliderCheckAttack.Enabled = true;
+        }
+    }
+
     /// <summary>Called when the countdown ends: the detection trigger wakes.</summary>
     public void ActivateDetection()
     {

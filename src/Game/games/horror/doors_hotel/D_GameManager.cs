@@ -102,9 +102,9 @@ public sealed class D_GameManager : Behaviour
 
         gameState = isWin ? GameState.WinGame : GameState.LoseGame;
         itemUI?.OnPlayEnded();
+        // The hotel's win shows no fireworks of the hub's: its own pyramid is the celebration.
         if (isWin)
         {
-            Host.ShowFireworks();
             Invoke(nameof(delayWin), DTuning.EndReportDelay);
         }
         else
@@ -164,6 +164,37 @@ public sealed class D_GameManager : Behaviour
     {
         levelManager?.creativeBot(2);
         itemUI?.addBot(2);
+    }
+
+    /// <summary>
+    /// The revive: the play runs again, the bots walk, the view faces ahead, and 0.2 s later the player stands at
+    /// the start and the boss walks again. The hotel's loss offers no second chance, so only a caller outside the
+    /// game's own flow starts it.
+    /// </summary>
+    public void SecondChance()
+    {
+        // A loss not yet told to the hub is taken back; one already told was taken back by the hub's second chance.
+        CancelInvoke(nameof(delayLose));
+        Reports = 0;
+        gameState = GameState.StartGame;
+        levelManager?.secondChance();
+        if (cameraHandle is not null)
+        {
+            cameraHandle.lookAngle = 0f;
+            cameraHandle.pivotAngle = 0f;
+        }
+
+        isPause = false;
+        Invoke(nameof(aaa), 0.2f);
+    }
+
+    public void OnSecondChance() => SecondChance();
+
+    /// <summary>The revive's second step: the player back at the start, the boss back to walking.</summary>
+    public void aaa()
+    {
+        player?.secondChance();
+        levelManager?.currentbossController?.secondChance();
     }
 
     public void OnPause() => isPause = true;

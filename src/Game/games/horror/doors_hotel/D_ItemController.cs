@@ -19,8 +19,11 @@ public sealed class D_ItemController : Behaviour
     public bool isTutorial;
     public SceneObject? tutorialFolow;
 
-    /// <summary>Half the size of the square around the spawn point the box may move to.</summary>
-    public Vector2 spawnSpread = new(1.5f, 1.5f);
+    /// <summary>The points that bound the random spot the box moves to: children of the box, so around its spawn point.</summary>
+    public Transform? MaxX;
+    public Transform? MinX;
+    public Transform? MaxZ;
+    public Transform? MinZ;
 
     /// <summary>True once the box sits in the pyramid: no one may take it again.</summary>
     public bool delivered;
@@ -38,9 +41,19 @@ public sealed class D_ItemController : Behaviour
 
         collider ??= GetComponent<Collider>();
         took = false;
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X + GameRandom.Range(-spawnSpread.X, spawnSpread.X), p.Y, p.Z + GameRandom.Range(-spawnSpread.Y, spawnSpread.Y));
+        Scatter();
     }
+
+    /// <summary>Moves the box to a random x between its x bounds and a random z between its z bounds, at its height.</summary>
+    public void Scatter()
+    {
+        var p = Transform.Position;
+        var x = MinX is not null && MaxX is not null ? Between(MinX.Position.X, MaxX.Position.X) : p.X;
+        var z = MinZ is not null && MaxZ is not null ? Between(MinZ.Position.Z, MaxZ.Position.Z) : p.Z;
+        Transform.Position = new Vector3(x, p.Y, z);
+    }
+
+    private static float Between(float a, float b) => GameRandom.Range(Math.Min(a, b), Math.Max(a, b));
 
     /// <summary>Whether <paramref name="touched"/> is this box's own enabled trigger on a box still lying free.</summary>
     public bool CanBeTakenThrough(Collider touched) =>

@@ -32,6 +32,9 @@ public sealed class D_Player : Behaviour
 
     public DWalkerLook Look { get; } = new();
 
+    /// <summary>Whether the monster caught the player in this play.</summary>
+    public bool WasCaught { get; private set; }
+
     public Vector3 moveDirection { get; set; }
 
     public void Initialize(D_GameManager manager)
@@ -49,6 +52,7 @@ public sealed class D_Player : Behaviour
         isRun = false;
         isFled = false;
         InWardrobe = false;
+        WasCaught = false;
         isHold = false;
         cubeClone = null;
         cubeClone1 = null;
@@ -308,6 +312,17 @@ public sealed class D_Player : Behaviour
         area.parentCube(box);
     }
 
+    /// <summary>The revive's step for the player: back at the start, upright, the warning overlay gone.</summary>
+    public void secondChance()
+    {
+        Tween.Kill(Transform);
+        Transform.LocalPosition = DTuning.PlayerStart;
+        Transform.LocalRotation = Quaternion.Identity;
+        WasCaught = false;
+        Look.Snap(DAnimations.Idle);
+        gameManager?.itemUI?.deathObj?.SetActive(false);
+    }
+
     /// <summary>Caught by the boss: the play is lost, the camera turns to the boss and shakes.</summary>
     public void playerDead(Vector3 bossPosition)
     {
@@ -316,6 +331,7 @@ public sealed class D_Player : Behaviour
             return;
         }
 
+        WasCaught = true;
         Look.Show(DAnimations.Dead, 0.1f);
         DSounds.Play(this, DSounds.Caught);
         if (cameraHandle is not null)

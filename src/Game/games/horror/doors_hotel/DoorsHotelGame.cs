@@ -61,6 +61,11 @@ public static class DoorsHotelGame
         music.Loop = true;
         music.Volume = 0.3f;
         music.PlayOnAwake = true;
+        var audio = new SceneObject("Audio");
+        audio.Transform.SetParent(t, false);
+        var sounds = audio.AddComponent<D_Audio>();
+        sounds.SRun = audio.AddComponent<AudioSource>();
+        sounds.SFX = audio.AddComponent<AudioSource>();
 
         manager.cameraHandle = cameraHandle;
         manager.mainCamera = camera;
@@ -70,6 +75,12 @@ public static class DoorsHotelGame
         manager.supportItem = hud.SupportItem;
         manager.player = player;
         manager.camMiniMap = miniMap;
+        var danger = root.GetComponentInChildren<DDangerWarning>();
+        if (danger is not null)
+        {
+            danger.gameManager = manager;
+        }
+
         return root;
     }
 

@@ -73,7 +73,7 @@ public sealed class AIAgent : Behaviour
             return false;
         }
 
-        var toPlayer = player.Transform.Position - Transform.Position;
+        var toPlayer = player.FeetPosition - Transform.Position;
         return toPlayer.Length() <= range && Mathf.Angle(Transform.Forward, toPlayer) < angle;
     }
 
@@ -85,7 +85,7 @@ public sealed class AIAgent : Behaviour
         }
 
         SetAgent(false);
-        Transform.Position = player.Transform.Position - Transform.Forward * HorrorTuning.KillStandOff;
+        Transform.Position = player.FeetPosition - Transform.Forward * HorrorTuning.KillStandOff;
         var head = babyAnimator?.head?.Position ?? Transform.Position + Vector3.UnitY;
         player.OnGrapDeath(head);
     }
@@ -139,7 +139,7 @@ public sealed class AIAgent : Behaviour
         var point = Vector3.Zero;
         foreach (var wayPoint in wayPoints)
         {
-            var d = Vector3.Distance(wayPoint.position, player.Transform.Position);
+            var d = Vector3.Distance(wayPoint.position, player.FeetPosition);
             if (d < HorrorTuning.ShowUpReach && d < best)
             {
                 best = d;

@@ -56,6 +56,8 @@ public sealed class BabyKiller : Behaviour
     public void Initialize()
     {
         Host.HideBanner();
+        // The hub shows no level text over this game; its empty label goes with the text.
+        Host.CloseIngameUI();
         if (!Wire.Required(this, uiManager) || !Wire.Required(this, playerManager) || !Wire.Required(this, agent) || !Wire.Required(this, levelSC))
         {
             return;

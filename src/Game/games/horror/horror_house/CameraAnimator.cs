@@ -47,15 +47,16 @@ public sealed class CameraAnimator : Behaviour
         }
     }
 
-    // Lying on the floor staring at the ceiling, then sitting up and looking round the room.
+    // Lying on the floor staring at the ceiling, then sitting up and looking left and right down the corridor. The
+    // view only pitches and turns, never rolls, so the house stands upright from the first frame.
     private void WakeUp()
     {
         Transform.LocalPosition = new Vector3(0f, -1.15f, 0f);
-        Transform.LocalRotation = Mathf.Euler(-75f, 0f, 30f);
+        Transform.LocalRotation = Mathf.Euler(-70f, 0f, 0f);
         Tween.Sequence()
             .AppendInterval(0.8f)
             .Append(Transform.TweenLocalMove(new Vector3(0f, -0.55f, 0f), 2f).SetEase(Ease.InOutSine))
-            .Join(Transform.TweenLocalRotate(Mathf.Euler(-10f, -45f, 8f), 2f).SetEase(Ease.InOutSine))
+            .Join(Transform.TweenLocalRotate(Mathf.Euler(-8f, -40f, 0f), 2f).SetEase(Ease.InOutSine))
             .Append(Transform.TweenLocalMove(Vector3.Zero, 1.6f).SetEase(Ease.InOutSine))
             .Join(Transform.TweenLocalRotate(Mathf.Euler(0f, 35f, 0f), 1.6f).SetEase(Ease.InOutSine))
             .Append(Transform.TweenLocalRotate(Quaternion.Identity, 0.6f).SetEase(Ease.InOutSine))

@@ -25,6 +25,15 @@ public sealed class ChaseState(AIAgent agent) : State("chase", agent)
         agent.chaseAudio?.Stop();
     }
 
+    /// <summary>Whether the player looks away from the enemy: the look within 60 degrees of the line from the enemy.</summary>
+    public static bool FacesAway(AIAgent agent, PlayerManager player)
+    {
+        var look = player.rotateObj?.Transform.Forward ?? player.Transform.Forward;
+        // Both stand on the floor: the line from the enemy is taken feet to feet, so an enemy at the player's heels
+        // is still behind, not below.
+        return Mathf.Angle(look, player.FeetPosition - agent.Transform.Position) < HorrorTuning.FacingAwayAngle;
+    }
+
     public override void UpdateLogic()
     {
         var player = agent.player;
@@ -33,11 +42,10 @@ public sealed class ChaseState(AIAgent agent) : State("chase", agent)
             return;
         }
 
-        agent.SetDestination(player.Transform.Position, HorrorTuning.ChaseSpeed);
+        agent.SetDestination(player.FeetPosition, HorrorTuning.ChaseSpeed);
         agent.LockTarget(player.cameraObj?.Transform);
 
-        var look = player.rotateObj?.Transform.Forward ?? player.Transform.Forward;
-        var facingAway = Mathf.Angle(look, player.Transform.Position - agent.Transform.Position) < HorrorTuning.FacingAwayAngle;
+        var facingAway = FacesAway(agent, player);
         if (!agent.CheckTargetInView(HorrorTuning.ChaseKeepRange, HorrorTuning.AllAround) || player.isInvincible)
         {
             agent.SwitchState(agent.patrolState!);

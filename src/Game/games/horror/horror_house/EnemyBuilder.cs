@@ -32,6 +32,8 @@ public static class EnemyBuilder
         nav.AngularSpeed = 540f;
         nav.Acceleration = 20f;
         nav.SeparationStrength = 0f;
+        // It stops at the player's heels rather than walking into the player's body.
+        nav.StoppingDistance = HorrorTuning.EnemyStoppingDistance;
 
         var bodyObj = new SceneObject("Body");
         bodyObj.Transform.SetParent(root.Transform, false);

@@ -37,6 +37,8 @@ public static class HorrorHouse
         screens.Crosshair.interact = player.interactHandle;
         var house = HouseBuilder.Build(t, itemLayer);
         var enemy = EnemyBuilder.Build(t, house.WayPoints);
+        player.inputHandle!.cursorShield = screens.CursorShield;
+        screens.ChaseWarning.agent = enemy;
 
         var audioObj = new SceneObject("Audio");
         audioObj.Transform.SetParent(t, false);

@@ -13,6 +13,13 @@ public static class HorrorScreens
 {
     public static readonly Vector2 Reference = new(1920, 1080);
 
+    /// <summary>The rules in short lines that fit the panel as they stand, each a whole thought.</summary>
+    public const string TutorialText =
+        "WASD walks  ·  the mouse looks around\n" +
+        "F opens doors  ·  E takes the key  ·  G hides\n" +
+        "Don't let the baby come close while you face it!\n" +
+        "When it appears, turn your back until it goes.";
+
     /// <summary>The hub's home button sits in the top-left corner; the look pad and tutorial keep clear of it.</summary>
     public const float HubCornerClearance = 170f;
 
@@ -31,6 +38,10 @@ public static class HorrorScreens
         public required WinUI Win { get; init; }
 
         public required Crosshair Crosshair { get; init; }
+
+        public required SceneObject CursorShield { get; init; }
+
+        public required ChaseWarning ChaseWarning { get; init; }
     }
 
     public static Built Build(Transform parent)
@@ -42,7 +53,29 @@ public static class HorrorScreens
         var lose = BuildLose(canvas.Transform);
         var win = BuildWin(canvas.Transform);
         manager.screens = [ingame, lose, win];
-        return new Built { Manager = manager, Ingame = ingame, Lose = lose, Win = win, Crosshair = crosshair };
+        var warning = BuildChaseWarning(ingame.hud!.Transform);
+        return new Built { Manager = manager, Ingame = ingame, Lose = lose, Win = win, Crosshair = crosshair, CursorShield = BuildCursorShield(parent), ChaseWarning = warning };
+    }
+
+    /// <summary>An invisible cover over every screen, the hub's too, for the time the cursor is held.</summary>
+    private static SceneObject BuildCursorShield(Transform parent)
+    {
+        var canvas = Canvas.Create("CursorShield", sortingOrder: 50, referenceResolution: Reference, match: 0.5f);
+        canvas.Transform.SetParent(parent, false);
+        var cover = UiFactory.Image(canvas.Transform, "Cover", null, new Color(0f, 0f, 0f, 0f), raycast: true);
+        cover.RectTransform.Stretch();
+        canvas.SceneObject.SetActive(false);
+        return canvas.SceneObject;
+    }
+
+    /// <summary>The warning while the baby chases: what the player must do, in big letters above the crosshair.</summary>
+    private static ChaseWarning BuildChaseWarning(Transform hud)
+    {
+        var label = UiFactory.Label(hud, "ChaseWarning", "", 64, Color.FromBytes(255, 90, 80)).Outlined(5, Ink);
+        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(1500, 90), new Vector2(0.5f, 0.5f));
+        var warning = label.SceneObject.AddComponent<ChaseWarning>();
+        warning.label = label;
+        return warning;
     }
 
     private static RectTransform Screen(Transform parent, string name)
@@ -78,7 +111,7 @@ public static class HorrorScreens
         ui.pickUpButton = ContextButton<GrapItemButton>(hud, "PickUpButton", PlayerInteract.PickUpLabel, "E", new Vector2(-140, 160), out var pickLabel);
         ui.pickUpButton.text = pickLabel;
 
-        var controls = UiFactory.Label(hud, "Controls", "WASD MOVE  ·  DRAG TO LOOK  ·  F OPEN  ·  G HIDE  ·  E PICK UP", 30, Color.FromBytes(200, 190, 180, 170));
+        var controls = UiFactory.Label(hud, "Controls", "WASD MOVE  ·  MOUSE LOOK  ·  F OPEN  ·  G HIDE  ·  E PICK UP", 30, Color.FromBytes(200, 190, 180, 170));
         controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(1400, 50), new Vector2(0.5f, 0f));
 
         ui.guilder = BuildDialogue(root);
@@ -137,16 +170,15 @@ public static class HorrorScreens
     {
         var panel = UiFactory.Image(root, "Tutorial", ProceduralSprites.RoundedRect(36), Color.FromBytes(10, 8, 14, 210));
         panel.Type = ImageType.Sliced;
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -HubCornerClearance), new Vector2(1000, 330), new Vector2(0.5f, 1f));
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1300, 420), new Vector2(0.5f, 1f));
         var title = UiFactory.Label(panel.Transform, "Title", "FIND THE KEY. ESCAPE.", 66, Color.FromBytes(255, 214, 90)).Outlined(4, Ink);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(960, 80), new Vector2(0.5f, 1f));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1240, 80), new Vector2(0.5f, 1f));
         var lines = UiFactory.Label(
             panel.Transform,
             "Lines",
-            "Walk with WASD or the stick, drag to look around.\nF opens doors, E takes the key, G hides in a wardrobe.\nDon't let the baby come close while you face it!",
-            36,
-            Color.FromBytes(235, 228, 220),
-            wrap: true).Outlined(2, Ink);
+            TutorialText,
+            38,
+            Color.FromBytes(235, 228, 220)).Outlined(2, Ink);
         lines.RectTransform.Span(Vector2.Zero, Vector2.One, left: 40, bottom: 24, right: 40, top: 120);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

@@ -58,6 +58,9 @@ public static class HorrorTuning
 
     public const float WaypointReach = 1f;
 
+    /// <summary>How close the enemy's walk comes to its goal: short of the waypoint reach, clear of the player's body.</summary>
+    public const float EnemyStoppingDistance = 0.7f;
+
     public const float DefaultWaypointIdle = 1f;
 
     /// <summary>Waypoints this far or farther from the player are not taken for showing up.</summary>

@@ -61,10 +61,13 @@ public static class HouseLayout
         new("WardrobeEast", 1f, 21f),
     ];
 
-    /// <summary>The patrol route, in order, with each stop's wait.</summary>
+    /// <summary>
+    /// The patrol route, in order, with each stop's wait. The baby shows up at the stop nearest the player, so the
+    /// stop by the start lies behind the start: a player who waits where the run begins has it at the back.
+    /// </summary>
     public static readonly (Vector3 Position, float Wait)[] Route =
     [
-        (new(0f, 0f, 2.5f), 1f),
+        (new(0f, 0f, 0f), 1f),
         (new(-5.5f, 0f, 3f), 2f),
         (new(0f, 0f, 11f), 1f),
         (new(-5.5f, 0f, 11f), 2f),

@@ -23,6 +23,9 @@ public sealed class PlayerManager : Behaviour
     public bool blockRotation;
     public bool isInvincible;
 
+    /// <summary>Where the player stands on the floor: the body's centre is half its height above it.</summary>
+    public System.Numerics.Vector3 FeetPosition => Transform.Position - new System.Numerics.Vector3(0f, HouseLayout.BodyHeight, 0f);
+
     public CameraAnimator? CameraAnimator => cameraObj?.GetComponent<CameraAnimator>();
 
     public void Initialize(BabyKiller manager)
@@ -44,7 +47,12 @@ public sealed class PlayerManager : Behaviour
 
     protected override void Update()
     {
-        inputHandle?.ReadInput();
+        if (inputHandle is not null)
+        {
+            inputHandle.WantsCursor = manager is { IsPlaying: true };
+            inputHandle.ReadInput();
+        }
+
         if (manager is not { IsPlaying: true })
         {
             return;

@@ -11,7 +11,7 @@ namespace Escape;
 /// </summary>
 public static class EscapeHud
 {
-    public const string Controls = "Drag or WASD to move \u2022 sneak behind a guard to bite";
+    public const string Controls = "Drag or WASD to move\nSneak up behind a guard to bite";
     public const string Rules = "Reach the EXIT before time runs out!";
 
     public sealed record Parts(UIController Ui, Joystick Joystick, SceneObject DeathPanel, Button Replay);
@@ -50,13 +50,13 @@ public static class EscapeHud
     {
         var hint = UiFactory.Rect(root, "HandTutorial");
         hint.Stretch();
-        var rules = UiFactory.Label(hint, "Rules", Rules, 60, Color.FromBytes(255, 250, 235)).Outlined(4, KitHud.Ink);
+        var rules = UiFactory.Label(hint, "Rules", Rules, 52, Color.FromBytes(255, 250, 235)).Outlined(4, KitHud.Ink);
         rules.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1000, 90), new Vector2(0.5f, 1f));
         var tap = UiFactory.Label(hint, "Tap", "TAP TO START", 92, Color.FromBytes(255, 225, 90)).Outlined(6, KitHud.Ink);
         tap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(1000, 120), new Vector2(0.5f, 0f));
         tap.Transform.TweenScale(1.06f, 0.6f).SetLoops(-1, LoopType.Yoyo);
         var controls = UiFactory.Label(hint, "Controls", Controls, 40, KitHud.Caption).Outlined(3, KitHud.Ink);
-        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(1040, 60), new Vector2(0.5f, 0f));
+        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(1000, 110), new Vector2(0.5f, 0f));
         return hint.SceneObject;
     }
 

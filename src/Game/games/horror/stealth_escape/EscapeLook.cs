@@ -11,8 +11,11 @@ public static class EscapeLook
     public static readonly Color Sky = Color.FromBytes(46, 40, 78);
     public static readonly Color Floor = Color.FromBytes(150, 205, 185);
     public static readonly Color FloorLine = Color.FromBytes(120, 180, 160);
-    public static readonly Color Wall = Color.FromBytes(132, 112, 196);
-    public static readonly Color WallTop = Color.FromBytes(178, 160, 236);
+    // Walls dark against the pale floor, their tops darker still: from above a wall reads as a solid band.
+    public static readonly Color Wall = Color.FromBytes(92, 70, 160);
+    public static readonly Color WallTop = Color.FromBytes(62, 44, 120);
+    public static readonly Color HazardYellow = Color.FromBytes(255, 205, 40);
+    public static readonly Color HazardBlack = Color.FromBytes(40, 34, 40);
     public static readonly Color Trap = Color.FromBytes(240, 70, 60);
     public static readonly Color TrapDark = Color.FromBytes(150, 40, 40);
     public static readonly Color TrapMetal = Color.FromBytes(255, 150, 40);

@@ -2,6 +2,7 @@ using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game;
 using MiniHub.Game.Horror;
+using MiniHub.Game.Kit;
 
 namespace Escape;
 
@@ -86,11 +87,15 @@ public static class EscapeProps
         return spin;
     }
 
-    /// <summary>A patch of floor spikes that sink and rise.</summary>
+    /// <summary>
+    /// A patch of floor spikes that sink and rise: a dark pit with a hole for every spike, fenced by a yellow and
+    /// black hazard band, so it reads as a trap even while the spikes are down.
+    /// </summary>
     public static SpikeStatic Spikes(Transform map, Vector3 position, Vector2 size, float delay)
     {
         var pit = SceneObject.CreateShape(PrimitiveType.Cube, "SpikePit", map, position with { Y = 0.01f }, new Vector3(size.X, 0.02f, size.Y), EscapeLook.TrapDark);
         pit.GetComponent<MeshRenderer>()!.CastShadow = false;
+        HazardBand(map, position, size);
         var holder = new SceneObject("SpikesAnchor");
         holder.Transform.SetParent(map, false);
         holder.Transform.LocalPosition = position;
@@ -101,6 +106,8 @@ public static class EscapeProps
             for (var z = -size.Y / 2f + 0.4f; z < size.Y / 2f; z += 0.8f)
             {
                 SceneObject.CreateShape(PrimitiveType.Cone, "Spike", bed.Transform, new Vector3(x, 0.45f, z), new Vector3(0.45f, 0.9f, 0.45f), EscapeLook.TrapMetal);
+                var hole = SceneObject.CreateShape(PrimitiveType.Cylinder, "Hole", map, position + new Vector3(x, 0.025f, z), new Vector3(0.42f, 0.01f, 0.42f), EscapeLook.HazardBlack);
+                hole.GetComponent<MeshRenderer>()!.CastShadow = false;
             }
         }
 
@@ -110,6 +117,26 @@ public static class EscapeProps
         spikes.speed = 0.4f;
         spikes.delay = delay;
         return spikes;
+    }
+
+    private static void HazardBand(Transform map, Vector3 position, Vector2 size)
+    {
+        const float band = 0.35f;
+        var stripes = CheckerTexture.Of("HazardStripes", EscapeLook.HazardYellow, EscapeLook.HazardBlack);
+        foreach (var (offset, extent) in new[]
+        {
+            (new Vector3(0f, 0f, (size.Y + band) / 2f), new Vector2(size.X + band * 2f, band)),
+            (new Vector3(0f, 0f, -(size.Y + band) / 2f), new Vector2(size.X + band * 2f, band)),
+            (new Vector3((size.X + band) / 2f, 0f, 0f), new Vector2(band, size.Y)),
+            (new Vector3(-(size.X + band) / 2f, 0f, 0f), new Vector2(band, size.Y)),
+        })
+        {
+            var strip = SceneObject.CreateShape(PrimitiveType.Cube, "HazardBand", map, (position + offset) with { Y = 0.02f }, new Vector3(extent.X, 0.03f, extent.Y), Color.White);
+            var renderer = strip.GetComponent<MeshRenderer>()!;
+            renderer.CastShadow = false;
+            renderer.Material.Texture = stripes;
+            renderer.Material.TextureScale = new Vector2(MathF.Max(extent.X, extent.Y) / band / 2f, 1f);
+        }
     }
 
     /// <summary>An arm swinging over the floor on a gantry, about its top.</summary>

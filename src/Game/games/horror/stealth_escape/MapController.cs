@@ -68,6 +68,9 @@ public sealed class MapController : Behaviour
             uiControl?.ShowLevel(player.level);
         }
 
+        // The hub shows no level text over this game (its own bar has it), so the hub's empty label goes now; the
+        // first tap closes the overlay as well.
+        Host.CloseIngameUI();
         RenderSettings.AmbientLight = EscapeLook.Ambient;
         player.levelmax = maps.Count;
         audio?.Music(EscapeTuning.MusicWaiting);
@@ -153,6 +156,7 @@ public sealed class MapController : Behaviour
         if (player is not null)
         {
             player.Transform.Position = map.Transform.Find(EscapeTuning.PlayerPosName)?.Position ?? player.startPos;
+            player.SafeGround.Restart(player.Transform.Position);
         }
     }
 

@@ -50,6 +50,9 @@ public sealed class PlayerController : Behaviour
 
     public Animator? animator { get; private set; }
 
+    /// <summary>Where the player last stood clear of the traps: a revive starts there.</summary>
+    public SafeGround SafeGround { get; } = new();
+
     /// <summary>Bites started in this play (for tests and the bench).</summary>
     public int Bites { get; private set; }
 
@@ -108,6 +111,11 @@ public sealed class PlayerController : Behaviour
         if (isDead || isWin)
         {
             return;
+        }
+
+        if (!isRevive)
+        {
+            SafeGround.Note(Transform.Position, dt);
         }
 
         if (m_punchTime > 0f)
@@ -205,9 +213,13 @@ public sealed class PlayerController : Behaviour
         Outcome?.Lose(0f);
     }
 
-    /// <summary>The hub's second chance: up again behind the shield, which drops after five seconds with the last chance.</summary>
+    /// <summary>
+    /// The hub's second chance: up again behind the shield, which drops after five seconds with the last chance.
+    /// The player stands up where he last stood clear of the traps, never on the one that killed him.
+    /// </summary>
     public void OnSecondChance()
     {
+        Transform.Position = SafeGround.Newest(Transform.Position);
         animator?.Play(animator.Controller?.Layers[0].DefaultState?.Name ?? "Idle", 0);
         reviveRoutine = StartRoutine(Revive());
     }

@@ -57,16 +57,30 @@ public sealed class HorrorHouseInHubTests : IDisposable
     }
 
     [Fact]
-    public void FacingTheBaby_GetsTheBlood_AndOneLossInTheRecord_ThenRetryStartsAgain()
+    public void TheBabyAtTheBackOfAPlayerWhoWaits_Vanishes_ButTurningToFaceItGetsTheBlood_AndOneLossInTheRecord()
     {
         var game = Open();
         var enemy = game.agent!;
         var player = game.playerManager!;
+        var warning = game.GetComponentInChildren<ChaseWarning>()!;
         hub.RunUntil(() => enemy.currentState is ChaseState, 21f, "the baby never showed up");
         Assert.True(enemy.babyAnimator!.IsShown);
 
-        // The player stands still, facing the corridor, where the baby appears: it walks up and grabs.
-        hub.RunUntil(() => game.gameState == GameState.None, 6f, "the baby never caught the player");
+        // The player waits where the run began: the baby shows up behind, walks up to the player's heels, and goes.
+        Assert.True(enemy.Transform.Position.Z < player.Transform.Position.Z);
+        hub.Host.RunFrame();
+        Assert.Equal(ChaseWarning.KeepAway, warning.label!.Value);
+        hub.RunUntil(() => enemy.currentState is IdleState, 5f, "the baby never vanished behind the player");
+        Assert.Equal(GameState.Play, game.gameState);
+        Assert.Equal("", warning.label.Value);
+
+        // Next time it shows up the player turns round to look at it, and it grabs.
+        hub.RunUntil(() => enemy.currentState is ChaseState, 21f, "the baby never came back");
+        var walk = new HouseWalker(hub.Host, player);
+        walk.Face(enemy.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        hub.Host.RunFrame();
+        Assert.Equal(ChaseWarning.TurnAway, warning.label.Value);
+        hub.RunUntil(() => game.gameState == GameState.None, 3f, "the baby never caught the player who faced it");
         var lose = game.uiManager!.GetScreen<LoseUI>(ScreenName.LOSE)!;
         Assert.True(lose.SceneObject.ActiveSelf);
         Assert.True(player.blockMovement && player.blockRotation);

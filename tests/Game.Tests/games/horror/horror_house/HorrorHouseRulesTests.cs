@@ -19,10 +19,13 @@ public sealed class HorrorHouseRulesTests : IDisposable
     private BabyKiller Play(int hubLevel = 1)
     {
         gameHost.Level = hubLevel;
+        // The mouse rests in the window before the game starts, as on the desktop.
+        host.MoveMouse(new Vector2(480f, 270f));
         KitGame.Template("HorrorHouse", HorrorHouse.Build, gameHost).Instantiate();
         host.RunFrames(2);
         var game = BabyKiller.Instance!;
         host.RunUntil(() => game.IsPlaying, 600, "the intro never ended");
+        host.RunFrames(3);
         return game;
     }
 
@@ -314,33 +317,64 @@ public sealed class HorrorHouseRulesTests : IDisposable
         Assert.Equal(soundOn, played.Contains("openDoor"));
     }
 
-    [Fact]
-    public void TheCursorIsHeldWhileTheLookPadDrags_AndFreedWhenItStopsOrTheWindowLosesFocus()
+    [Theory]
+    [InlineData(40f, 0f, 20f, 0f)]
+    [InlineData(-30f, 0f, -15f, 0f)]
+    [InlineData(0f, 20f, 0f, -10f)]
+    [InlineData(12f, -16f, 6f, 8f)]
+    [InlineData(0f, 400f, 0f, -89f)]
+    public void OnTheDesktop_TheMouseLooks_APixelOfTravelTurningHalfADegree(float dx, float dy, float yawTurn, float pitchAfter)
     {
         var game = Play();
-        var pad = game.uiManager!.GetScreen<AX.IngameUI>(ScreenName.INGAME)!.touchPad!;
-        var centre = Kit.GameInHub.Centre(pad.SceneObject);
         var movement = game.playerManager!.playerMovement!;
-        var yaw = movement.directionRotation.Y;
-        host.Press(centre);
+        var walk = new HouseWalker(host, game.playerManager);
+        var before = movement.directionRotation;
+        Assert.Equal(InputPlatform.EDITOR, game.playerManager.inputHandle!.inputPlatform);
+        Assert.Equal(0f, before.X, 0.01f);
+
+        walk.MoveMouse(new Vector2(dx, dy));
         host.RunFrames(2);
-        host.MoveMouse(centre + new Vector2(40f, 0f));
-        host.RunFrames(2);
+        Assert.Equal(before.Y + yawTurn, movement.directionRotation.Y, 0.01f);
+        Assert.Equal(pitchAfter, movement.directionRotation.X, 0.01f);
+    }
+
+    [Fact]
+    public void OnTheDesktop_TheKeysAndTheLeftButtonAreTheButtons_AndTheCursorIsHeldOnlyWhilePlayingInFocus()
+    {
+        var game = Play();
+        var input = game.playerManager!.inputHandle!;
         Assert.True(Cursor.Locked);
-        Assert.Equal(yaw + 40f * HorrorTuning.LookSpeed, movement.directionRotation.Y, 0.01f);
+        Assert.False(Cursor.Visible);
+        Assert.True(input.cursorShield!.ActiveSelf);
+
+        host.Press(new Vector2(480f, 270f));
+        host.RunFrame();
+        Assert.True(input.actionPressed);
+        host.RunFrame();
+        Assert.False(input.actionPressed);
+        host.Release();
+        host.RunFrame();
+
+        foreach (var (key, pressed) in new (KeyCode, Func<bool>)[] { (KeyCode.F, () => input.interactingPressed), (KeyCode.G, () => input.hidePressed), (KeyCode.E, () => input.pickUpPressed) })
+        {
+            host.KeyDown(key);
+            host.RunFrame();
+            Assert.True(pressed(), $"{key} is not its button");
+            host.KeyUp(key);
+            host.RunFrame();
+            Assert.False(pressed());
+        }
 
         host.Engine.SetFocused(false);
         host.RunFrames(2);
         Assert.False(Cursor.Locked);
+        Assert.False(input.cursorShield.ActiveSelf);
         host.Engine.SetFocused(true);
-        host.Release();
-        host.RunFrames(2);
-        Assert.False(Cursor.Locked);
-
-        host.Press(centre);
         host.RunFrames(2);
         Assert.True(Cursor.Locked);
-        host.Release();
+
+        // Caught: the lose screen needs the pointer, so the cursor is let go.
+        game.agent!.KillPlayer();
         host.RunFrames(2);
         Assert.False(Cursor.Locked);
         Assert.True(Cursor.Visible);

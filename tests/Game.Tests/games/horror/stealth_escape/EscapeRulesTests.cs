@@ -61,7 +61,8 @@ public sealed class EscapeRulesTests
         run.Tap();
         Assert.False(run.Game.isTimeLevel);
         Assert.False(ui.handTutorial!.ActiveSelf);
-        Assert.Equal(1, run.Hub.OverlayClosed);
+        // Closed at the start (the hub's label holds no text here) and again by the first tap.
+        Assert.Equal(2, run.Hub.OverlayClosed);
         var camera = run.Player.cameraa!.Transform;
         Assert.Equal(run.Player.camStart!.Position, camera.Position);
         run.Host.RunSeconds(2f);
@@ -122,6 +123,33 @@ public sealed class EscapeRulesTests
         Assert.True(run.Player.isDead);
         Assert.Equal(2, run.Hub.Lost);
         Assert.False(run.Hub.LastLoseOfferedSecondChance);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.W, 0f, -6f)]
+    [InlineData(KeyCode.D, 4f, -10f)]
+    public void ARevive_StandsThePlayerClearOfTheTrapThatKilledHim_SoHeLivesOnWhenTheShieldDrops(KeyCode toward, float trapX, float trapZ)
+    {
+        using var run = new EscapeRun((map, _) => EscapeRun.Trap(map, new Vector3(trapX, 0f, trapZ)), time: 30f);
+        run.Tap();
+        run.Host.KeyDown(toward);
+        run.Host.RunUntil(() => run.Player.isDead, 300, "the player never walked into the trap");
+        run.Host.KeyUp(toward);
+        var diedAt = run.Player.Transform.Position;
+        Assert.False(SafeGround.IsClear(diedAt));
+        run.Host.RunSeconds(1.2f);
+        Assert.Equal(1, run.Hub.Lost);
+
+        run.Hub.SecondChance!();
+        run.Host.RunFrame();
+        Assert.True(run.Player.isRevive);
+        Assert.True(SafeGround.IsClear(run.Player.Transform.Position));
+        Assert.True(Vector3.Distance(diedAt, run.Player.Transform.Position) < 3f, "the revive should stand the player near where he fell");
+
+        run.Host.RunSeconds(6f);
+        Assert.False(run.Player.isRevive);
+        Assert.False(run.Player.isDead);
+        Assert.Equal(1, run.Hub.Lost);
     }
 
     [Fact]

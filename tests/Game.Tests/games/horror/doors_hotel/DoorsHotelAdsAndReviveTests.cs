@@ -191,6 +191,8 @@ public sealed class DoorsHotelAdsAndReviveTests : IDisposable
     [Fact]
     public void MysteryBoxes_LandBetweenTheirBoundPoints_AndDecorativeBoxesWearTheirKindsTexture()
     {
+        // A fixed draw, so every run lays the boxes out the same way.
+        GameRandom.Seed(11);
         var game = Build(level: 1);
         var area = game.levelManager!.currentMap!.posCube!;
         var boxes = game.levelManager.AllBoxes;

@@ -69,6 +69,11 @@ public sealed class DesktopHost
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
+        engine.ScreenState.WindowWriter = path =>
+        {
+            Rlgl.DrawRenderBatchActive();
+            return SaveScreenshot(path);
+        };
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3).");

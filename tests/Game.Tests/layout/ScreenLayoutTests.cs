@@ -388,7 +388,7 @@ public sealed class ScreenLayoutTests : IDisposable
         // The shape may have been turned back by the hub (the menu is portrait): look at the size asked for.
         rig.Host.Engine.ScreenState.SetSize(width, height);
         rig.RunFrame();
-        LayoutChecker.AssertClean(rig.Host.Engine, screen, IsMotion);
+        LayoutChecker.AssertClean(rig.Host.Engine, screen, IsMotion, LayoutChecker.BottomBanner(rig.Host.Engine));
     }
 
     [Fact]

@@ -173,6 +173,7 @@ public static class KitHud
             }
         });
         close.RectTransform().Place(new Vector2(1f, 1f), new Vector2(-70, -330), new Vector2(110, 110), new Vector2(0.5f, 0.5f));
+        close.SceneObject.AddComponent<BackKeyTarget>();
         var cross = UiFactory.Image(close.Transform, "Cross", ProceduralSprites.Icon(IconKind.Cross), Color.White);
         cross.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), new Vector2(0.5f, 0.5f));
         wheel.SceneObject.SetActive(false);

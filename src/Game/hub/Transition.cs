@@ -56,7 +56,8 @@ public sealed class Transition : Behaviour
         text.Value = "LEVEL " + (record.winCount + 1);
         text.Enabled = enableLevel;
         text.Color = Color.Black with { A = 0f };
-        Tween.To(text, () => text.Color, c => text.Color = c, Color.White, 0.25f).SetEase(Ease.Linear).SetUpdate(true);
+        // The level shows on the closed cover: faded in while the iris is still open, it would lie over the menu.
+        Tween.To(text, () => text.Color, c => text.Color = c, Color.White, 0.25f).SetDelay(CloseSeconds).SetEase(Ease.Linear).SetUpdate(true);
     }
 
     public void TransitionOut()

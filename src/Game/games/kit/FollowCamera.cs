@@ -7,7 +7,7 @@ namespace MiniHub.Game.Kit;
 /// A game camera: it starts on an overview pose, flies to its target when play begins, then follows the target
 /// smoothly at an offset while <see cref="Following"/> says so; <see cref="Reset"/> returns it to the overview.
 /// </summary>
-public sealed class FollowCamera : Behaviour
+public class FollowCamera : Behaviour
 {
     public Transform? target;
     public Vector3 offset;

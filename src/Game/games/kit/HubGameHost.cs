@@ -36,5 +36,7 @@ public sealed class HubGameHost(GameMaster master) : IGameHost
 
     public bool ShowFull(FullAdRequest request, AdCallBack callback) => request.Send(NormalLevel, callback);
 
+    public void Delay(float seconds, Action action) => master.Delay(seconds, action);
+
     public int ShowGift(int level, string showWhere, AdCallBack callback) => AdsHelper.Instance?.showGift(level, showWhere, callback) ?? -2;
 }

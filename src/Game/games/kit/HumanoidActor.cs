@@ -13,9 +13,9 @@ public sealed class HumanoidActor
 
     public Animator? Animator { get; set; }
 
-    public bool IsIdle { get; private set; } = true;
+    public bool IsIdle { get; set; } = true;
 
-    public bool IsRunning { get; private set; }
+    public bool IsRunning { get; set; }
 
     /// <summary>Sets the body's velocity (nothing without a body).</summary>
     public void Move(Vector3 velocity)

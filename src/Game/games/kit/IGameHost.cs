@@ -44,4 +44,10 @@ public interface IGameHost
 
     /// <summary>Requests a rewarded ad: 0 when one started, a negative code when none shows (the callback is then never called).</summary>
     int ShowGift(int level, string showWhere, AdCallBack callback);
+
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time on the hub, so it outlives a
+    /// game object that disables itself meanwhile. A host with no hub runs it at once.
+    /// </summary>
+    void Delay(float seconds, Action action) => action();
 }

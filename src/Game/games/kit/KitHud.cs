@@ -147,9 +147,14 @@ public static class KitHud
     }
 
     /// <summary>The booster wheel over a dimmed screen, with a title, a hint and a close button; hidden until shown.</summary>
-    public static LuckySpin Wheel(Transform root, WheelPiece[] pieces, string wheelId, string hintText)
+    public static LuckySpin Wheel(Transform root, WheelPiece[] pieces, string wheelId, string hintText) =>
+        Wheel<LuckySpin>(root, pieces, wheelId, hintText);
+
+    /// <summary>The same booster wheel, its behaviour a <typeparamref name="T"/> (a game's own kind of wheel).</summary>
+    public static T Wheel<T>(Transform root, WheelPiece[] pieces, string wheelId, string hintText)
+        where T : LuckySpin, new()
     {
-        var wheel = LuckySpinView.Build(root, pieces, mainSpin: false, wheelId, new Vector2(0, 60));
+        var wheel = LuckySpinView.Build<T>(root, pieces, mainSpin: false, wheelId, new Vector2(0, 60));
         // The hub's level label stays over the game's screen: the wheel and its title fit below it.
         wheel.Transform.Find(LuckySpinView.ContentName)!.SceneObject.GetComponent<PanelFit>()!.keepTopLabelClear = true;
         var shade = UiFactory.Image(wheel.Transform, "Shade", null, Color.FromBytes(12, 8, 40, 200), raycast: true);

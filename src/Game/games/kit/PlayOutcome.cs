@@ -94,6 +94,21 @@ public sealed class PlayOutcome : Behaviour
     /// <summary>Ends the play with a win: the fireworks after <paramref name="fireworksDelay"/>, the report after <paramref name="reportDelay"/>. False when it had already ended.</summary>
     public bool Win(float fireworksDelay, float reportDelay)
     {
+        if (!WinReportedByGame(fireworksDelay))
+        {
+            return false;
+        }
+
+        Invoke(nameof(ReportWin), reportDelay);
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the play with a win and shows the fireworks after <paramref name="fireworksDelay"/>, for a game that
+    /// schedules its own report (it calls <see cref="ReportWin"/>). False when the play had already ended.
+    /// </summary>
+    public bool WinReportedByGame(float fireworksDelay)
+    {
         if (State == GameState.EndGame)
         {
             return false;
@@ -103,12 +118,24 @@ public sealed class PlayOutcome : Behaviour
         IsDefeat = false;
         Won = true;
         Invoke(nameof(ShowFireworks), fireworksDelay);
-        Invoke(nameof(ReportWin), reportDelay);
         return true;
     }
 
     /// <summary>Ends the play with a loss, reported after <paramref name="delay"/>. False when a loss was already reported or the play was won.</summary>
     public bool Lose(float delay)
+    {
+        if (!LoseReportedByGame())
+        {
+            return false;
+        }
+
+        CancelInvoke(nameof(ReportLoss));
+        Invoke(nameof(ReportLoss), delay);
+        return true;
+    }
+
+    /// <summary>Ends the play with a loss, for a game that schedules its own report (<see cref="ReportLoss"/>). False as for <see cref="Lose"/>.</summary>
+    public bool LoseReportedByGame()
     {
         if (Won || (State == GameState.EndGame && IsDefeat))
         {
@@ -116,8 +143,6 @@ public sealed class PlayOutcome : Behaviour
         }
 
         State = GameState.EndGame;
-        CancelInvoke(nameof(ReportLoss));
-        Invoke(nameof(ReportLoss), delay);
         return true;
     }
 

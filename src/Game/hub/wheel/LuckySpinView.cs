@@ -24,7 +24,12 @@ public static class LuckySpinView
     /// The wheel object (initialised by its owner, or by a <see cref="BoosterPanel"/>). With <paramref name="fitUnderBar"/>
     /// the wheel shrinks to fit a short screen, keeping that many units at the top for a bar drawn over it.
     /// </summary>
-    public static LuckySpin Build(Transform parent, WheelPiece[] pieces, bool mainSpin, string id, Vector2? centre = null, float? fitUnderBar = null)
+    public static LuckySpin Build(Transform parent, WheelPiece[] pieces, bool mainSpin, string id, Vector2? centre = null, float? fitUnderBar = null) =>
+        Build<LuckySpin>(parent, pieces, mainSpin, id, centre, fitUnderBar);
+
+    /// <summary>The same wheel, its behaviour a <typeparamref name="T"/> (a game's own kind of wheel).</summary>
+    public static T Build<T>(Transform parent, WheelPiece[] pieces, bool mainSpin, string id, Vector2? centre = null, float? fitUnderBar = null)
+        where T : LuckySpin, new()
     {
         var root = SceneObject.CreateWithTransform<RectTransform>("LuckySpin", parent);
         ((RectTransform)root.Transform).Stretch();
@@ -39,7 +44,7 @@ public static class LuckySpinView
         audio.PlayOnAwake = false;
         audio.Clip = WheelSounds.Whoosh;
 
-        var spin = root.AddComponent<LuckySpin>();
+        var spin = root.AddComponent<T>();
         spin.mainSpin = mainSpin;
         spin.id = id;
         spin.wheelPieces = pieces;

@@ -77,7 +77,8 @@ public static class CandyCutting
 
     private static Camera BuildCamera(Transform parent)
     {
-        var cam = GameCamera.Create(parent, "CandyCamera", 60f, Color.FromBytes(120, 200, 200), 80f);
+        // Wide enough that the overhead view holds all four tins with a margin at the screen's sides.
+        var cam = GameCamera.Create(parent, "CandyCamera", 64f, Color.FromBytes(120, 200, 200), 80f);
         var obj = cam.SceneObject;
         cam.NearClipPlane = 0.05f;
         obj.Transform.Position = CandyTuning.CameraRest;

@@ -12,7 +12,7 @@ namespace MiniHub.Game.Challenge.Candy;
 public static class CandyHud
 {
     public const string Controls = "Click a tin or press 1-4 \u2022 Hold mouse or Space to cut";
-    public const string Rules = "Cut the shape out along its line.\nHold to push the needle faster,\n<color=#FF5A64>too fast and the candy cracks!</color>";
+    public const string Rules = "Cut the shape out along its line.\nHold the needle near <color=#FFAA28>FAST</color> to finish in time,\n<color=#FF5A64>past it the candy cracks!</color>";
 
     /// <summary>The gauge is built in the marker's own units (240 wide) and drawn this many times larger.</summary>
     public const float GaugeScale = 3.5f;
@@ -116,7 +116,7 @@ public static class CandyHud
         var head = UiFactory.Image(marker, "Head", ProceduralSprites.Circle(), Color.White);
         head.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, 4), new Vector2(10, 10), new Vector2(0.5f, 0.5f));
 
-        var hint = UiFactory.Label(panel.Transform, "Hint", "HOLD = FASTER   RELEASE = SLOWER", 34, Color.FromBytes(255, 250, 235));
+        var hint = UiFactory.Label(panel.Transform, "Hint", "KEEP IT NEAR FAST TO FINISH IN TIME", 34, Color.FromBytes(255, 250, 235));
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(900, 50), new Vector2(0.5f, 0f));
         return marker;
     }
@@ -154,15 +154,15 @@ public static class CandyHud
         var panel = UiFactory.Rect(root, "Lost");
         panel.Stretch();
         var title = UiFactory.Label(panel, "Title", "CRACKED!", 130, Color.FromBytes(255, 80, 90)).Outlined(8, KitHud.Ink);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(1000, 160), new Vector2(0.5f, 1f));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(1000, 160), new Vector2(0.5f, 1f));
         var second = UiFactory.Button(panel, "SecondChance", ProceduralSprites.RoundedGradient(60, Color.FromBytes(110, 230, 120), Color.FromBytes(30, 160, 70)), Color.White);
-        ((RectTransform)second.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(640, 160), new Vector2(0.5f, 1f));
+        ((RectTransform)second.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(640, 160), new Vector2(0.5f, 1f));
         var play = UiFactory.Image(second.Transform, "Ad", ProceduralSprites.Icon(IconKind.Play), Color.White);
         play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(90, 90), new Vector2(0.5f, 0.5f));
         UiFactory.Label(second.Transform, "Text", "+10 SECONDS", 76, Color.White).Outlined(5, Color.FromBytes(10, 90, 30, 230)).RectTransform.Span(Vector2.Zero, Vector2.One, left: 150);
         second.Transform.TweenScale(1.05f, 0.5f).SetLoops(-1, LoopType.Yoyo);
         var retry = UiFactory.Button(panel, "Retry", ProceduralSprites.RoundedGradient(50, Color.FromBytes(255, 200, 80), Color.FromBytes(235, 130, 30)), Color.White);
-        ((RectTransform)retry.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(400, 120), new Vector2(0.5f, 1f));
+        ((RectTransform)retry.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -850), new Vector2(400, 120), new Vector2(0.5f, 1f));
         UiFactory.Label(retry.Transform, "Text", "RETRY", 64, Color.White).Outlined(5, Color.FromBytes(130, 60, 10, 230)).RectTransform.Stretch();
         panel.SceneObject.SetActive(false);
         return (panel.SceneObject, title, second, retry);

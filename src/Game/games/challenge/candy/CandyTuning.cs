@@ -58,6 +58,6 @@ public static class CandyTuning
     /// <summary>Where the four tins stand on the table, two by two.</summary>
     public static readonly Vector3[] TinPlaces =
     [
-        new(-0.56f, 1.3f, 0.62f), new(0.56f, 1.3f, 0.62f), new(-0.56f, 1.3f, -0.62f), new(0.56f, 1.3f, -0.62f),
+        new(-0.54f, 1.3f, 0.6f), new(0.54f, 1.3f, 0.6f), new(-0.54f, 1.3f, -0.6f), new(0.54f, 1.3f, -0.6f),
     ];
 }

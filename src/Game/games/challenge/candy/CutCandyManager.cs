@@ -313,8 +313,12 @@ public sealed class CutCandyManager : Behaviour
         var cam = camera.Transform;
         cam.LocalPosition = CandyTuning.IntroStart;
         cam.LocalRotation = Mathf.Euler(CandyTuning.IntroStartAngle);
-        cam.TweenLocalMove(CandyTuning.IntroNear, 0.6857143f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(followcamState1_1);
+        followcamState1_0();
     }
+
+    /// <summary>The intro's first step: after half a second the camera glides in towards the table.</summary>
+    public void followcamState1_0() =>
+        camera?.Transform.TweenLocalMove(CandyTuning.IntroNear, 0.6857143f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(followcamState1_1);
 
     public void followcamState1_1()
     {
@@ -829,6 +833,8 @@ public sealed class CutCandyManager : Behaviour
     public void ReportLoss()
     {
         UILost?.SetActive(false);
+        // The hub's lose panel takes the screen; the needle meter goes rather than show under it.
+        UIIngame?.SetActive(false);
         outcome?.Lose(0f);
     }
 
@@ -855,7 +861,11 @@ public sealed class CutCandyManager : Behaviour
             PlayerPrefs.SetInt(CandyTuning.KeyWinsWithoutHelp, PlayerPrefs.GetInt(CandyTuning.KeyWinsWithoutHelp, 0) + 1);
         }
 
-        outcome?.Win(CandyTuning.FireworksDelay, CandyTuning.WinReportDelay);
+        if (outcome?.WinReportedByGame(CandyTuning.FireworksDelay) == true)
+        {
+            Invoke(nameof(ShowWin), CandyTuning.WinReportDelay);
+        }
+
         if (currCandyCut?.coreCandy is not { } core)
         {
             return;
@@ -1014,7 +1024,18 @@ public sealed class CutCandyManager : Behaviour
         }
     }
 
+    /// <summary>Reports the win to the hub (4 s after the needle reached the path's end).</summary>
+    public void ShowWin() => outcome?.ReportWin();
+
     public void onClickNext()
+    {
+    }
+
+    public void nextGame()
+    {
+    }
+
+    public void freeGame()
     {
     }
 

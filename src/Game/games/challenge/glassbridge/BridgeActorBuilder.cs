@@ -31,12 +31,13 @@ public static class BridgeActorBuilder
         // The marker over the head between jumps: a bobbing arrow and the word.
         var arrow = new SceneObject("Arrow");
         arrow.Transform.SetParent(obj.Transform, false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 1.55f, 0f);
+        // Just over the head: higher, the camera's slant would set it over the rows ahead or a bot in front.
+        arrow.Transform.LocalPosition = new Vector3(0f, 1.08f, 0f);
         var cone = SceneObject.CreateShape(PrimitiveType.Cone, "Tip", arrow.Transform, Vector3.Zero, new Vector3(0.26f, -0.3f, 0.26f), BridgeLook.Marker, unlit: true);
-        cone.Transform.TweenLocalMoveY(0.12f, 0.45f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        cone.Transform.TweenLocalMoveY(0.06f, 0.45f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         var label = new SceneObject("You");
         label.Transform.SetParent(arrow.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.Text = "YOU";
         text.Color = BridgeLook.Marker;

@@ -129,9 +129,12 @@ public static class BridgeFieldBuilder
             SceneObject.CreateShape(PrimitiveType.Cube, "ArchPost", end.Transform, new Vector3(side * 1.9f, BridgeTuning.DeckHeight + 1.1f, 1.2f), new Vector3(0.18f, 2.2f, 0.18f), BridgeLook.Deck);
         }
 
+        var card = new SceneObject("Card");
+        card.Transform.SetParent(end.Transform, false);
+        end.AddComponent<NextSection>().Card = card;
         for (var i = 0; i < 10; i++)
         {
-            SceneObject.CreateShape(PrimitiveType.Cube, "ArchTile", end.Transform, new Vector3(-1.8f + i * 0.4f, BridgeTuning.DeckHeight + 2.3f, 1.2f), new Vector3(0.4f, 0.3f, 0.12f), i % 2 == 0 ? Color.White : BridgeLook.HazardDark, unlit: true);
+            SceneObject.CreateShape(PrimitiveType.Cube, "ArchTile", card.Transform, new Vector3(-1.8f + i * 0.4f, BridgeTuning.DeckHeight + 2.3f, 1.2f), new Vector3(0.4f, 0.3f, 0.12f), i % 2 == 0 ? Color.White : BridgeLook.HazardDark, unlit: true);
         }
     }
 

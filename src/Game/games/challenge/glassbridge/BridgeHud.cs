@@ -20,7 +20,10 @@ public static class BridgeHud
     public static Parts Build(Transform parent)
     {
         var root = KitHud.Canvas(parent, "BridgeCanvas").Transform;
-        var skill = KitHud.SkillButton(root, out var caption);
+        // The skill button docks at the right edge low on the screen, clear of the rules and of the rows ahead.
+        var dock = UiFactory.Rect(root, "SkillDock");
+        dock.Span(new Vector2(0f, 0.25f), new Vector2(1f, 0.45f));
+        var skill = KitHud.SkillButton(dock, out var caption);
         var menu = KitHud.Start(root, Title, Color.FromBytes(30, 120, 200, 255), Rules, Controls);
         var wheel = KitHud.Wheel(root, BridgeSkills.Wheel(), BridgeSkills.WheelId, "One skill for this bridge");
         var booster = KitHud.BoosterButton(menu.content!, wheel);

@@ -60,7 +60,8 @@ public static class BridgeTuning
     public const float CameraSpeed = 5f;
     public const float CameraXFactor = 0.75f;
     public static readonly Vector3 CameraFollowOffset = new(0f, 3f, -3.5f);
-    public static readonly Vector3 CameraFollowAngles = new(38f, 0f, 0f);
+    // Shallow enough that the far rows and the end platform stand below the top bar while the player stays in view.
+    public static readonly Vector3 CameraFollowAngles = new(25f, 0f, 0f);
     public static readonly Vector3 CameraVictoryLocal = new(0f, 3f, -2.5f);
     public static readonly Vector3 CameraVictoryAngles = new(30f, 0f, 0f);
     public const float CameraFieldOfView = 68f;

@@ -68,7 +68,7 @@ public sealed class Glass : Behaviour
 
     public void OnFlicker(float t, bool autoRs) => StartRoutine(IEFlicker(t, autoRs));
 
-    /// <summary>Sets the pane's colour, keeping its see-through alpha.</summary>
+    /// <summary>Sets the pane's colour: a lit pane takes the flash colour as it is (opaque green), the base colour its see-through glass.</summary>
     public void Flicker(Color currentColor)
     {
         if (ThisGlass is null)
@@ -76,7 +76,7 @@ public sealed class Glass : Behaviour
             return;
         }
 
-        ThisGlass.Material.Color = currentColor with { A = ColorBase.A > 0f ? MathF.Max(ColorBase.A, 0.55f) : 0.55f };
+        ThisGlass.Material.Color = currentColor;
         ThisGlass.Material.Emission = currentColor == ColorBase ? Color.Black : new Color(0f, 0.55f, 0.1f);
     }
 

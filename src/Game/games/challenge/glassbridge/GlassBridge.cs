@@ -42,6 +42,13 @@ public sealed class GlassBridge : Behaviour
 
     public LuckySpin? luckySpin => booster?.luckySpin;
 
+    /// <summary>The won piece not yet used, as its saved JSON ("my_skill_glassbridge"; empty when none).</summary>
+    public string currentSkill
+    {
+        get => PlayerPrefs.GetString(BridgeRows.KeySkill, "");
+        set => PlayerPrefs.SetString(BridgeRows.KeySkill, value);
+    }
+
     public SceneObject? boosterBtn => booster?.boosterBtn;
 
     public SkillButton? skillButton => booster?.skillButton;

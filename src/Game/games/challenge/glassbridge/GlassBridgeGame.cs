@@ -16,6 +16,8 @@ public static class GlassBridgeGame
 
     public static SceneObject Build()
     {
+        // The jumpers stand on the "Ground" layer by name: the names must be there wherever the bridge is built.
+        MiniHub.Game.GameLayers.Register();
         var root = new SceneObject("GlassBridge");
         var t = root.Transform;
         var scenery = new SceneObject("Scenery").Transform;

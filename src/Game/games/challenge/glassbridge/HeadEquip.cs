@@ -13,6 +13,12 @@ public sealed class HeadEquip : Behaviour
     public HumanoidRig? rig;
     public int IDHair;
 
+    /// <summary>The piece on the player's head: the hat, or the hair when there is none; null when bald.</summary>
+    public SceneObject? currentItem;
+
+    /// <summary>The hair's material, coloured by the chosen texture number.</summary>
+    public Material? MatHair;
+
     protected override void Awake() => Slot.Claim(this);
 
     protected override void OnDestroy() => Slot.Release(this);
@@ -25,9 +31,27 @@ public sealed class HeadEquip : Behaviour
 
     public void EquipItem(int id, int idMat)
     {
-        if (rig is not null)
+        if (rig is null)
         {
-            rig.ApplyLook(BridgeHair.Apply(rig.Look, id, idMat));
+            return;
         }
+
+        var look = BridgeHair.Apply(rig.Look, id, idMat);
+        rig.ApplyLook(look);
+        currentItem = look.HasHat ? Piece("Hat") : look.HairStyle != HairStyle.None ? Piece("Hair") : null;
+        MatHair = Piece("Hair")?.GetComponent<MeshRenderer>()?.Material;
+    }
+
+    private SceneObject? Piece(string name)
+    {
+        foreach (var renderer in rig!.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (renderer.SceneObject.Name == name)
+            {
+                return renderer.SceneObject;
+            }
+        }
+
+        return null;
     }
 }

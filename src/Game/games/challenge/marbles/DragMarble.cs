@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Kit;
@@ -149,6 +150,15 @@ public sealed class DragMarble : Behaviour
 
         var rotation = controller?.ThrowRotation ?? Quaternion.Identity;
         Throw(FlickRule.Velocity(rotation, d, (m_StartPos - releasePosition).Length()));
+    }
+
+    /// <summary>A routine that shows the wrong-flick hint and hides it a second later.</summary>
+    public IEnumerator FlickFoward()
+    {
+        var ui = controller?.uIThrowMarblesController;
+        ui?.wrongFlick?.SetActive(true);
+        yield return new WaitForSeconds(UIThrowMarblesController.WrongFlickSeconds);
+        ui?.HideWrongFlick();
     }
 
     public void Throw(Vector3 velocity)

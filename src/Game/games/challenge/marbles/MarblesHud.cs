@@ -50,6 +50,7 @@ public static class MarblesHud
             var icon = MarbleIcon(tray.Transform, MarbleColors[i % MarbleColors.Length]);
             icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(240 + i * 100, 0), new Vector2(96, 96), new Vector2(0, 0.5f));
             ui.arrMarbles.Add(icon.SceneObject);
+            ui.marbleColors.Add(MarbleColors[i % MarbleColors.Length]);
         }
 
         var retry = UiFactory.Button(panel, "RetryButton", ProceduralSprites.RoundedGradient(48, Color.FromBytes(255, 190, 60), Color.FromBytes(240, 120, 30)), Color.White);

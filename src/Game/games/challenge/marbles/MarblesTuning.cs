@@ -15,7 +15,7 @@ public static class MarblesTuning
     /// <summary>A marble's size in hand and on the ground.</summary>
     public const float MarbleScale = 0.1f;
 
-    public static readonly Vector3 PlayerPosition = new(-0.45f, 0f, -0.5f);
+    public static readonly Vector3 PlayerPosition = new(-0.6f, 0f, -0.5f);
     public static readonly Vector3 HandSpot = new(0f, 0.85f, -0.2f);
 
     /// <summary>The pit's centre, at the height of a resting marble's centre.</summary>
@@ -25,7 +25,9 @@ public static class MarblesTuning
     public static Vector3 MarbleRest(int index) => new(-0.95f + index * 0.11f, 0.62f, -0.35f);
 
     public static readonly Vector3 OpponentPosition = new(1.3f, 0f, 3.0f);
-    public static readonly Vector3 CameraStart = new(0f, 2.6f, -4.2f);
+    // Far enough behind the player that its figure stands small at the left and the pit shows beside it; the
+    // camera's pitch (about 24 degrees) sets the throw's elevation, so it stays as the pit's distance was tuned to.
+    public static readonly Vector3 CameraStart = new(0f, 3.6f, -6.44f);
     public static readonly Vector3 CameraLookAt = new(0f, 0.1f, 1.4f);
     public static readonly Vector3 CameraEnd = new(-2.6f, 1.9f, -2.2f);
 

@@ -146,6 +146,7 @@ public sealed class ThrowMarblesController : Behaviour
 
     public void OnThrown(DragMarble marble)
     {
+        uIThrowMarblesController?.OnMarbleThrown();
         if (InHand == marble)
         {
             InHand = null;

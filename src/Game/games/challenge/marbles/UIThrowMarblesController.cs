@@ -18,6 +18,9 @@ public sealed class UIThrowMarblesController : Behaviour
     public SceneObject? tutorial;
     public SceneObject? tutorialCircle;
     public SceneObject? wrongFlick;
+
+    /// <summary>The marbles' colours in throwing order, for the tray's icons.</summary>
+    public List<Color> marbleColors = [];
     public List<SceneObject> arrMarbles = [];
     public Button? retryButton;
     public ThrowMarblesController? controller;
@@ -47,12 +50,45 @@ public sealed class UIThrowMarblesController : Behaviour
         Playgame();
     }
 
-    /// <summary>Icon k of 1..4 shows while at least k spares are left; icon 0 is the marble in hand.</summary>
+    /// <summary>
+    /// Icon k of 1..4 shows while at least k spares are left; icon 0 is the marble in hand. Each icon takes the
+    /// colour of the marble it stands for, the one in hand first, so the tray reads as the marbles still to throw.
+    /// </summary>
     public void SetImgMarbles(int amount)
     {
-        for (var k = 1; k < arrMarbles.Count; k++)
+        var inHand = MarblesTuning.SpareMarbles - amount;
+        for (var k = 0; k < arrMarbles.Count; k++)
         {
             SetActive(arrMarbles[k], amount >= k);
+            Paint(arrMarbles[k], inHand + k);
+        }
+    }
+
+    /// <summary>The marble has left the hand: its icon goes at once rather than when the throw settles.</summary>
+    public void OnMarbleThrown()
+    {
+        if (arrMarbles.Count > 0)
+        {
+            SetActive(arrMarbles[0], false);
+        }
+    }
+
+    private void Paint(SceneObject icon, int marble)
+    {
+        if (marbleColors.Count == 0)
+        {
+            return;
+        }
+
+        var color = marbleColors[Math.Clamp(marble, 0, marbleColors.Count - 1)];
+        if (icon.GetComponent<Image>() is { } rim)
+        {
+            rim.Color = Color.Lerp(color, Color.Black, 0.35f);
+        }
+
+        if (icon.Transform.Find("Body")?.SceneObject.GetComponent<Image>() is { } body)
+        {
+            body.Color = color;
         }
     }
 

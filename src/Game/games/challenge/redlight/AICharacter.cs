@@ -38,6 +38,20 @@ public sealed class AICharacter : Behaviour
     /// <summary>The bot's body, animations and obstacle probe.</summary>
     public HumanoidActor actor = new();
 
+    /// <summary>Whether the runner stands in an idle pose (its actor's flag).</summary>
+    public bool isIdle
+    {
+        get => actor.IsIdle;
+        set => actor.IsIdle = value;
+    }
+
+    /// <summary>Whether the runner plays its run (its actor's flag).</summary>
+    public bool isRuning
+    {
+        get => actor.IsRunning;
+        set => actor.IsRunning = value;
+    }
+
     private Character? character;
     private bool started;
 

@@ -23,7 +23,7 @@ public sealed class GameManager : Behaviour
 
     public PlayOutcome? outcome;
     public SkillBooster? booster;
-    public FollowCamera? follow;
+    public CameraFollow? follow;
     public Player? player;
     public List<Transform> admixPos = [];
     public float durationMoveByTurn = RaceTuning.DurationMoveByTurn;
@@ -34,8 +34,8 @@ public sealed class GameManager : Behaviour
 
     public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
 
-    /// <summary>The booster wheel (a plain wheel of the hub: the race adds nothing to it).</summary>
-    public LuckySpin? luckySpin => booster?.luckySpin;
+    /// <summary>The booster wheel (the hub's wheel: the race adds nothing to it).</summary>
+    public HSBoosterSpin? luckySpin => booster?.luckySpin as HSBoosterSpin;
 
     public SceneObject? boosterBtn => booster?.boosterBtn;
 
@@ -68,8 +68,6 @@ public sealed class GameManager : Behaviour
             outcome = SceneObject.AddComponent<PlayOutcome>();
         }
 
-        // Every result counts one play on the booster wheel, so free spins alternate with paid ones.
-        outcome.Reporting = _ => BoosterPlayCount++;
         outcome.Revived = OnRevived;
         RaceSkills.RegisterIcons();
         if (Wire.Required(this, booster))
@@ -138,7 +136,7 @@ public sealed class GameManager : Behaviour
 
         if (follow is not null)
         {
-            follow.MoveToTarget(Begin);
+            follow.MoveToPlayer(Begin);
         }
         else
         {
@@ -192,10 +190,61 @@ public sealed class GameManager : Behaviour
     /// <summary>The player crossed and came to rest: the level goes up and the win is reported after the fireworks.</summary>
     public void OnCompleteGame()
     {
-        if (Outcome.Win(FireworksDelay, CompleteDelay))
+        if (Outcome.WinReportedByGame(FireworksDelay))
         {
             RaceLevels.Advance();
+            Invoke(nameof(ShowCompleteUI), CompleteDelay);
         }
+    }
+
+    /// <summary>The delayed win report: through the race's screens, which count the play on the wheel first.</summary>
+    public void ShowCompleteUI()
+    {
+        if (UIManager.Instance is { } ui)
+        {
+            ui.OnCompleteGame();
+        }
+        else
+        {
+            ReportResult(true);
+        }
+    }
+
+    /// <summary>The delayed loss report, offering the second chance while one is left.</summary>
+    public void DelayShowLose()
+    {
+        if (UIManager.Instance is { } ui)
+        {
+            ui.OnLoseGame(IsSeconChance);
+        }
+        else
+        {
+            ReportResult(false);
+        }
+    }
+
+    /// <summary>
+    /// Reports the result once: every result counts one play on the booster wheel, so free spins alternate with
+    /// paid ones. False when this play had already been reported.
+    /// </summary>
+    public bool ReportResult(bool win)
+    {
+        if (Outcome.Reports > 0 || (!win && Outcome.IsDefeat))
+        {
+            return false;
+        }
+
+        BoosterPlayCount++;
+        if (win)
+        {
+            Outcome.ReportWin();
+        }
+        else
+        {
+            Outcome.ReportLoss();
+        }
+
+        return true;
     }
 
     /// <summary>The player died (or declined the revive): the loss is reported shortly after.</summary>
@@ -211,7 +260,11 @@ public sealed class GameManager : Behaviour
             LevelManager.Instance?.OnPauseGame();
         }
 
-        Outcome.Lose(LoseDelay);
+        if (Outcome.LoseReportedByGame())
+        {
+            CancelInvoke(nameof(DelayShowLose));
+            Invoke(nameof(DelayShowLose), LoseDelay);
+        }
     }
 
     /// <summary>The hub granted the second chance: the player gets up where it fell and the race goes on.</summary>
@@ -225,6 +278,7 @@ public sealed class GameManager : Behaviour
 
     public void OnLoadGame()
     {
+        CancelInvoke();
         Outcome.Restart();
         follow?.Reset();
         UIManager.Instance?.OnShowMenu();

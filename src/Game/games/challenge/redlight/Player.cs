@@ -44,6 +44,20 @@ public sealed class Player : Character
     /// <summary>The runner's body, animations and obstacle probe.</summary>
     public HumanoidActor actor = new();
 
+    /// <summary>Whether the runner stands in an idle pose (its actor's flag).</summary>
+    public bool isIdle
+    {
+        get => actor.IsIdle;
+        set => actor.IsIdle = value;
+    }
+
+    /// <summary>Whether the runner plays its run (its actor's flag).</summary>
+    public bool isRuning
+    {
+        get => actor.IsRunning;
+        set => actor.IsRunning = value;
+    }
+
     /// <summary>Overrides the held button for tests and other input sources (keys); null reads the pointer and keys.</summary>
     internal Func<bool>? HoldSource { get; set; }
 

@@ -23,7 +23,7 @@ public static class RedLightHud
     public static readonly Color GreenText = Color.FromBytes(90, 235, 120);
     public static readonly Color RedText = Color.FromBytes(255, 70, 80);
 
-    public sealed record Parts(DynamicJoystick Joystick, LuckySpin Wheel, SceneObject BoosterButton, SkillButton SkillButton, Text SkillCaption, StartPanel Menu, Timer Timer, HoldHint Hand, PlayerCounter Counter);
+    public sealed record Parts(DynamicJoystick Joystick, HSBoosterSpin Wheel, SceneObject BoosterButton, SkillButton SkillButton, Text SkillCaption, StartPanel Menu, Timer Timer, HoldHint Hand, PlayerCounter Counter);
 
     public static Parts Build(Transform parent)
     {
@@ -33,7 +33,7 @@ public static class RedLightHud
         var hand = KitHud.Hint(root, HoldText, WaitText);
         var skill = KitHud.SkillButton(root, out var caption);
         var menu = KitHud.Start(root, "RED LIGHT\nRACE", Color.FromBytes(200, 30, 60, 255), "Run while the doll sings.\n<color=#FF5A64>Freeze</color> when she turns around!", Controls);
-        var wheel = KitHud.Wheel(root, RaceSkills.Wheel(), RaceSkills.WheelId, "One skill for this race");
+        var wheel = KitHud.Wheel<HSBoosterSpin>(root, RaceSkills.Wheel(), RaceSkills.WheelId, "One skill for this race");
         wheel.Transform.Find("Close")?.SceneObject.AddComponent<BackKeyTarget>();
         var booster = KitHud.BoosterButton(menu.content!, wheel);
         return new Parts(joystick, wheel, booster, skill, caption, menu, timer, hand, counter);
@@ -43,6 +43,9 @@ public static class RedLightHud
     {
         var topBar = KitHud.TopBar(root);
         var bar = topBar.Transform;
+        topBar.SceneObject.AddComponent<InGame>();
+        // The race pays no money of its own; its money bar stays empty.
+        root.SceneObject.AddComponent<MoneyBar>();
         var banner = UiFactory.Label(bar, "Banner", Timer.GreenText, 80, GreenText).Outlined(5, KitHud.Ink);
         banner.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 260, bottom: -140, right: 260, top: 20);
         foreach (var side in new[] { -1f, 1f })
@@ -61,6 +64,7 @@ public static class RedLightHud
         fill.FillAmount = 0f;
 
         var clock = KitHud.Clock(bar, RaceLevels.RoundClock(1), RedLightSounds.CountdownBeep());
+        clock.SceneObject.AddComponent<DownTime>();
         var count = KitHud.Slot(bar, "PLAYERS", "100", left: false);
         counter = count.SceneObject.AddComponent<PlayerCounter>();
         counter.counter = count;
@@ -69,6 +73,9 @@ public static class RedLightHud
         timer.colorText = banner;
         timer.fillImage = fill;
         timer.clock = clock;
+        timer.timeText = clock.seconds;
+        timer.timeTick = clock.hundredths;
+        timer.twoDots = clock.separator;
         return timer;
     }
 }

@@ -84,6 +84,7 @@ public static class RedLightLayouts
     private static SceneObject Build(string name, Block[] blocks)
     {
         var root = new SceneObject(name);
+        root.AddComponent<Level>();
         var obstacle = GameLayers.Obstacle;
         foreach (var block in blocks)
         {

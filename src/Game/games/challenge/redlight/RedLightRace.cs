@@ -40,6 +40,7 @@ public static class RedLightRace
 
         var resources = root.AddComponent<ResourceData>();
         var pool = new SceneObject("Pool").AddComponent<PoolManager>();
+        spawnRoot.SceneObject.AddComponent<SpawnPool>();
         pool.Transform.SetParent(t, false);
         foreach (var model in BotModels())
         {
@@ -87,7 +88,7 @@ public static class RedLightRace
         }
 
         game.flags = RedLightFlags.Textures();
-        game.follow = camera.SceneObject.AddComponent<FollowCamera>();
+        game.follow = camera.SceneObject.AddComponent<CameraFollow>();
         game.follow.target = player.Transform;
         game.follow.offset = RaceTuning.CameraOffset;
         game.follow.rotation = RaceTuning.CameraRotation;

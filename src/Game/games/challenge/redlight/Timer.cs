@@ -21,6 +21,11 @@ public sealed class Timer : Behaviour
     public Text? colorText;
     public Image? fillImage;
     public CountdownClock? clock;
+
+    /// <summary>The clock's whole seconds, hundredths and separator (the kit's clock writes and colours them).</summary>
+    public Text? timeText;
+    public Text? timeTick;
+    public Text? twoDots;
     public float totalTime;
     public bool isStart;
     public bool isRedState;

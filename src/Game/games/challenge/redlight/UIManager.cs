@@ -41,6 +41,19 @@ public sealed class UIManager : Behaviour
         }
     }
 
+    /// <summary>The win reaches the hub: the play is counted on the booster wheel, then reported.</summary>
+    public void OnCompleteGame() => GameManager.Instance?.ReportResult(true);
+
+    /// <summary>The loss reaches the hub, with the second chance when <paramref name="isSecondChance"/>.</summary>
+    public void OnLoseGame(bool isSecondChance)
+    {
+        if (GameManager.Instance is { } game)
+        {
+            game.IsSeconChance = isSecondChance;
+            game.ReportResult(false);
+        }
+    }
+
     public void UpdatePlayerCount() => playerCounter?.UpdateCounter(LevelManager.Instance?.PlayerCount ?? LevelManager.StartPlayerCount);
 
     public void HideHand() => SetHandTutState(false);

@@ -12,8 +12,8 @@ public static class TugGame
 {
     public const int GameId = MiniHub.Game.Hub.GameIds.TugOfWar;
 
-    private static readonly Color Deck = Color.FromBytes(236, 196, 140);
-    private static readonly Color DeckEdge = Color.FromBytes(180, 120, 80);
+    private static readonly Color Deck = Color.FromBytes(250, 222, 170);
+    private static readonly Color DeckEdge = Color.FromBytes(235, 120, 80);
     private static readonly Color PlayerShirt = Color.FromBytes(40, 120, 240);
     private static readonly Color EnemyShirt = Color.FromBytes(230, 60, 70);
     private static readonly Color RopeColor = Color.FromBytes(200, 160, 90);
@@ -29,7 +29,9 @@ public static class TugGame
         var camera = BuildCamera(t);
         board.mainCam = camera;
         board.cam = camera.Transform;
+        camera.SceneObject.AddComponent<CamController>();
         BuildStage(t);
+        TugScenery.Build(t, TugTuning.GroundTop);
 
         var move = new SceneObject("ObjMove").Transform;
         move.SetParent(t, false);
@@ -37,8 +39,10 @@ public static class TugGame
         board.rope = BuildRope(move);
         BuildMarker(move);
 
-        board.PlayerGroup = BuildTeam(t, "PlayerGroup", -1f, PlayerShirt);
-        board.EnemyGroup = BuildTeam(t, "EnemyGroup", 1f, EnemyShirt);
+        board.PlayerGroup = BuildTeam(t, "PlayerGroup", -1f, PlayerShirt, board.audioManager);
+        board.EnemyGroup = BuildTeam(t, "EnemyGroup", 1f, EnemyShirt, board.audioManager);
+        MakeCaptain(board.PlayerGroup, board.EnemyGroup, board.audioManager);
+        MakeCaptain(board.EnemyGroup, board.PlayerGroup, board.audioManager);
         board.cutRope = BuildBlade(t);
         board.ui = TugHud.Build(t);
         return root;
@@ -53,7 +57,7 @@ public static class TugGame
 
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(parent, false);
-        sun.AddComponent<Light>().Intensity = 1.1f;
+        sun.AddComponent<Light>().Intensity = 1.2f;
         sun.Transform.Rotation = Mathf.Euler(55f, 30f, 0f);
         return cam;
     }
@@ -63,7 +67,18 @@ public static class TugGame
     {
         var stage = new SceneObject("Stage").Transform;
         stage.SetParent(parent, false);
-        SceneObject.CreateShape(PrimitiveType.Cube, "Ground", stage, new Vector3(0f, -14.5f, 0f), new Vector3(120f, 1f, 120f), Color.FromBytes(110, 180, 100)).AddComponent<BoxCollider>();
+        // The ground far below is the only thing on the ground layer: a member touching it is dead.
+        var ground = SceneObject.CreateShape(PrimitiveType.Cube, "Ground", stage, new Vector3(0f, TugTuning.GroundTop - 0.5f, 0f), new Vector3(120f, 1f, 120f), Color.FromBytes(110, 190, 110));
+        ground.Layer = MiniHub.Game.GameLayers.Ground;
+        ground.AddComponent<BoxCollider>();
+
+        // The gap's trigger: a member dropping through it begins its fall.
+        var lose = new SceneObject("LoseZone") { Tag = Character.LoseTag };
+        lose.Transform.SetParent(stage, false);
+        lose.Transform.LocalPosition = new Vector3(0f, -2.5f, 0f);
+        var zone = lose.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(8f, 1.5f, TugTuning.GapHalf * 2f + 1f);
         const float length = 22f;
         foreach (var side in new[] { -1f, 1f })
         {
@@ -76,7 +91,14 @@ public static class TugGame
             {
                 foreach (var x in new[] { -2.6f, 2.6f })
                 {
-                    SceneObject.CreateShape(PrimitiveType.Cylinder, "Pillar", stage, new Vector3(x, -7.5f, side * (TugTuning.GapHalf + 1.5f + i * 9f)), new Vector3(0.6f, 14f, 0.6f), Color.FromBytes(200, 200, 215));
+                    // Candy-striped legs down to the arena floor.
+                    var z = side * (TugTuning.GapHalf + 1.5f + i * 9f);
+                    var height = -0.9f - TugTuning.GroundTop;
+                    for (var k = 0; k < 4; k++)
+                    {
+                        var y = TugTuning.GroundTop + height * (k + 0.5f) / 4f;
+                        SceneObject.CreateShape(PrimitiveType.Cylinder, "Pillar", stage, new Vector3(x, y, z), new Vector3(0.6f, height / 4f, 0.6f), k % 2 == 0 ? Color.White : DeckEdge);
+                    }
                 }
             }
 
@@ -85,7 +107,7 @@ public static class TugGame
             SceneObject.CreateShape(PrimitiveType.Cube, "Line", stage, new Vector3(0f, 0.006f, side * TugTuning.FinishDistance), new Vector3(6f, 0.012f, 0.25f), line, unlit: true);
         }
 
-        SceneObject.CreateShape(PrimitiveType.Cube, "Pit", stage, new Vector3(0f, -13.9f, 0f), new Vector3(8f, 0.2f, TugTuning.GapHalf * 2f + 2f), Color.FromBytes(60, 40, 40));
+        SceneObject.CreateShape(PrimitiveType.Cube, "Pit", stage, new Vector3(0f, TugTuning.GroundTop + 0.1f, 0f), new Vector3(8f, 0.2f, TugTuning.GapHalf * 2f + 2f), Color.FromBytes(255, 120, 120));
     }
 
     private static Transform BuildRope(Transform move)
@@ -103,6 +125,7 @@ public static class TugGame
             var body = piece.AddComponent<Rigidbody>();
             body.IsKinematic = true;
             body.Mass = 0.5f;
+            piece.AddComponent<Rope>().m_Rigid = body;
         }
 
         return rope;
@@ -116,7 +139,7 @@ public static class TugGame
         SceneObject.CreateShape(PrimitiveType.Cube, "Flag", move, new Vector3(0f, 1.85f, 0.3f), new Vector3(0.03f, 0.35f, 0.55f), Color.FromBytes(255, 60, 60), unlit: true);
     }
 
-    private static Transform BuildTeam(Transform parent, string name, float side, Color shirt)
+    private static Transform BuildTeam(Transform parent, string name, float side, Color shirt, MiniHub.Game.Hub.AudioManager? audio)
     {
         var group = new SceneObject(name).Transform;
         group.SetParent(parent, false);
@@ -138,13 +161,90 @@ public static class TugGame
                 HairStyle = i % 3 == 0 ? HairStyle.Long : HairStyle.Short,
             });
             rig.Animator.Controller = TugAnimations.Member;
+
+            // Its own body: a kinematic sensor that meets the gap's trigger once the member drops.
+            var body = obj.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.Constraints = RigidbodyConstraints.FreezeRotation;
+            var sensor = obj.AddComponent<CapsuleCollider>();
+            sensor.IsTrigger = true;
+            sensor.Radius = 0.3f;
+            sensor.Height = 1.7f;
+            sensor.Center = new Vector3(0f, 0.85f, 0f);
+            var feet = new SceneObject("GroundCheck").Transform;
+            feet.SetParent(obj.Transform, false);
+
+            var looks = obj.AddComponent<RandomCharacter>();
+            looks.Characters = Headwear(rig, shirt, i);
             var member = obj.AddComponent<Character>();
             member.rig = rig;
             member.m_Animtor = rig.Animator;
+            member.randomCharacter = looks;
+            member.audioManager = audio;
+            member.m_GroundCheck = feet;
+            member.m_WhatIsGround = 1 << MiniHub.Game.GameLayers.Ground;
             member.FxDead = Bursts.Create("FxDead", obj.Transform, new Vector3(0f, 1f, 0f), Color.FromBytes(255, 230, 120), 20, 3f, 0.15f, 0.6f);
+            member.Initialized();
+            member.ResetMember();
         }
 
         return group;
+    }
+
+    /// <summary>A member's looks: a cap in the team colour, a headband or a bobble hat, one shown at a time.</summary>
+    private static List<SceneObject> Headwear(HumanoidRig rig, Color team, int seed)
+    {
+        var head = rig.Head;
+        var looks = new List<SceneObject>();
+        var cap = new SceneObject("Cap");
+        cap.Transform.SetParent(head, false);
+        SceneObject.CreateShape(PrimitiveType.Sphere, "Crown", cap.Transform, new Vector3(0f, 0.3f, 0f), new Vector3(0.36f, 0.2f, 0.36f), team);
+        SceneObject.CreateShape(PrimitiveType.Cube, "Peak", cap.Transform, new Vector3(0f, 0.26f, 0.17f), new Vector3(0.26f, 0.03f, 0.16f), team);
+        looks.Add(cap);
+        var band = new SceneObject("Headband");
+        band.Transform.SetParent(head, false);
+        SceneObject.CreateShape(PrimitiveType.Cylinder, "Band", band.Transform, new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.05f, 0.38f), Color.White);
+        looks.Add(band);
+        var bobble = new SceneObject("BobbleHat");
+        bobble.Transform.SetParent(head, false);
+        SceneObject.CreateShape(PrimitiveType.Sphere, "Hat", bobble.Transform, new Vector3(0f, 0.3f, 0f), new Vector3(0.37f, 0.24f, 0.37f), seed % 2 == 0 ? Color.FromBytes(255, 210, 60) : Color.FromBytes(120, 220, 200));
+        SceneObject.CreateShape(PrimitiveType.Sphere, "Bobble", bobble.Transform, new Vector3(0f, 0.44f, 0f), new Vector3(0.12f), Color.White);
+        looks.Add(bobble);
+        foreach (var look in looks)
+        {
+            foreach (var renderer in look.GetComponentsInChildren<MeshRenderer>())
+            {
+                renderer.CastShadow = false;
+            }
+        }
+
+        return looks;
+    }
+
+    /// <summary>The member nearest the middle leads its team: a captain with a bomb for the other side.</summary>
+    private static void MakeCaptain(Transform team, Transform others, MiniHub.Game.Hub.AudioManager? audio)
+    {
+        var members = team.SceneObject.GetComponentsInChildren<Character>();
+        if (members.Length == 0)
+        {
+            return;
+        }
+
+        var lead = members[0];
+        var captain = lead.SceneObject.AddComponent<MainCharacter>();
+        captain.animator = lead.m_Animtor;
+        captain.audioManager = audio;
+        captain.myTeam = [.. members];
+        captain.targets = [.. others.SceneObject.GetComponentsInChildren<Character>()];
+        captain.sayaFX = Bursts.Create("SayaFX", lead.Transform, new Vector3(0f, 1.2f, 0f), Color.FromBytes(255, 240, 140), 24, 2f, 0.12f, 0.8f);
+        var hand = lead.rig?.RightHand ?? lead.Transform;
+        captain.bomb = SceneObject.CreateShape(PrimitiveType.Sphere, "Bomb", hand, new Vector3(0f, -0.1f, 0f), new Vector3(0.25f), Color.FromBytes(40, 40, 50));
+        captain.bomb.SetActive(false);
+        captain.bombFx = Bursts.Create("BombFx", captain.bomb.Transform, Vector3.Zero, Color.FromBytes(255, 150, 40), 40, 6f, 0.3f, 0.7f);
+        var aim = new SceneObject("BombTarget").Transform;
+        aim.SetParent(others, false);
+        aim.LocalPosition = new Vector3(0f, 0f, others.SceneObject.GetComponentsInChildren<Character>().FirstOrDefault()?.startPos.Z ?? 0f);
+        captain.target = aim;
     }
 
     /// <summary>The blade: a steel edge on a dark back, waiting high over the gap for the cut.</summary>
@@ -156,6 +256,7 @@ public static class TugGame
         var blade = new SceneObject("CutRope").Transform;
         blade.SetParent(holder, false);
         blade.LocalPosition = TugTuning.BladeStart;
+        blade.SceneObject.AddComponent<CutRope>();
         var steel = SceneObject.CreateShape(PrimitiveType.Cube, "Steel", blade, new Vector3(0f, 0.3f, 0f), new Vector3(2.4f, 0.9f, 0.06f), Color.FromBytes(210, 220, 235));
         steel.GetComponent<MeshRenderer>()!.Material.Emission = Color.FromBytes(40, 45, 55);
         SceneObject.CreateShape(PrimitiveType.Cube, "Back", blade, new Vector3(0f, 0.85f, 0f), new Vector3(2.5f, 0.25f, 0.14f), Color.FromBytes(50, 50, 60));

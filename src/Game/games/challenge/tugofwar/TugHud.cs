@@ -38,12 +38,13 @@ public static class TugHud
         ui.retryButton = retry;
 
         BuildBar(panel, ui);
+        ui.gameComp = BuildCompletion(panel);
 
         var start = KitHud.Start(
             root,
             "TUG OF WAR",
             Color.FromBytes(170, 60, 20, 255),
-            "Tap when the marker is in the green:\nyour team heaves the rope.\nDrag the flag past your line in 40 s!",
+            "Tap when the marker is in the green:\nyour team heaves the rope.\nHeave the flag past your line in 40 s!",
             "Click or press Space: green pulls hard, yellow a little");
         ui.TapFaster = start;
         return ui;
@@ -77,6 +78,29 @@ public static class TugHud
         point.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(12, 62), new Vector2(0.5f, 0.5f));
         UiFactory.Image(point.Transform, "Core", null, KitHud.Ink).RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4, 54), new Vector2(0.5f, 0.5f));
         ui.point = point.RectTransform;
+    }
+
+    /// <summary>The completion panel: the win, the gold it pays and the next button; hidden until the team wins.</summary>
+    private static GameCompTug BuildCompletion(RectTransform panel)
+    {
+        var card = UiFactory.Image(panel, "GameCompTug", ProceduralSprites.RoundedRect(48), Color.FromBytes(16, 20, 40, 200), raycast: true);
+        card.Type = ImageType.Sliced;
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(820, 520), new Vector2(0.5f, 0.5f));
+        UiFactory.Label(card.Transform, "Title", "YOU WIN!", 120, Color.FromBytes(255, 220, 70)).Outlined(7, Color.FromBytes(120, 40, 10, 255))
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(780, 150), new Vector2(0.5f, 1f));
+        var coin = UiFactory.Image(card.Transform, "Coin", ProceduralSprites.Circle(), Color.FromBytes(255, 200, 40));
+        coin.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-300, 10), new Vector2(90, 90), new Vector2(0.5f, 0.5f));
+        var money = UiFactory.Label(card.Transform, "Money", "+0", 80, Color.White, TextAnchor.MiddleLeft).Outlined(4, KitHud.Ink);
+        money.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-230, 10), new Vector2(560, 110), new Vector2(0f, 0.5f));
+        UiFactory.Label(card.Transform, "Caption", "GOLD", 40, KitHud.Caption).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(400, 50), new Vector2(0.5f, 0.5f));
+        var next = UiFactory.Button(card.Transform, "NextButton", ProceduralSprites.RoundedGradient(48, Color.FromBytes(110, 230, 120), Color.FromBytes(30, 160, 70)), Color.White);
+        ((RectTransform)next.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(420, 130), new Vector2(0.5f, 0f));
+        UiFactory.Label(next.Transform, "Text", "NEXT", 70, Color.White).Outlined(4, Color.FromBytes(10, 90, 30, 230)).RectTransform.Stretch();
+        var comp = card.SceneObject.AddComponent<GameCompTug>();
+        comp.money = money;
+        comp.nextButton = next;
+        card.SceneObject.SetActive(false);
+        return comp;
     }
 
     private static void Band(RectTransform track, string name, float from, float to, Color color)

@@ -28,6 +28,9 @@ public static class TugTuning
     /// <summary>Half the width of the gap in the platform under the rope's middle.</summary>
     public const float GapHalf = 1.2f;
 
+    /// <summary>The arena floor's height, far below the decks: the losers' drop ends there.</summary>
+    public const float GroundTop = -6f;
+
     public static readonly Vector3 CameraStart = new(-13f, 12.5f, -13f);
     public static readonly Vector3 CameraLook = new(0f, 0f, -0.5f);
     public static readonly Vector3 FinishPlayerSide = new(-18.35f, 19.9f, -8.37f);

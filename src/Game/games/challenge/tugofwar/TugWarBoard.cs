@@ -16,6 +16,7 @@ public sealed class TugWarBoard : Behaviour
 {
     public const string KeyLevel = "tow_level";
     public const string RetryPlacement = "tugTry";
+    public const string NextGamePlacement = "next_game_completed";
 
     private static readonly InstanceSlot<TugWarBoard> Slot = new();
 
@@ -40,14 +41,14 @@ public sealed class TugWarBoard : Behaviour
     public Transform? EnemyGroup;
     public UITugWar? ui;
     public PlayOutcome? outcome;
+    public List<Button> btnNextStage = [];
     public MiniHub.Game.Hub.AudioManager? audioManager;
 
     private readonly List<Character> players = [];
     private readonly List<Character> enemies = [];
-    private readonly List<(Rigidbody Body, Vector3 Position, Quaternion Rotation)> ropePieces = [];
-    private Vector3 camStartPos;
-    private Quaternion camStartRot;
+    private readonly List<Rope> ropePieces = [];
     private bool finished;
+    private bool started;
     private IGameHost? host;
 
     private IGameHost Host => host ??= GameRoot.HostOf(this) ?? new StandaloneGameHost();
@@ -58,18 +59,9 @@ public sealed class TugWarBoard : Behaviour
     protected override void Awake()
     {
         Slot.Claim(this);
-        if (cam is not null)
-        {
-            camStartPos = cam.LocalPosition;
-            camStartRot = cam.LocalRotation;
-        }
-
         if (rope is not null)
         {
-            foreach (var body in rope.SceneObject.GetComponentsInChildren<Rigidbody>())
-            {
-                ropePieces.Add((body, body.Transform.LocalPosition, body.Transform.LocalRotation));
-            }
+            ropePieces.AddRange(rope.SceneObject.GetComponentsInChildren<Rope>());
         }
 
         Collect(PlayerGroup, players);
@@ -91,6 +83,19 @@ public sealed class TugWarBoard : Behaviour
         }
 
         ui?.retryButton?.OnClick.AddListener(RestartLevel);
+        foreach (var button in btnNextStage)
+        {
+            button.OnClick.AddListener(OnClickNextGame);
+        }
+    }
+
+    // Every enable after the first start is a fresh board (a test-mode next enables the board again).
+    protected override void OnEnable()
+    {
+        if (started)
+        {
+            BoardEnable();
+        }
     }
 
     protected override void OnDestroy() => Slot.Release(this);
@@ -98,6 +103,7 @@ public sealed class TugWarBoard : Behaviour
     protected override void Start()
     {
         audioManager?.Play(TugSounds.Music, true);
+        started = true;
         BoardEnable();
     }
 
@@ -113,12 +119,7 @@ public sealed class TugWarBoard : Behaviour
         timePull = 0f;
         fillNum = 0f;
         fillBarSpeed = PullRule.SweepSpeed(PlayerPrefs.GetInt(KeyLevel, 1));
-        if (cam is not null)
-        {
-            Tween.Kill(cam);
-            cam.LocalPosition = camStartPos;
-            cam.LocalRotation = camStartRot;
-        }
+        cam?.SceneObject.GetComponent<CamController>()?.Restore();
 
         if (ObjMove is not null)
         {
@@ -126,17 +127,15 @@ public sealed class TugWarBoard : Behaviour
             ObjMove.LocalPosition = new Vector3(ObjMove.LocalPosition.X, ObjMove.LocalPosition.Y, 0f);
         }
 
-        foreach (var (body, position, rotation) in ropePieces)
+        foreach (var piece in ropePieces)
         {
-            body.IsKinematic = true;
-            body.Transform.LocalPosition = position;
-            body.Transform.LocalRotation = rotation;
+            piece.Restore();
         }
 
-        if (cutRope is not null)
+        cutRope?.SceneObject.GetComponent<CutRope>()?.Restore();
+        foreach (var look in SceneObject.GetComponentsInChildren<ChangeMat>())
         {
-            Tween.Kill(cutRope);
-            cutRope.LocalPosition = TugTuning.BladeStart;
+            look.Pick();
         }
 
         foreach (var member in players.Concat(enemies))
@@ -148,6 +147,7 @@ public sealed class TugWarBoard : Behaviour
         ui?.UpdateClock(timeCountDown);
         ui?.UpdateFill(fillNum);
         ui?.ShowInGame(false);
+        ui?.gameComp?.SceneObject.SetActive(false);
     }
 
     /// <summary>The start button: the pull begins, both teams take the rope under its marker.</summary>
@@ -317,7 +317,7 @@ public sealed class TugWarBoard : Behaviour
 
             foreach (var member in winners)
             {
-                member.Play(TugAnimations.Victory);
+                member.Cheer();
             }
 
             var blade = cutRope?.Position ?? Vector3.Zero;
@@ -326,15 +326,11 @@ public sealed class TugWarBoard : Behaviour
                 member.Lose(blade, isTest);
             }
 
-            if (losers.Count > 0)
-            {
-                audioManager?.PlayOneShot(TugSounds.Death, 0.8f);
-            }
-
             isDefeat = !playerSide;
             if (playerSide)
             {
                 outcome?.Win(3f, 4f);
+                ui?.ShowComplete();
             }
             else
             {
@@ -356,10 +352,9 @@ public sealed class TugWarBoard : Behaviour
 
     public void RopeFalling()
     {
-        foreach (var (body, _, _) in ropePieces)
+        foreach (var piece in ropePieces)
         {
-            body.IsKinematic = false;
-            body.WakeUp();
+            piece.Fall();
         }
     }
 
@@ -391,6 +386,39 @@ public sealed class TugWarBoard : Behaviour
 
     /// <summary>The game's own retry, behind the hub's retry rule.</summary>
     public void RestartLevel() => RetryRule.Run(Host, RetryPlacement, resetGame);
+
+    /// <summary>Nothing happens at a new turn.</summary>
+    public void HandleNewTurn()
+    {
+    }
+
+    /// <summary>Only notes the last result in the log.</summary>
+    public void OnNextStage() => Log.Info("aaaa4=" + isDefeat);
+
+    /// <summary>A next-stage button: only notes the last result in the log.</summary>
+    public void OnClickNextGame() => Log.Info("aaaa3=" + isDefeat);
+
+    /// <summary>
+    /// The test mode's next level (from the completion panel): the board goes away behind an interstitial and,
+    /// a second later on the hub, comes back fresh with its start button.
+    /// </summary>
+    public void NextLevel()
+    {
+        var host = Host;
+        SceneObject.SetActive(false);
+        new FullAdRequest(NextGamePlacement).Send(99, _ => { });
+        host.Delay(1f, () =>
+        {
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            audioManager?.Play(TugSounds.Music, true);
+            SceneObject.SetActive(true);
+            ui?.TapFaster?.Show();
+        });
+    }
 
     public void resetGame()
     {

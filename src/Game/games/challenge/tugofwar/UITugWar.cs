@@ -20,6 +20,14 @@ public sealed class UITugWar : Behaviour
     public SceneObject? inGamePannel;
     public Button? retryButton;
 
+    /// <summary>The target zone's marker over the bar, for a bar that moves its zone (nothing moves it yet).</summary>
+    public RectTransform? arrow;
+    public GameCompTug? gameComp;
+    public List<Button> btnNextStage = [];
+
+    /// <summary>How far along the bar the arrow stands per unit of <c>amount</c>.</summary>
+    public const float ArrowSpan = 464.6667f;
+
     public void UpdateFill(float fillNum)
     {
         if (fill is not null)
@@ -51,6 +59,60 @@ public sealed class UITugWar : Behaviour
         if (clockS is not null)
         {
             clockS.Value = hundredths;
+        }
+    }
+
+    /// <summary>The arrow moves to <paramref name="amount"/> along the bar in 0.3 s and then widens to the zone's size.</summary>
+    public void SetCorrectPoint(float amount, float rangePoint)
+    {
+        if (arrow is null)
+        {
+            return;
+        }
+
+        var target = arrow;
+        Tween.To(target, () => target.AnchoredPosition, v => target.AnchoredPosition = v, new Vector2(amount * ArrowSpan, target.AnchoredPosition.Y), 0.3f);
+        target.TweenScale(new Vector3(rangePoint * 100f, 1f, 1f), 0.3f).SetDelay(0.1f);
+    }
+
+    /// <summary>The fill turns green with the warning hidden while it lies between <paramref name="start"/> and <paramref name="end"/>, red with the warning shown otherwise.</summary>
+    public void UpdateStartEndBar(float start, float end, float fillBar)
+    {
+        var inside = start < fillBar && fillBar < end;
+        if (fill is not null)
+        {
+            fill.Color = inside ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f);
+        }
+
+        warning?.SetActive(!inside);
+    }
+
+    /// <summary>Shows the warning for a second.</summary>
+    public void Warning()
+    {
+        warning?.SetActive(true);
+        CancelInvoke(nameof(TurnOffWarning));
+        Invoke(nameof(TurnOffWarning), 1f);
+    }
+
+    public void TurnOffWarning() => warning?.SetActive(false);
+
+    /// <summary>
+    /// A next-level control that no screen shows: after a loss it would report the loss again, which the hub must
+    /// not hear twice, so it only logs.
+    /// </summary>
+    public void NextLevel()
+    {
+        var board = TugWarBoard.Instance;
+        Log.Info("aaaa2=" + (board?.isDefeat ?? false));
+    }
+
+    /// <summary>The completion panel comes up over the game.</summary>
+    public void ShowComplete()
+    {
+        if (gameComp is not null && !gameComp.SceneObject.ActiveSelf)
+        {
+            gameComp.SceneObject.SetActive(true);
         }
     }
 

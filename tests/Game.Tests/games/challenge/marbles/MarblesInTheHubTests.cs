@@ -83,6 +83,24 @@ public sealed class MarblesInTheHubTests : IDisposable
     }
 
     [Fact]
+    public void TheTray_DropsTheThrownMarbleAsItLeavesTheHand_AndShowsTheNextInItsColour()
+    {
+        var game = Play();
+        var ui = game.uIThrowMarblesController!;
+        Assert.Equal(MarblesTuning.MarbleCount, ui.arrMarbles.Count(o => o.ActiveSelf));
+
+        var marble = Flick(game, ShortSwipe);
+        hub.Host.RunFrame();
+        Assert.True(marble.m_IsThrow);
+        Assert.Equal(MarblesTuning.MarbleCount - 1, ui.arrMarbles.Count(o => o.ActiveSelf));
+
+        hub.RunUntil(() => game.InHand is not null && game.InHand != marble, 8f, "the next marble never came to hand");
+        Assert.Equal(MarblesTuning.MarbleCount - 1, ui.arrMarbles.Count(o => o.ActiveSelf));
+        Assert.True(ui.arrMarbles[0].ActiveSelf);
+        Assert.Equal(MarblesHud.MarbleColors[1], ui.arrMarbles[0].Transform.Find("Body")!.SceneObject.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
     public void AMarbleHeldForSeconds_StillFlies()
     {
         var game = Play();
@@ -145,7 +163,7 @@ public sealed class MarblesInTheHubTests : IDisposable
         FlickAndSettle(game, GoodSwipe);
         Assert.Equal(GameState.EndGame, game.outcome!.State);
 
-        game.uIThrowMarblesController!.retryButton!.OnClick.Invoke();
+        hub.Tap(game.uIThrowMarblesController!.retryButton!.SceneObject);
         hub.Host.RunSeconds(ThrowMarblesController.WinReportDelay + 1f);
 
         Assert.Equal(0, hub.Wins);
@@ -162,7 +180,7 @@ public sealed class MarblesInTheHubTests : IDisposable
         FlickAndSettle(game, ShortSwipe);
 
         var notices = hub.Rig.Master.noAds!.PlayCount;
-        game.ButtonResetGame();
+        hub.Tap(game.uIThrowMarblesController!.retryButton!.SceneObject);
         hub.Host.RunSeconds(0.5f);
 
         Assert.Equal(MarblesTuning.SpareMarbles - 1, game.amountMarble);

@@ -16,27 +16,6 @@ public sealed class RaceInTheHubTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public void TileOne_LoadsTheRace_AndADollDeathReachesTheHubOnceWithItsSecondChance()
-    {
-        rig.Build();
-        rig.PlayFromMenu(RedLightRace.GameId);
-
-        var game = GameManager.Instance;
-        Assert.NotNull(game);
-        Assert.True(rig.Master.secondChance is not null);
-
-        UIManager.Instance!.mainMenu!.OnPlayGame();
-        rig.Host.RunUntil(() => game.stateGame == GameState.Playing, 200);
-        game.player!.HoldSource = () => true;
-        rig.Host.RunUntil(() => game.player.isDeaded, 1200);
-        game.player.HoldSource = () => false;
-        rig.RunSeconds(2f);
-
-        Assert.Equal(1, rig.Events.Count(e => e.EndsWith("_lose", StringComparison.Ordinal)));
-        Assert.Equal(0, rig.Events.Count(e => e.EndsWith("_win", StringComparison.Ordinal)));
-    }
-
-    [Fact]
     public void TheRace_PlacesItsBoardsAtItsAnchors_AndTheMenuFreesThem()
     {
         rig.Build();

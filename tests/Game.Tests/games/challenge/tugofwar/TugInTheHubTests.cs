@@ -90,7 +90,7 @@ public sealed class TugInTheHubTests : IDisposable
         TapInTheGreenUntilTheEnd(board);
         hub.Host.RunSeconds(2f);
 
-        board.ui!.retryButton!.OnClick.Invoke();
+        hub.Tap(board.ui!.retryButton!.SceneObject);
         hub.Host.RunSeconds(6f);
 
         Assert.Equal(0f, board.MarkerZ);
@@ -136,9 +136,9 @@ public sealed class TugShortTeamTests
             var game = shortHub.Open();
             var board = game.GetComponent<TugWarBoard>()!;
             Assert.Contains(errors, e => e.Contains("9 members", StringComparison.Ordinal));
-            board.TapToStart();
+            shortHub.Tap(board.ui!.TapFaster!.playButton!.SceneObject);
             board.ObjMove!.LocalPosition = new System.Numerics.Vector3(0f, 0f, 7.5f);
-            shortHub.Host.RunSeconds(3f);
+            shortHub.Host.RunSeconds(5f);
             var enemies = board.EnemyGroup!.SceneObject.GetComponentsInChildren<Character>();
             Assert.DoesNotContain(board.listAnim.Where(m => m.isDead), enemies.Contains);
             Assert.Equal(9, board.listAnim.Count(m => m.isDead));

@@ -1,0 +1,8 @@
+using MiniHub.Engine;
+
+namespace HideAndSeek;
+
+/// <summary>Marks the round clock's display.</summary>
+public sealed class DownTime : Behaviour
+{
+}

@@ -13,15 +13,28 @@ public static class Program
     [STAThread]
     public static int Main(string[] args)
     {
-        // Data goes to the data directory ($MINIHUB_DATA, else the XDG one); assets come from beside the executable.
-        using var engine = new EngineRuntime(new EngineOptions
-        {
-            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
-        });
+        StartupTimes.Mark("runtime");
         var hostArgs = TakeGameOption(args, out var gameId);
         var freeFly = hostArgs.Remove(FreeFlyOption);
-        var firstScene = GameSetup.Register(engine, gameId, freeFly);
-        return new DesktopHost(engine, firstScene).Run(hostArgs);
+
+        // The engine and the game's registrations are made while the window opens.
+        var host = new DesktopHost(() =>
+        {
+            // Data goes to the data directory ($MINIHUB_DATA, else the XDG one); assets come from beside the executable.
+            var engine = new EngineRuntime(new EngineOptions
+            {
+                AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            });
+            return (engine, GameSetup.Register(engine, gameId, freeFly));
+        });
+        try
+        {
+            return host.Run(hostArgs);
+        }
+        finally
+        {
+            host.Engine?.Dispose();
+        }
     }
 
     /// <summary>Takes <c>--game ID</c> out of the arguments (the window host does not know games); a bad id is logged and ignored.</summary>

@@ -14,8 +14,9 @@ public sealed class DesktopHost
     public const int ShortSide = 540;
     public const int LongSide = 960;
 
-    private readonly EngineRuntime engine;
-    private readonly string firstScene;
+    private readonly Func<(EngineRuntime Engine, string FirstScene)>? setUp;
+    private EngineRuntime engine;
+    private string firstScene;
     private readonly bool[] keys = new bool[(int)KeyCode.Count];
     private ScreenOrientation? pendingOrientation;
     private bool focused = true;
@@ -34,10 +35,109 @@ public sealed class DesktopHost
         this.firstScene = firstScene;
     }
 
+    /// <summary>
+    /// A host whose engine is made and set up by <paramref name="setUp"/> on a worker thread while the window opens:
+    /// loading and compiling the game's code is much of what runs before the first picture. The set-up must not
+    /// draw or open anything; the engine is the caller's to dispose (<see cref="Engine"/>).
+    /// </summary>
+    public DesktopHost(Func<(EngineRuntime Engine, string FirstScene)> setUp)
+    {
+        this.setUp = setUp;
+        engine = null!;
+        firstScene = "";
+    }
+
+    /// <summary>The engine run; null until a deferred set-up has finished.</summary>
+    public EngineRuntime? Engine => engine;
+
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run(IReadOnlyList<string> args) => Run(DesktopOptions.Parse(args));
 
     public int Run(DesktopOptions options)
+    {
+        var orientation = options.Landscape ? ScreenOrientation.LandscapeLeft
+            : setUp is null ? engine.ScreenState.Orientation : ScreenOrientation.Portrait;
+        var capturing = options.ScreenshotPath is not null;
+        var (width, height) = options.WindowSize ?? WindowSize(orientation);
+
+        // A deferred set-up makes the engine, sets it up and builds its first scene (at the size the window opens
+        // at) on a worker while the window opens; the window thread takes the engine over when both are done.
+        var preparing = setUp is null ? null : Task.Run(() =>
+        {
+            (engine, firstScene) = setUp();
+            var first = Prepare(options);
+            var (aspectWidth, aspectHeight) = WindowSize(engine.ScreenState.Orientation);
+            var (_, _, w, h) = Letterbox.Fit(width, height, aspectWidth, aspectHeight);
+            engine.ScreenState.SetSize(w, h);
+            engine.LoadFirstScene(first);
+            return first;
+        });
+        var scene = preparing is null ? Prepare(options) : null;
+
+        RaylibLog.Attach();
+        // No multisampling: the renderer smooths the 3D picture's edges in one pass of its own, which costs a
+        // software rasteriser a fraction of what four samples a pixel do.
+        var flags = ConfigFlags.ResizableWindow;
+        if (!capturing)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        windowOpenedMs = StartupTimes.SinceLaunchMs();
+        StartupTimes.Mark("window");
+        if (preparing is not null)
+        {
+            preparing.GetAwaiter().GetResult();
+            engine.Activate();
+            StartupTimes.Mark("set-up and first scene beyond the window");
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 180);
+        shrinkOnTurn = !capturing && options.WindowSize is null;
+        if (shrinkOnTurn)
+        {
+            FitToMonitor();
+        }
+
+        RaylibAudioBackend.Attach(engine);
+        var renderer = new RaylibRenderer(engine.Application.AssetsDirectory, smoothEdges: true);
+        StartupTimes.Mark("renderer");
+        var exitCode = 0;
+        try
+        {
+            UpdateArea(renderer);
+            if (scene is not null)
+            {
+                engine.LoadFirstScene(scene);
+                StartupTimes.Mark("first scene");
+            }
+
+            exitCode = Loop(renderer, options);
+        }
+        finally
+        {
+            engine.ScreenState.OrientationRequested -= OnOrientationRequested;
+            engine.Shutdown();
+            RaylibAudioBackend.Detach(engine);
+            renderer.Dispose();
+            RaylibFonts.UnloadAll();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>Logs the options' problems, turns the screen as asked and names the first scene to build.</summary>
+    private string Prepare(DesktopOptions options)
     {
         foreach (var problem in options.Problems)
         {
@@ -56,68 +156,27 @@ public sealed class DesktopHost
             engine.ScreenState.SetOrientation(ScreenOrientation.LandscapeLeft);
         }
 
-        var capturing = options.ScreenshotPath is not null;
-        var (width, height) = options.WindowSize ?? WindowSize(engine.ScreenState.Orientation);
-        RaylibLog.Attach();
-        // No multisampling: the renderer smooths the 3D picture's edges in one pass of its own, which costs a
-        // software rasteriser a fraction of what four samples a pixel do.
-        var flags = ConfigFlags.ResizableWindow;
-        if (!capturing)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        // A screenshot the game asks for is written from the drawn frame, before it is shown.
         engine.ScreenState.WindowWriter = path =>
         {
             Rlgl.DrawRenderBatchActive();
             return SaveScreenshot(path);
         };
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
-            return 1;
-        }
-
-        windowOpenedMs = MillisecondsSinceLaunch();
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 180);
-        shrinkOnTurn = !capturing && options.WindowSize is null;
-        if (shrinkOnTurn)
-        {
-            FitToMonitor();
-        }
-
         engine.ScreenState.OrientationRequested += OnOrientationRequested;
-        RaylibAudioBackend.Attach(engine);
-        var renderer = new RaylibRenderer(engine.Application.AssetsDirectory, smoothEdges: true);
-        var exitCode = 0;
-        try
-        {
-            UpdateArea(renderer);
-            engine.LoadFirstScene(scene);
-            exitCode = Loop(renderer, options);
-        }
-        finally
-        {
-            engine.ScreenState.OrientationRequested -= OnOrientationRequested;
-            engine.Shutdown();
-            RaylibAudioBackend.Detach(engine);
-            renderer.Dispose();
-            RaylibFonts.UnloadAll();
-            Raylib.CloseWindow();
-        }
-
-        return exitCode;
+        return scene;
     }
 
     private int Loop(RaylibRenderer renderer, DesktopOptions options)
     {
         var capturing = options.ScreenshotPath is not null;
+        var frames = 0;
         void Render()
         {
+            if (frames == 0)
+            {
+                StartupTimes.Mark("first update");
+            }
+
             try
             {
                 renderer.Render(engine);
@@ -133,7 +192,6 @@ public sealed class DesktopHost
         }
 
         Action render = Render;
-        var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
             ApplyOrientation();
@@ -171,8 +229,9 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             if (frames == 1)
             {
-                var shown = MillisecondsSinceLaunch();
-                Log.Info($"First frame shown {shown} ms after launch, {shown - windowOpenedMs} ms after the window opened.");
+                var shown = StartupTimes.SinceLaunchMs();
+                StartupTimes.Mark("first frame");
+                Log.Info($"First frame shown {shown} ms after launch, {shown - windowOpenedMs} ms after the window opened ({StartupTimes.Describe()}).");
             }
 
             if (done)
@@ -187,13 +246,6 @@ public sealed class DesktopHost
         }
 
         return 0;
-    }
-
-    // Milliseconds since the process started, for the start-up times in the log.
-    private static long MillisecondsSinceLaunch()
-    {
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     private static (int Width, int Height) WindowSize(ScreenOrientation orientation) =>

@@ -150,7 +150,10 @@ public static class HumanoidClips
         .Cycle(Head, RotateZ, 10f, 0f, -10f, 0f)
         .Build();
 
-    /// <summary>An overhand throw with the right arm: wind up over the head, whip forwards, follow through.</summary>
+    /// <summary>
+    /// An overhand throw with the right arm: wind up over the head, whip forwards, follow through. It carries no
+    /// event: a game that acts on the release adds its own, with the receiver it has.
+    /// </summary>
     public static AnimationClip Throw() => new PoseClipBuilder("Throw", 0.8f, loop: false)
         .Keys(RightUpperArm, RotateX, (0f, 0f), (0.35f, -200f), (0.45f, -210f), (0.6f, -100f), (0.7f, -60f), (1f, -20f))
         .Keys(RightLowerArm, RotateX, (0f, 0f), (0.35f, -90f), (0.6f, -10f), (1f, -10f))
@@ -162,10 +165,9 @@ public static class HumanoidClips
         .Keys(LeftUpperLeg, RotateX, (0f, 0f), (0.3f, -25f), (1f, -20f))
         .Keys(RightUpperLeg, RotateX, (0f, 0f), (0.3f, 15f), (1f, 10f))
         .Keys(LeftLowerLeg, RotateX, (0f, 0f), (0.3f, 15f), (1f, 10f))
-        .Event(0.62f, "OnThrowRelease")
         .Build();
 
-    /// <summary>A lunging right punch with the left fist up in guard.</summary>
+    /// <summary>A lunging right punch with the left fist up in guard; like the throw, without an event of its own.</summary>
     public static AnimationClip Attack() => new PoseClipBuilder("Attack", 0.5f, loop: false)
         .Keys(RightUpperArm, RotateX, (0f, 0f), (0.25f, 30f), (0.45f, -90f), (0.7f, -85f), (1f, -20f))
         .Keys(RightLowerArm, RotateX, (0f, -10f), (0.25f, -110f), (0.45f, -5f), (0.7f, -10f), (1f, -30f))
@@ -178,7 +180,6 @@ public static class HumanoidClips
         .Keys(LeftLowerLeg, RotateX, (0f, 0f), (0.45f, 35f), (1f, 0f))
         .Keys(RightUpperLeg, RotateX, (0f, 0f), (0.45f, 20f), (1f, 0f))
         .Keys(RightFoot, RotateX, (0f, 0f), (0.45f, -22f), (1f, 0f))
-        .Event(0.45f, "OnAttackHit")
         .Build();
 
     /// <summary>Knocked back: torso and head thrown back, arms up.</summary>

@@ -8,12 +8,22 @@ namespace MiniHub.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? current;
+    // The engine of the running flow: engines driven side by side (tests on several threads) each see their own.
+    private static readonly AsyncLocal<EngineRuntime?> FlowCurrent = new();
+
+    // The engine created or activated last anywhere: what a flow that never set one sees (a test fixture built on
+    // the runner's own flow, a callback from a thread that started before the engine).
+    private static EngineRuntime? lastActivated;
+
+    // Engines made and not yet disposed: with one alone (the app, a bench) it is the flow's too, read without the flow.
+    private static int liveEngines;
+    private volatile bool disposed;
 
     public EngineRuntime(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        current = this;
+        Interlocked.Increment(ref liveEngines);
+        Activate();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -30,10 +40,16 @@ public sealed class EngineRuntime : IDisposable
         Effects = new EffectsSystem(this);
     }
 
-    /// <summary>The engine the facades talk to: the one created (or activated) last.</summary>
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>
+    /// The engine the facades talk to: the one created (or activated) last on this flow, else the one created (or
+    /// activated) last in the process.
+    /// </summary>
+    public static EngineRuntime Current => Resolve() ?? throw new InvalidOperationException("No engine is running.");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => Resolve() is not null;
+
+    /// <summary>The engine the facades talk to, or null when none is running.</summary>
+    public static EngineRuntime? CurrentOrNull => Resolve();
 
     public EngineOptions Options { get; }
 
@@ -78,12 +94,34 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Actions posted for the start of the next frame (hosts and tests use it; not thread-safe).</summary>
     private readonly List<Action> posted = [];
 
-    public bool IsDisposed { get; private set; }
+    public bool IsDisposed => disposed;
 
     /// <summary>Set once the quit callbacks ran; a host that shuts down and then disposes raises them once.</summary>
     public bool IsShutDown { get; private set; }
 
-    public void Activate() => current = this;
+    public void Activate()
+    {
+        if (!ReferenceEquals(FlowCurrent.Value, this))
+        {
+            FlowCurrent.Value = this;
+        }
+
+        lastActivated = this;
+    }
+
+    private static EngineRuntime? Resolve()
+    {
+        // The last activated engine is cleared when it is disposed, so when it is the one live engine every flow
+        // resolves to it.
+        var last = Volatile.Read(ref lastActivated);
+        if (last is not null && Volatile.Read(ref liveEngines) == 1 && !last.disposed)
+        {
+            return last;
+        }
+
+        var flow = FlowCurrent.Value;
+        return flow is { IsDisposed: false } ? flow : lastActivated;
+    }
 
     public void Post(Action action) => posted.Add(action);
 
@@ -186,11 +224,14 @@ public sealed class EngineRuntime : IDisposable
 
         Shutdown();
         Physics.Dispose();
-        IsDisposed = true;
-        if (ReferenceEquals(current, this))
+        disposed = true;
+        if (ReferenceEquals(FlowCurrent.Value, this))
         {
-            current = null;
+            FlowCurrent.Value = null;
         }
+
+        Interlocked.CompareExchange(ref lastActivated, null, this);
+        Interlocked.Decrement(ref liveEngines);
     }
 
     internal void Guard(Action action, EngineObject? target, string what)

@@ -118,7 +118,7 @@ internal static class PreferencesFormat
                 values[key] = kind switch
                 {
                     PreferenceKind.Int => PreferenceValue.Of(ReadInt(ref reader)),
-                    PreferenceKind.Float => PreferenceValue.Of((float)JsonText.ReadFloating(ref reader, isSingle: true)),
+                    PreferenceKind.Float => PreferenceValue.Of(ReadFloat(ref reader)),
                     _ => PreferenceValue.Of(ReadText(ref reader)),
                 };
             }
@@ -141,6 +141,15 @@ internal static class PreferencesFormat
         return int.TryParse(reader.ValueSpan, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new FormatException("not a 32-bit integer");
+    }
+
+    /// <summary>A float; a number past the float range (1e400) is refused rather than read as an infinity.</summary>
+    private static float ReadFloat(ref Utf8JsonReader reader)
+    {
+        var value = (float)JsonText.ReadFloating(ref reader, isSingle: true);
+        return reader.TokenType == JsonTokenType.Number && !float.IsFinite(value)
+            ? throw new FormatException("a number out of the float range")
+            : value;
     }
 
     private static string ReadText(ref Utf8JsonReader reader) =>

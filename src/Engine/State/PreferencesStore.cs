@@ -15,6 +15,9 @@ public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A text value longer than this (in UTF-8 bytes) is refused, so the file stays well within what its reader takes.</summary>
+    public const int MaxTextBytes = 1024 * 1024;
+
     /// <summary>After a failed write the end-of-frame flush waits this long before trying again.</summary>
     private const long RetryDelayMs = 1000;
 
@@ -28,6 +31,7 @@ public sealed class PreferencesStore
     private bool writeBlocked;
     private bool blockReported;
     private bool writeFailing;
+    private bool oversizeReported;
     private long retryAfterTick;
 
     public PreferencesStore(string filePath)
@@ -84,7 +88,18 @@ public sealed class PreferencesStore
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
-    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
+    /// <summary>Stores a text; one past <see cref="MaxTextBytes"/> is refused with a log line and the old value stays.</summary>
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (value.Length > MaxTextBytes / 3 && Encoding.UTF8.GetByteCount(value) > MaxTextBytes)
+        {
+            Log.Error($"Preferences: '{key}' not stored: its text is {Encoding.UTF8.GetByteCount(value)} bytes, more than the {MaxTextBytes} a value may hold; the old value stays.");
+            return;
+        }
+
+        Set(key, PreferenceValue.Of(value));
+    }
 
     public bool HasKey(string key)
     {
@@ -171,9 +186,23 @@ public sealed class PreferencesStore
                 text = PreferencesFormat.Write(values);
             }
 
+            var bytes = StrictUtf8.GetBytes(text);
+            if (bytes.Length > JsonText.MaxBytes)
+            {
+                // Its reader would refuse such a file and set aside all it holds; the last good file stays.
+                if (!oversizeReported)
+                {
+                    oversizeReported = true;
+                    Log.Error($"Preferences: not saved: the file would be {bytes.Length} bytes, more than the {JsonText.MaxBytes} it may be read back with; the last saved file stays.");
+                }
+
+                return;
+            }
+
+            oversizeReported = false;
             try
             {
-                WriteFileAtomically(text);
+                WriteFileAtomically(bytes);
                 lock (gate)
                 {
                     savedVersion = snapshot;
@@ -199,7 +228,7 @@ public sealed class PreferencesStore
         }
     }
 
-    private void WriteFileAtomically(string text)
+    private void WriteFileAtomically(byte[] bytes)
     {
         var directory = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(directory))
@@ -207,7 +236,6 @@ public sealed class PreferencesStore
             Directory.CreateDirectory(directory);
         }
 
-        var bytes = StrictUtf8.GetBytes(text);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);

@@ -27,7 +27,10 @@ public sealed partial class GameMaster : Behaviour
 
     private static readonly int[] RateWins = [2, 10, 20, 30, 50];
 
-    public static GameMaster? Instance { get; private set; }
+    private static readonly InstanceSlot<GameMaster> Slot = new();
+
+    /// <summary>The running engine's hub controller; a new engine has none until its hub is built.</summary>
+    public static GameMaster? Instance => Slot.Value;
 
     /// <summary>The device's system memory in MB; -1 until first read.</summary>
     public static long memorylimit = -1;
@@ -101,7 +104,7 @@ public sealed partial class GameMaster : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         Application.TargetFrameRate = 60;
         SDKManager.CBFinishloadDing += OnFinishLoading;
     }
@@ -120,10 +123,7 @@ public sealed partial class GameMaster : Behaviour
     protected override void OnDestroy()
     {
         SDKManager.CBFinishloadDing -= OnFinishLoading;
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        Slot.Release(this);
     }
 
     /// <summary>Starts the hub in the current mode: the menu, or the sequential pool's game.</summary>

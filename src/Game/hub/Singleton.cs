@@ -1,38 +1,47 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace MiniHub.Game.Hub;
 
 /// <summary>
 /// A scene-wide component singleton: the first active component of type T in the scene, or, when there is none,
-/// a new object named "(singleton)" plus T's full name that carries one.
+/// a new object named "(singleton)" plus T's full name that carries one. Each engine knows its own.
 /// </summary>
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>, new()
 {
-    private static T? _instance;
+    private static readonly InstanceSlot<T> Known = new();
 
     public static T Instance
     {
         get
         {
-            if (_instance == null || !_instance.SceneObject.ActiveInHierarchy)
+            var instance = Known.Value;
+            if (instance == null || !instance.SceneObject.ActiveInHierarchy)
             {
-                _instance = SceneObject.FindObjectOfType<T>();
+                instance = SceneObject.FindObjectOfType<T>();
             }
 
-            if (_instance == null)
+            if (instance == null)
             {
                 var holder = new SceneObject("(singleton)" + typeof(T).FullName);
-                _instance = holder.AddComponent<T>();
+                instance = holder.AddComponent<T>();
             }
 
-            return _instance;
+            Known.Claim(instance);
+            return instance;
         }
     }
 
     /// <summary>Whether a live instance is known, without creating one.</summary>
-    public static bool HasInstance => _instance != null;
+    public static bool HasInstance => Known.Value != null;
 
-    /// <summary>Forgets the known instance (a new engine, a test).</summary>
-    internal static void ForgetInstance() => _instance = null;
+    /// <summary>Forgets the known instance (a test).</summary>
+    internal static void ForgetInstance()
+    {
+        if (Known.Value is { } instance)
+        {
+            Known.Release(instance);
+        }
+    }
 }

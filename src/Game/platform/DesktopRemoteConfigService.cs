@@ -5,8 +5,8 @@ using zavari.sdk;
 namespace MiniHub.Game.Platform;
 
 /// <summary>
-/// The desktop remote configuration: a fetch reads "remote-config.json" in the data directory, else the
-/// defaults asset. The file is one JSON object; a text member is taken as it stands, any other member as
+/// The desktop remote configuration: a fetch reads "remote-config.json" in the data directory, else (when the
+/// file is missing, too large or cannot be read) the defaults asset. The file is one JSON object; a text member is taken as it stands, any other member as
 /// its JSON text. A file that does not read as such an object is a failed fetch (logged) and changes nothing.
 /// </summary>
 public sealed class DesktopRemoteConfigService : IRemoteConfigService
@@ -129,23 +129,16 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
         {
             try
             {
-                if (new FileInfo(path).Length > MaxFileBytes)
+                if (new FileInfo(path).Length <= MaxFileBytes)
                 {
-                    Log.Error($"darar: '{path}' is larger than {MaxFileBytes} bytes; not read");
-                    return (null, path);
+                    return (File.ReadAllText(path), path);
                 }
 
-                return (File.ReadAllText(path), path);
+                Log.Error($"darar: '{path}' is larger than {MaxFileBytes} bytes; not read, the bundled defaults apply");
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"darar: cannot read '{path}': {e.Message}");
-                return (null, path);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Log.Error($"darar: cannot read '{path}': {e.Message}");
-                return (null, path);
+                Log.Error($"darar: cannot read '{path}': {e.Message}; the bundled defaults apply");
             }
         }
 

@@ -15,9 +15,12 @@ public static class FIRParserOtherConfig
         // The number of free games is read and not used: a bad value must not end the parse.
         _ = Text("num_game_free");
 
-        if (Int("cf_time_show_ads") is int delay)
+        Each("cf_time_show_ads", () =>
         {
-            PlayerPrefsUtil.timeDelayShowAds = delay;
-        }
+            if (Int("cf_time_show_ads") is int delay)
+            {
+                PlayerPrefsUtil.timeDelayShowAds = delay;
+            }
+        });
     }
 }

@@ -34,13 +34,14 @@ public sealed partial class FIRhelper
             return;
         }
 
-        PlayerPrefs.SetInt("update_ver", IntOr(update, "version", 0));
-        PlayerPrefs.SetInt("update_status", IntOr(update, "status", 0));
-        PlayerPrefs.SetInt("update_day_cf", IntOr(update, "day", 0));
-        PlayerPrefs.SetString("update_gameid", TextOrNull(update, "gameid") ?? AppPackageId);
-        PlayerPrefs.SetString("update_link", TextOrNull(update, "link") ?? "");
-        PlayerPrefs.SetString("update_title", TextOrNull(update, "title") ?? "");
-        PlayerPrefs.SetString("update_des", TextOrNull(update, "des") ?? "");
+        const string where = "cf_game_update_android.";
+        Each(where + "version", () => PlayerPrefs.SetInt("update_ver", IntOr(update, "version", 0)));
+        Each(where + "status", () => PlayerPrefs.SetInt("update_status", IntOr(update, "status", 0)));
+        Each(where + "day", () => PlayerPrefs.SetInt("update_day_cf", IntOr(update, "day", 0)));
+        Each(where + "gameid", () => PlayerPrefs.SetString("update_gameid", TextOrNull(update, "gameid") ?? AppPackageId));
+        Each(where + "link", () => PlayerPrefs.SetString("update_link", TextOrNull(update, "link") ?? ""));
+        Each(where + "title", () => PlayerPrefs.SetString("update_title", TextOrNull(update, "title") ?? ""));
+        Each(where + "des", () => PlayerPrefs.SetString("update_des", TextOrNull(update, "des") ?? ""));
         checkUpdate();
     }
 
@@ -62,14 +63,15 @@ public sealed partial class FIRhelper
         var ver = IntOr(data, "ver", 0);
         var memVer = PlayerPrefs.GetInt("mem_ver_myopen", 0);
         Log.Info("darar: parserOpenAds vercf=" + ver + ", memver=" + memVer);
-        if (ver <= memVer || !data.TryGetValue("games", out var games))
+        if (ver <= memVer || !data.TryGetValue("games", out var games) || !FitsStore(text, "cf_my_open_ads_android"))
         {
             return;
         }
 
-        foreach (var entry in AsList(games, "games"))
+        // The list is stored as it stands, so it is stored only when every entry reads.
+        foreach (var entry in AsList(games, "cf_my_open_ads_android.games"))
         {
-            var game = AsObject(entry, "games");
+            var game = AsObject(entry, "cf_my_open_ads_android.games");
             TextOrNull(game, "linkAds");
             TextOrNull(game, "gameId");
         }
@@ -97,22 +99,33 @@ public sealed partial class FIRhelper
         }
 
         var list = new List<MoreGameOb>();
-        var btMore = TextOrNull(data, "btMore");
+        string? btMore = null;
+        Each("cf_more_game_android.btMore", () => btMore = TextOrNull(data, "btMore"));
         if (data.TryGetValue("games", out var games))
         {
-            foreach (var entry in AsList(games, "games"))
+            var index = 0;
+            foreach (var entry in AsList(games, "cf_more_game_android.games"))
             {
-                var game = AsObject(entry, "games");
-                list.Add(new MoreGameOb
+                Each($"cf_more_game_android.games[{index++}]", () =>
                 {
-                    gameName = TextOrNull(game, "name") ?? "",
-                    icon = TextOrNull(game, "icon") ?? "",
-                    gameId = TextOrNull(game, "gameId") ?? "",
-                    playAbleAds = TextOrNull(game, "playAbleAds") ?? "",
-                    isStatic = IntOr(game, "isStatic", 0),
-                    linkStore = TextOrNull(game, "linkStore") ?? "",
+                    var game = AsObject(entry, "games");
+                    list.Add(new MoreGameOb
+                    {
+                        gameName = TextOrNull(game, "name") ?? "",
+                        icon = TextOrNull(game, "icon") ?? "",
+                        gameId = TextOrNull(game, "gameId") ?? "",
+                        playAbleAds = TextOrNull(game, "playAbleAds") ?? "",
+                        isStatic = IntOr(game, "isStatic", 0),
+                        linkStore = TextOrNull(game, "linkStore") ?? "",
+                    });
                 });
             }
+        }
+
+        var stored = string.Join(";", list.Select(g => g.ToString()));
+        if (!FitsStore(stored, "cf_more_game_android"))
+        {
+            return;
         }
 
         if (btMore is not null)
@@ -120,7 +133,7 @@ public sealed partial class FIRhelper
             PlayerPrefs.SetString("my_more_game_btmore_mem", btMore);
         }
 
-        PlayerPrefs.SetString("my_more_game_data_mem", string.Join(";", list.Select(g => g.ToString())));
+        PlayerPrefs.SetString("my_more_game_data_mem", stored);
         CBMoreGameList?.Invoke(list);
         PlayerPrefs.SetInt("my_more_game_id_mem", id);
     }
@@ -128,29 +141,37 @@ public sealed partial class FIRhelper
     /// <summary>Scalar game settings, each copied when its remote text is not empty.</summary>
     public void parserCfGame()
     {
-        var idfaLevel = Int("level_show_request_IDFA_iOS");
-        if (idfaLevel is int lv && PlayerPrefs.GetInt("lv_show_request_idfa", 2) > 0)
+        Each("level_show_request_IDFA_iOS", () =>
         {
-            PlayerPrefs.SetInt("lv_show_request_idfa", lv);
-        }
+            if (Int("level_show_request_IDFA_iOS") is int lv && PlayerPrefs.GetInt("lv_show_request_idfa", 2) > 0)
+            {
+                PlayerPrefs.SetInt("lv_show_request_idfa", lv);
+            }
+        });
 
         if (Text("LvShowRate") is string rate)
         {
             PlayerPrefs.SetString("mem_lv_showrate", rate);
         }
 
-        if (Int("cf_trathai_xadu") is int xadu)
+        Each("cf_trathai_xadu", () =>
         {
-            PlayerPrefs.SetInt("cf_trathai_xadu", xadu);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "darar: firhelper cf_trathai_xadu={0}", xadu));
-        }
+            if (Int("cf_trathai_xadu") is int xadu)
+            {
+                PlayerPrefs.SetInt("cf_trathai_xadu", xadu);
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "darar: firhelper cf_trathai_xadu={0}", xadu));
+            }
+        });
 
         foreach (var (remote, pref) in CfGameInts)
         {
-            if (Int(remote) is int value)
+            Each(remote, () =>
             {
-                PlayerPrefs.SetInt(pref, value);
-            }
+                if (Int(remote) is int value)
+                {
+                    PlayerPrefs.SetInt(pref, value);
+                }
+            });
         }
 
         if (Text("cf_url_mylog") is string url)

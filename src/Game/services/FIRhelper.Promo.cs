@@ -24,7 +24,8 @@ public sealed partial class FIRhelper
 
         Log.Info("darar: cf_game_promo");
         var data = ParseObject(text, "cf_game_promo_android");
-        var ver = IntOr(data, "ver", 0);
+        var ver = 0;
+        Each("cf_game_promo_android.ver", () => ver = IntOr(data, "ver", 0));
         if (ver > PlayerPrefs.GetInt("mem_ver_gamepromo", 1))
         {
             gamePromoCurr = null;
@@ -38,35 +39,40 @@ public sealed partial class FIRhelper
         var changed = false;
         if (data.TryGetValue("games", out var list))
         {
-            foreach (var entry in AsList(list, "games"))
+            var index = 0;
+            foreach (var entry in AsList(list, "cf_game_promo_android.games"))
             {
-                var game = AsObject(entry, "games");
-                var promo = new PromoEntry
+                Each($"cf_game_promo_android.games[{index++}]", () =>
                 {
-                    name = TextOrNull(game, "name") ?? "",
-                    pkg = TextOrNull(game, "pkg") ?? "",
-                    appid = TextOrNull(game, "appid") ?? "",
-                    icon = TextOrNull(game, "icon") ?? "",
-                    link = TextOrNull(game, "link") ?? "",
-                    des = TextOrNull(game, "des") ?? "",
-                };
-                if (!PromoEntry.IsPackageId(promo.pkg))
-                {
-                    Log.Warning("darar: cf_game_promo entry without a valid package id skipped");
-                    continue;
-                }
+                    var game = AsObject(entry, "games");
+                    var promo = new PromoEntry
+                    {
+                        name = TextOrNull(game, "name") ?? "",
+                        pkg = TextOrNull(game, "pkg") ?? "",
+                        appid = TextOrNull(game, "appid") ?? "",
+                        icon = TextOrNull(game, "icon") ?? "",
+                        link = TextOrNull(game, "link") ?? "",
+                        des = TextOrNull(game, "des") ?? "",
+                    };
+                    if (!PromoEntry.IsPackageId(promo.pkg))
+                    {
+                        Log.Warning("darar: cf_game_promo entry without a valid package id skipped");
+                        return;
+                    }
 
-                games.Add(promo);
-                changed |= !oldPkgs.Contains(promo.pkg);
+                    games.Add(promo);
+                    changed |= !oldPkgs.Contains(promo.pkg);
+                });
             }
         }
 
-        if (!changed)
+        var stored = changed ? PromoStore.Write(games) : "";
+        if (!changed || !FitsStore(stored, "cf_game_promo_android"))
         {
             return;
         }
 
-        PlayerPrefs.SetString(PromoStore.Key, PromoStore.Write(games));
+        PlayerPrefs.SetString(PromoStore.Key, stored);
         gamePromoCurr = null;
         getGamePromo();
         CBPromoListChanged?.Invoke();

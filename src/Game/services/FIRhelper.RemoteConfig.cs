@@ -5,8 +5,9 @@ namespace zavari.sdk;
 
 /// <summary>
 /// The parse of remote configuration: the ads configuration per country, ad unit ids and floors, then the
-/// promotion, update, open-ad, more-games, game and in-game settings. One error guard covers the whole
-/// parse: the first error is logged as "darar: ex=" and ends it, and the config-ready event is not raised.
+/// promotion, update, open-ad, more-games, game and in-game settings. Each value is read on its own: one that
+/// does not read (the wrong type, a number out of range) is logged by name and skipped, and the rest of the
+/// parse goes on to raise the config-ready event. Only an unforeseen error ends the parse, logged as "darar: ex=".
 /// </summary>
 public sealed partial class FIRhelper
 {
@@ -79,19 +80,20 @@ public sealed partial class FIRhelper
         try
         {
             var registry = AdsHelper.Instance?.adsConfigAllRegion ?? [];
-            var parsedAds = parserAdsRegion(ref registry);
-            parsedAds |= parserFull2Region(registry);
-            parsedAds |= parserDefaultIds();
-            parsedAds |= parserFloorIds(registry);
+            var parsedAds = false;
+            Each("ads_region_android", () => parsedAds |= parserAdsRegion(ref registry));
+            Each("ads_region2_android", () => parsedAds |= parserFull2Region(registry));
+            Each("admob_defaultid_android", () => parsedAds |= parserDefaultIds());
+            Each("admob_floor_cpm_android", () => parsedAds |= parserFloorIds(registry));
             if (parsedAds)
             {
                 AdsHelper.Instance?.configWithRegion();
             }
 
-            parserPromo();
-            parserUpdateGame();
-            parserOpenAds();
-            parserMoregame();
+            Each("cf_game_promo_android", parserPromo);
+            Each("cf_game_update_android", parserUpdateGame);
+            Each("cf_my_open_ads_android", parserOpenAds);
+            Each("cf_more_game_android", parserMoregame);
             parserCfGame();
             FIRParserOtherConfig.parserInGameConfig();
         }
@@ -120,22 +122,33 @@ public sealed partial class FIRhelper
         ObjectAdsCf? from = null;
         foreach (var (countries, value) in regions)
         {
-            var settings = AsObject(value, countries);
+            if (value is not Dictionary<string, object?> settings)
+            {
+                Log.Warning($"darar: remote config value 'ads_region_android.{countries}' skipped: not a JSON object");
+                continue;
+            }
+
             foreach (var country in SplitCountries(countries))
             {
                 Log.Info("darar: parserConfig ads country=" + country);
+                if (rebuilt.ContainsKey(country))
+                {
+                    Log.Warning($"darar: remote config value 'ads_region_android.{countries}' skipped for '{country}': the country occurs twice");
+                    continue;
+                }
+
                 var record = StartRecord(country, from);
                 foreach (var (member, setting) in settings)
                 {
                     if (AdsSettings.TryGetValue(member, out var apply))
                     {
-                        apply(record, setting);
+                        Each($"ads_region_android.{countries}.{member}", () => apply(record, setting));
                     }
                 }
 
                 if (settings.TryGetValue("cf_lv_ktro", out var ktro))
                 {
-                    PlayerPrefs.SetInt("cf_lv_ktro", AsInt(ktro, "cf_lv_ktro"));
+                    Each($"ads_region_android.{countries}.cf_lv_ktro", () => PlayerPrefs.SetInt("cf_lv_ktro", AsInt(ktro, "cf_lv_ktro")));
                 }
 
                 if (country == AdsHelper.DefaultRegion)
@@ -143,10 +156,7 @@ public sealed partial class FIRhelper
                     applyDefaultRegionExtras(settings);
                 }
 
-                if (!rebuilt.TryAdd(country, record))
-                {
-                    throw new FormatException($"country '{country}' occurs twice in ads_region_android");
-                }
+                rebuilt.Add(country, record);
 
                 if (from is null && rebuilt.TryGetValue(AdsHelper.DefaultRegion, out var d))
                 {
@@ -172,15 +182,21 @@ public sealed partial class FIRhelper
     {
         if (settings.TryGetValue("is_log_admob_va2af", out var logAf))
         {
-            isLogAdmobRevenueAppsFlyer = AsInt(logAf, "is_log_admob_va2af");
-            PlayerPrefs.SetInt("is_log_admob_va2af", isLogAdmobRevenueAppsFlyer);
+            Each("ads_region_android.default.is_log_admob_va2af", () =>
+            {
+                isLogAdmobRevenueAppsFlyer = AsInt(logAf, "is_log_admob_va2af");
+                PlayerPrefs.SetInt("is_log_admob_va2af", isLogAdmobRevenueAppsFlyer);
+            });
         }
 
         if (settings.TryGetValue("ad_va_divide", out var divide))
         {
-            var value = AsInt(divide, "ad_va_divide");
-            PlayerPrefs.SetInt("ad_va_divide", value);
-            setAdmobRevenewDivide(value);
+            Each("ads_region_android.default.ad_va_divide", () =>
+            {
+                var value = AsInt(divide, "ad_va_divide");
+                PlayerPrefs.SetInt("ad_va_divide", value);
+                setAdmobRevenewDivide(value);
+            });
         }
     }
 
@@ -197,7 +213,13 @@ public sealed partial class FIRhelper
         var from = registry.GetValueOrDefault(AdsHelper.DefaultRegion);
         foreach (var (countries, value) in regions)
         {
-            var settings = AsObject(value, countries);
+            if (value is not Dictionary<string, object?> settings)
+            {
+                Log.Warning($"darar: remote config value 'ads_region2_android.{countries}' skipped: not a JSON object");
+                continue;
+            }
+
+            var where = "ads_region2_android." + countries + ".";
             foreach (var country in SplitCountries(countries))
             {
                 Log.Info("darar: parserfull2 country=" + country);
@@ -208,23 +230,26 @@ public sealed partial class FIRhelper
 
                 if (settings.TryGetValue("full2LevelStart", out var level))
                 {
-                    record.full2LevelStart = AsInt(level, "full2LevelStart");
+                    Each(where + "full2LevelStart", () => record.full2LevelStart = AsInt(level, "full2LevelStart"));
                 }
 
                 if (settings.TryGetValue("full2Deltatime", out var delta))
                 {
-                    record.full2Deltatime = checked(AsInt(delta, "full2Deltatime") * 1000);
+                    Each(where + "full2Deltatime", () => record.full2Deltatime = checked(AsInt(delta, "full2Deltatime") * 1000));
                 }
 
                 if (settings.TryGetValue("full2Numover", out var numover))
                 {
-                    record.full2Numover = AsInt(numover, "full2Numover");
+                    Each(where + "full2Numover", () => record.full2Numover = AsInt(numover, "full2Numover"));
                 }
 
                 if (settings.TryGetValue("step_show_full2", out var step))
                 {
-                    record.stepShowFull2 = AsText(step, "step_show_full2");
-                    record.parSerStepFull2(record.stepShowFull2);
+                    Each(where + "step_show_full2", () =>
+                    {
+                        record.stepShowFull2 = AsText(step, "step_show_full2");
+                        record.parSerStepFull2(record.stepShowFull2);
+                    });
                 }
 
                 if (from is null && registry.TryGetValue(AdsHelper.DefaultRegion, out var d))
@@ -261,9 +286,20 @@ public sealed partial class FIRhelper
                 continue;
             }
 
-            foreach (var (name, idValue) in AsObject(value, network))
+            if (value is not Dictionary<string, object?> networkIds)
             {
-                var id = AsText(idValue, name);
+                Log.Warning($"darar: remote config value 'admob_defaultid_android.{network}' skipped: not a JSON object");
+                continue;
+            }
+
+            foreach (var (name, idValue) in networkIds)
+            {
+                if (idValue is not string id)
+                {
+                    Log.Warning($"darar: remote config value 'admob_defaultid_android.{network}.{name}' skipped: not a text");
+                    continue;
+                }
+
                 if (name.Contains("cf_banner", StringComparison.Ordinal))
                 {
                     adapter?.setBannerId(id);
@@ -302,7 +338,13 @@ public sealed partial class FIRhelper
         var from = registry.GetValueOrDefault(AdsHelper.DefaultRegion);
         foreach (var (countries, value) in regions)
         {
-            var settings = AsObject(value, countries);
+            if (value is not Dictionary<string, object?> settings)
+            {
+                Log.Warning($"darar: remote config value 'admob_floor_cpm_android.{countries}' skipped: not a JSON object");
+                continue;
+            }
+
+            var where = "admob_floor_cpm_android." + countries + ".";
             foreach (var country in SplitCountries(countries))
             {
                 Log.Info("darar: parserConfig ecpm floor country=" + country);
@@ -314,17 +356,17 @@ public sealed partial class FIRhelper
 
                 if (settings.TryGetValue("cf_banner", out var banner))
                 {
-                    record.stepFloorECPMBanner = AsText(banner, "cf_banner");
+                    Each(where + "cf_banner", () => record.stepFloorECPMBanner = AsText(banner, "cf_banner"));
                 }
 
                 if (settings.TryGetValue("cf_full", out var full))
                 {
-                    record.stepFloorECPMFull = AsText(full, "cf_full");
+                    Each(where + "cf_full", () => record.stepFloorECPMFull = AsText(full, "cf_full"));
                 }
 
                 if (settings.TryGetValue("cf_gift", out var gift))
                 {
-                    record.stepFloorECPMGift = AsText(gift, "cf_gift");
+                    Each(where + "cf_gift", () => record.stepFloorECPMGift = AsText(gift, "cf_gift"));
                 }
 
                 if (from is null && registry.TryGetValue(AdsHelper.DefaultRegion, out var d))

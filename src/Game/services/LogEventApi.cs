@@ -7,10 +7,11 @@ using zavari.sdk;
 namespace Myapi;
 
 /// <summary>
-/// The client of the backend event log. Each event becomes a small JSON body (written by the serializer) posted
-/// to the base address, "/" and the event name, with an escaped query naming game, device, version, platform,
-/// country and time. A post the backend did not accept is queued in "log.dat" and resent, one record at a time,
-/// until a reply whose member "status" is the number 1. Without a valid base address nothing is sent or queued.
+/// The client of the backend event log. Each event becomes a small JSON body (written by the serializer) for
+/// the base address, "/" and the event name, with an escaped query naming game, device, version, platform,
+/// country and time. New events are not posted in this build (<see cref="isLogMysv"/>): their bodies go to the
+/// debug log only. Records already queued in "log.dat" are resent one at a time, each removed only once a
+/// reply's member "status" is the number 1. Nothing the log does ever throws into the code that logged.
 /// </summary>
 public sealed class LogEventApi
 {
@@ -18,53 +19,68 @@ public sealed class LogEventApi
     public const int AppVersion = 6;
     public const string CountAdsKey = "gameResCountAds";
 
+    /// <summary>Whether new events are posted; off in this build (the queued records are resent either way).</summary>
+    public const bool isLogMysv = false;
+
     /// <summary>Records tried this often and older than <see cref="MaxAgeMs"/> are dropped at start.</summary>
     public const int MaxTries = 4;
     public const long MaxAgeMs = 259200000;
 
     private static LogEventApi? instance;
     private readonly List<string> calls = [];
-    private readonly List<ObjectLog> listQueueLog;
+    private readonly LogQueue queue;
     private bool resending;
 
     private LogEventApi()
     {
-        listQueueLog = readLog();
+        queue = new LogQueue(LogQueueFile.FilePath);
+        Guard("readLog", () => readLog());
     }
 
     public static LogEventApi Instance => instance ??= new LogEventApi();
 
     public string platform => "ANDROID";
 
-    /// <summary>Whether new events are posted (a setting; the queued records are resent either way).</summary>
-    public static bool isLogMysv => BackendSettings.Current.postNewEvents;
+    /// <summary>The resend queue, in file order.</summary>
+    public List<ObjectLog> listQueueLog => queue.Records;
 
     /// <summary>The queue of records to resend, in file order.</summary>
-    public IReadOnlyList<ObjectLog> Queue => listQueueLog;
+    public IReadOnlyList<ObjectLog> Queue => queue.Records;
 
     /// <summary>The event names and bodies built so far, in order ("name body").</summary>
     public IReadOnlyList<string> Calls => calls;
 
-    public void logLogin() => LogEvent(MyEventLog.login, Body(("country", GameHelper.countryCode)), "logLogin:=");
+    /// <summary>Read through a property so that the posting path, off in this build, is still compiled.</summary>
+    private static bool PostsNewEvents => isLogMysv;
 
-    public void logLevel(int lv, string gameMode, TypeDif typeDif, LevelPassStatus passLevelStatus, int dua, string where) =>
+    public void logLogin() => Guard("logLogin", () =>
+        LogEvent(MyEventLog.login, Body(("country", GameHelper.countryCode)), "logLogin:="));
+
+    public void logLevel(int lv, string gameMode, TypeDif typeDif, LevelPassStatus passLevelStatus, int dua, string where) => Guard("logLevel", () =>
         LogEvent(MyEventLog.logLevel, Body(("level", lv), ("mode", gameMode), ("levelDifficulty", typeDif.ToString()),
-            ("duration", dua.ToString(CultureInfo.InvariantCulture)), ("passLevelStatus", passLevelStatus.ToString()), ("where", where)), "loglevel:=");
+            ("duration", dua.ToString(CultureInfo.InvariantCulture)), ("passLevelStatus", passLevelStatus.ToString()), ("where", where)), "loglevel:="));
 
-    public void logResource(int lv, string flowtype, string itemtype, int itemid, string currency, int amount, int vaB, int vaA, string des) =>
+    public void logResource(int lv, string flowtype, string itemtype, int itemid, string currency, int amount, int vaB, int vaA, string des) => Guard("logResource", () =>
         LogEvent(MyEventLog.logResource, Body(("level", lv), ("flowType", flowtype), ("itemType", itemtype), ("itemId", itemid),
-            ("currency", currency), ("amount", amount), ("valueBefore", vaB), ("valueAfter", vaA), ("dictionaryDetail", des)), "logresource:=");
+            ("currency", currency), ("amount", amount), ("valueBefore", vaB), ("valueAfter", vaA), ("dictionaryDetail", des)), "logresource:="));
 
-    public void logSessionMode(int lv, string mode, long startTime, long endTime, int duration) =>
+    public void logSessionMode(int lv, string mode, long startTime, long endTime, int duration) => Guard("logSessionMode", () =>
         LogEvent(MyEventLog.logSessionMode, Body(("level", lv), ("mode", mode), ("startTime", startTime), ("endTime", endTime),
-            ("duration", duration)), "logsession:=");
+            ("duration", duration)), "logsession:="));
 
-    public void LogAds(AdsTypeLog typeLog, string where)
+    public void LogAds(AdsTypeLog typeLog, string where) => Guard("LogAds", () =>
     {
         var count = PlayerPrefs.GetInt(CountAdsKey, 1);
-        LogEvent(MyEventLog.logAd, Body(("level", GameRes.LevelCommon()), ("typeAd", typeLog.ToString()), ("where", where), ("count", count)), "logads:=");
-        PlayerPrefs.SetInt(CountAdsKey, count + 1);
-    }
+        try
+        {
+            LogEvent(MyEventLog.logAd, Body(("level", GameRes.LevelCommon()), ("typeAd", typeLog.ToString()), ("where", where), ("count", count)), "logads:=");
+        }
+        finally
+        {
+            // The counter advances on every ad shown, whatever became of its event.
+            PlayerPrefs.SetInt(CountAdsKey, count + 1);
+        }
+    });
 
     /// <summary>Hands a named event with its JSON text to the backend log; an unknown name is logged and dropped.</summary>
     public void LogEvent(string eventName, string jsonData)
@@ -79,66 +95,77 @@ public sealed class LogEventApi
         }
     }
 
-    /// <summary>Posts one new event; one the backend does not accept is queued.</summary>
-    public void LogEvent(MyEventLog eventLog, string jsonData)
+    /// <summary>
+    /// One new event. Were posting on, the event would be written to the queue file first and sent as the queue's
+    /// next record, so a kill or an exit while the request is out loses nothing.
+    /// </summary>
+    public void LogEvent(MyEventLog eventLog, string jsonData) => Guard("LogEvent", () =>
     {
         calls.Add(eventLog + " " + jsonData);
-        if (!isLogMysv || getbaseParam(eventLog) is not { } url)
+        if (!PostsNewEvents || getbaseParam(eventLog) is not { } url)
         {
             return;
         }
 
-        Post(url, jsonData, accepted =>
-        {
-            if (accepted)
-            {
-                Log.Info("LogEvent new ok");
-                pushMemLog();
-                return;
-            }
+        saveLog(url, jsonData);
+        pushMemLog();
+    });
 
-            Log.Info("LogEvent new err");
-            listQueueLog.Add(saveLog(url, jsonData));
-        });
-    }
+    /// <summary>Resends one queued record: accepted, it leaves the queue and the next one goes; refused, the chain stops.</summary>
+    public void LogEvent(ObjectLog oblog) => Guard("LogEvent", () =>
+    {
+        resending = true;
+        try
+        {
+            Post(oblog.url, oblog.jsonData, accepted => Guard("LogEvent", () =>
+            {
+                resending = false;
+                if (!accepted)
+                {
+                    Log.Info("LogEvent try err");
+                    return;
+                }
+
+                Log.Info("LogEvent try ok");
+                removeLogwhenLogOkOrOvertime(oblog);
+                pushMemLog();
+            }));
+        }
+        catch
+        {
+            resending = false; // The post never started; the next resend may try again.
+            throw;
+        }
+    });
 
     /// <summary>Resends the queued records in order, each after the one before was accepted; a failure stops the chain.</summary>
-    public void pushMemLog()
+    public void pushMemLog() => Guard("pushMemLog", () =>
     {
-        if (resending || listQueueLog.Count == 0 || BackendAddress.Current() is null)
+        if (resending || queue.Records.Count == 0 || BackendAddress.Current() is null)
         {
             return;
         }
 
         Log.Info("pushMemLog");
-        var record = listQueueLog[0];
-        record.tryCount++;
-        saveListLog();
-        if (!BackendAddress.Owns(record.url))
+
+        // Only the configured backend gets a record, whatever the file says.
+        while (queue.Records.Count > 0 && !BackendAddress.Owns(queue.Records[0].url))
         {
-            // Only the configured backend gets a record, whatever the file says.
-            listQueueLog.RemoveAt(0);
-            LogQueueFile.SetAside([LogQueueFile.Line(record)], "foreign-address");
-            saveListLog();
-            pushMemLog();
+            var foreign = queue.Records[0];
+            queue.Remove(foreign);
+            LogQueueFile.SetAside([LogQueueFile.Line(foreign)], "foreign-address");
+        }
+
+        if (queue.Records.Count == 0)
+        {
             return;
         }
 
-        resending = true;
-        Post(record.url, record.jsonData, accepted =>
-        {
-            resending = false;
-            if (!accepted)
-            {
-                Log.Info("LogEvent try err");
-                return;
-            }
-
-            Log.Info("LogEvent try ok");
-            removeLogwhenLogOkOrOvertime(record);
-            pushMemLog();
-        });
-    }
+        var record = queue.Records[0];
+        record.tryCount++;
+        queue.Tried(record);
+        LogEvent(record);
+    });
 
     /// <summary>The full address of an event, or null when no backend is configured.</summary>
     public string? getbaseParam(MyEventLog eventlog)
@@ -155,40 +182,34 @@ public sealed class LogEventApi
             $"{root}/{eventlog}?gameid={GameId}&deviceid={Uri.EscapeDataString(device)}&version={AppVersion}&platform={Uri.EscapeDataString(platform)}&country={Uri.EscapeDataString(GameHelper.countryCode ?? "")}&createTime={seconds}");
     }
 
-    /// <summary>Appends a new record for the address and body to the file and answers it.</summary>
+    /// <summary>A new record for the address and body, at the end of the queue and the file.</summary>
     public ObjectLog saveLog(string url, string jsonData)
     {
         var record = new ObjectLog { logId = GameHelper.CurrentTimeMilisReal(), tryCount = 0, url = url, jsonData = jsonData };
-        TryFile(() => LogQueueFile.Append(record));
+        queue.Add(record);
         return record;
     }
 
-    public void saveListLog() => TryFile(() => LogQueueFile.Write(listQueueLog));
+    /// <summary>Replaces "log.dat" with the queue.</summary>
+    public void saveListLog() => Guard("saveListLog", queue.Rewrite);
 
     /// <summary>The records of "log.dat", less those tried <see cref="MaxTries"/> times and older than <see cref="MaxAgeMs"/>.</summary>
     public List<ObjectLog> readLog()
     {
-        var kept = new List<ObjectLog>();
         var now = GameHelper.CurrentTimeMilisReal();
-        List<ObjectLog> records = [];
-        TryFile(() => records = LogQueueFile.Read());
-        foreach (var record in records)
+        return queue.Load(record =>
         {
-            if (record.tryCount < MaxTries || now - record.logId <= MaxAgeMs)
+            var keep = record.tryCount < MaxTries || now - record.logId <= MaxAgeMs;
+            if (keep)
             {
                 Log.Info("readlog: add lis");
-                kept.Add(record);
             }
-        }
 
-        return kept;
+            return keep;
+        });
     }
 
-    public void removeLogwhenLogOkOrOvertime(ObjectLog oblog)
-    {
-        listQueueLog.Remove(oblog);
-        saveListLog();
-    }
+    public void removeLogwhenLogOkOrOvertime(ObjectLog oblog) => queue.Remove(oblog);
 
     /// <summary>Accepted only when the reply is a JSON object whose member "status" is the number 1.</summary>
     public static bool IsAccepted(bool ok, string reply)
@@ -247,17 +268,22 @@ public sealed class LogEventApi
         LogEvent(eventLog, jsonData);
     }
 
-    private static void TryFile(Action action)
+    /// <summary>Runs one operation of the log; a failure is logged and goes no further than here.</summary>
+    private static void Guard(string operation, Action action)
     {
         try
         {
             action();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Warning("darar: log.dat " + e.Message);
+            Log.Error($"darar: event log {operation} failed: {e.GetType().Name}: {e.Message}");
         }
     }
 
-    internal static void ClearInstance() => instance = null;
+    internal static void ClearInstance()
+    {
+        LogFileWriter.Flush();
+        instance = null;
+    }
 }

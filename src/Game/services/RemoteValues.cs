@@ -6,10 +6,39 @@ namespace zavari.sdk;
 
 /// <summary>
 /// Strict readers of remote-configuration values for the parse: a value of the wrong kind, malformed JSON
-/// or a number that does not fit throws, so the parse's one error guard ends the parse.
+/// or a number that does not fit throws; the parse reads each value inside <see cref="Each"/>, so a bad value
+/// is logged by name and costs only itself.
 /// </summary>
 internal static class RemoteValues
 {
+    /// <summary>A remote list longer than this is not stored: it would crowd the preferences file.</summary>
+    public const int MaxStoredListChars = 256 * 1024;
+
+    /// <summary>Reads one value; one that does not read is logged with its name and skipped.</summary>
+    public static void Each(string name, Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Log.Warning($"darar: remote config value '{name}' skipped: {e.Message}");
+        }
+    }
+
+    /// <summary>Whether a remote list's text is small enough to store; a larger one is logged by name.</summary>
+    public static bool FitsStore(string text, string name)
+    {
+        if (text.Length <= MaxStoredListChars)
+        {
+            return true;
+        }
+
+        Log.Warning($"darar: remote config value '{name}' is {text.Length} characters, more than the {MaxStoredListChars} stored; the stored copy is kept");
+        return false;
+    }
+
     /// <summary>The value of a key as text; null when absent or empty ("not configured").</summary>
     public static string? Text(string key)
     {

@@ -44,6 +44,8 @@ public sealed class PreferencesRecoveryTests : IDisposable
     [InlineData("ints", "1.5")]
     [InlineData("floats", "\"fast\"")]
     [InlineData("floats", "true")]
+    [InlineData("floats", "1e400")]
+    [InlineData("floats", "-1e400")]
     [InlineData("strings", "7")]
     [InlineData("strings", "null")]
     public void OneBadValue_CostsOnlyItself_AndTheFileIsKeptAside(string section, string badValue)

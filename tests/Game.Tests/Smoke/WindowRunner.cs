@@ -14,14 +14,15 @@ public static class WindowRunner
     public static bool CanRun => FindOnPath("xvfb-run") is not null;
 
     /// <summary>The screenshot after <paramref name="frames"/> frames of <paramref name="scene"/> (the game's first scene when null).</summary>
-    public static PngImage Capture(string? scene = null, int frames = 30, bool landscape = false, string? windowSize = null)
+    /// <param name="appPath">Another build of the executable to run (a copy with damaged assets); the test's own when null.</param>
+    public static PngImage Capture(string? scene = null, int frames = 30, bool landscape = false, string? windowSize = null, string? appPath = null)
     {
         var work = Path.Combine(Path.GetTempPath(), "minihub-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         try
         {
             var shot = Path.Combine(work, "shot.png");
-            var args = new List<string> { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), AppPath(), "--screenshot", shot, "--frames", frames.ToString() };
+            var args = new List<string> { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), appPath ?? AppPath(), "--screenshot", shot, "--frames", frames.ToString() };
             if (scene is not null)
             {
                 args.AddRange(["--scene", scene]);
@@ -83,7 +84,8 @@ public static class WindowRunner
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static string AppPath()
+    /// <summary>The executable the tests run.</summary>
+    public static string AppPath()
     {
         var path = typeof(WindowRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .First(a => a.Key == "MiniHubAppPath").Value!;

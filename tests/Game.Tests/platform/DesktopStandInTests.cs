@@ -143,7 +143,7 @@ public sealed class DesktopStandInTests : ServicesTestHost
     }
 
     [Fact]
-    public void OversizedConfigFile_IsNotRead_AndKeepsTheStoredValues()
+    public void OversizedConfigFile_IsNotRead_AndTheBundledDefaultsApply()
     {
         PlayerPrefs.SetInt("time_delay_show_ads", 33);
         using (var stream = File.Create(DataPath(DesktopRemoteConfigService.FileName)))
@@ -154,9 +154,9 @@ public sealed class DesktopStandInTests : ServicesTestHost
         var log = CaptureLog();
         StartDesktopServices();
 
-        Assert.Equal(0, configReady);
-        Assert.Equal(33, PlayerPrefsUtil.timeDelayShowAds);
-        Assert.Contains(log, l => l.Contains("is larger than", StringComparison.Ordinal));
+        Assert.Equal(1, configReady);
+        Assert.Equal(30, PlayerPrefsUtil.timeDelayShowAds);
+        Assert.Contains(log, l => l.Contains("is larger than", StringComparison.Ordinal) && l.Contains("bundled defaults", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -134,30 +134,51 @@ public sealed class RemoteConfigParseTests : AdsTestRig
     }
 
     [Theory]
-    [InlineData("ads_region_android", """{ "default": { "step_show_full": 5 } }""")]
-    [InlineData("ads_region_android", """{ "default": { "fullTotalOfday": "many" } }""")]
-    [InlineData("ads_region_android", """{ "us": {}, "us,gb": {} }""")]
-    [InlineData("ads_region_android", """{ "default": { "fullTotalOfday": 99999999999 } }""")]
-    [InlineData("ads_region_android", """{ "default": """)]
-    [InlineData("cf_game_promo_android", "[1, 2]")]
-    [InlineData("cf_count_open_checkcon", "ten")]
-    public void BrokenValue_EndsTheParse_LogsIt_AndLeavesTheEventUnraised(string key, string value)
+    [InlineData("ads_region_android", """{ "default": { "step_show_full": 5, "giftTotalOfday": 6 } }""", "ads_region_android.default.step_show_full")]
+    [InlineData("ads_region_android", """{ "default": { "fullTotalOfday": "many", "giftTotalOfday": 6 } }""", "ads_region_android.default.fullTotalOfday")]
+    [InlineData("ads_region_android", """{ "default": { "fullDeltatime": 3000000, "giftTotalOfday": 6 } }""", "ads_region_android.default.fullDeltatime")]
+    [InlineData("ads_region_android", """{ "default": { "fullTotalOfday": 99999999999, "giftTotalOfday": 6 } }""", "ads_region_android.default.fullTotalOfday")]
+    [InlineData("ads_region_android", """{ "default": { "giftTotalOfday": 6 }, "us": {}, "us,gb": {} }""", "ads_region_android.us,gb")]
+    [InlineData("ads_region_android", """{ "default": { "giftTotalOfday": 6 }, "vn": [1] }""", "ads_region_android.vn")]
+    [InlineData("ads_region_android", """{ "default": """, "ads_region_android")]
+    [InlineData("cf_game_promo_android", "[1, 2]", "cf_game_promo_android")]
+    [InlineData("cf_game_update_android", """{ "version": [1], "title": "New!" }""", "cf_game_update_android.version")]
+    [InlineData("cf_more_game_android", """{ "id": 5, "games": [ { "name": ["a list"] }, { "name": "Dogs" } ] }""", "cf_more_game_android.games[0]")]
+    [InlineData("cf_count_open_checkcon", "ten", "cf_count_open_checkcon")]
+    [InlineData("cf_lv_checkcon", "99999999999", "cf_lv_checkcon")]
+    public void ABadValue_CostsOnlyItself_IsLoggedByName_AndTheConfigIsStillReady(string key, string value, string name)
     {
         var log = CaptureLog();
-        Parse((key, value), ("cf_time_show_ads", "45"));
+        Parse((key, value), ("cf_time_show_ads", "45"), ("cf_adcanvas_click", "1"));
 
-        Assert.Equal(0, configReady);
-        Assert.False(FIRhelper.lastParseComplete);
-        Assert.Contains(log, l => l.StartsWith("darar: ex=", StringComparison.Ordinal));
-        Assert.False(PlayerPrefs.HasKey("time_delay_show_ads"));
+        Assert.Equal(1, configReady);
+        Assert.True(FIRhelper.lastParseComplete);
+        Assert.Contains(log, l => l.Contains($"remote config value '{name}' skipped", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.StartsWith("darar: ex=", StringComparison.Ordinal));
+        Assert.Equal(45, PlayerPrefsUtil.timeDelayShowAds);
+        Assert.Equal(1, PlayerPrefs.GetInt("cf_adcanvas_click", 0));
+        if (key == "ads_region_android" && value.Contains("giftTotalOfday", StringComparison.Ordinal))
+        {
+            Assert.Equal(6, Ads.adsConfigAllRegion[AdsHelper.DefaultRegion].giftTotalOfday);
+        }
     }
 
     [Fact]
-    public void BrokenRegion_KeepsTheRegistryThatWasThere()
+    public void BadValuesInsideAList_CostOnlyTheirEntry_AndAListTooLargeToStoreKeepsTheStoredOne()
     {
-        Parse(("ads_region_android", """{ "default": { "fullTotalOfday": 9 }, "us": { "maskAdsStatus": "x" } }"""));
-        Assert.Equal([AdsHelper.DefaultRegion], Ads.adsConfigAllRegion.Keys);
-        Assert.NotEqual(9, Ads.adsConfigAllRegion[AdsHelper.DefaultRegion].fullTotalOfday);
+        Parse(("cf_more_game_android", """{ "id": 5, "games": [ { "name": 1 }, { "name": "Dogs", "gameId": "com.a.dogs" } ] }"""),
+            ("cf_game_update_android", """{ "version": "x", "title": "New!" }"""));
+        Assert.StartsWith("name:Dogs,", PlayerPrefs.GetString("my_more_game_data_mem", ""), StringComparison.Ordinal);
+        Assert.Equal("New!", PlayerPrefs.GetString("update_title", ""));
+
+        new SceneObject("house ad").AddComponent<MyAdsOpen>();
+        PlayerPrefs.SetString("mem_data_myopen_ad", "stored");
+        var log = CaptureLog();
+        var huge = "{ \"ver\": 9, \"games\": [ { \"linkAds\": \"https://a.test/" + new string('x', 16 * 1024 * 1024) + "\", \"gameId\": \"com.a.one\" } ] }";
+        Parse(("cf_my_open_ads_android", huge));
+        Assert.Equal("stored", PlayerPrefs.GetString("mem_data_myopen_ad", ""));
+        Assert.Contains(log, l => l.Contains("'cf_my_open_ads_android' is", StringComparison.Ordinal));
+        Assert.Equal(2, configReady);
     }
 
     [Fact]

@@ -103,6 +103,7 @@ public class ServicesTestHost : IDisposable
         BackendSettings.Reset();
         BackendAddress.ForgetReports();
         ApiManager.ClearInstance();
+        api.ApiManager.ClearInstance();
         ImageLoader.ClearInstance();
         DownLoadUtil.ClearInstance();
         SDKManager.ClearInstance();

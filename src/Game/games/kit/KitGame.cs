@@ -19,6 +19,9 @@ public static class KitGame
     /// <summary>Runs the builder between the scope's snapshot and the hand-over of the host.</summary>
     public static SceneObject Build(Func<SceneObject> build, IGameHost host)
     {
+        // The game's layers are named at start-up; a game built without the hub's start-up (a showcase, a test)
+        // names them here, so its look-ups by layer name never depend on what ran before it.
+        GameLayers.Register();
         var before = EngineSettings.Capture();
         var root = build();
         root.AddComponent<GameScope>().Before = before;

@@ -15,6 +15,15 @@ public sealed class ApiManager : Behaviour
     /// <summary>The cached answer is used only from this length on.</summary>
     public const int MinCachedLength = 6;
 
+    /// <summary>Whether request contents are logged; off.</summary>
+    public const bool isLog = false;
+
+    /// <summary>The base address of the game backend; no build sets one, and nothing reads it.</summary>
+    public const string baseAppUrl = "";
+
+    /// <summary>The game backend's path for its API calls; nothing reads it.</summary>
+    public const string pathApi = "/api";
+
     /// <summary>Online times outside these bounds are refused as implausible.</summary>
     public static readonly DateTimeOffset EarliestOnlineTime = new(2024, 1, 1, 0, 0, 0, TimeSpan.Zero);
     public static readonly DateTimeOffset LatestOnlineTime = new(2100, 1, 1, 0, 0, 0, TimeSpan.Zero);
@@ -24,9 +33,17 @@ public sealed class ApiManager : Behaviour
     /// <summary>Whether the machine reports a network; tests replace it.</summary>
     public static Func<bool> IsNetworkReachable { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
+    /// <summary>Set false on creation; nothing else reads or writes it.</summary>
+    public bool isLoading;
+
+    /// <summary>The request-id APIs registered with this client, searched by <see cref="checkApi{T}"/>.</summary>
+    public List<BaseApi> listApi = [];
+
     protected override void Awake()
     {
         Instance ??= this;
+        isLoading = false;
+        listApi = [];
 
         // The ads layer's timed remove-ads window reads the online time through the scene's client.
         AdsHelper.getTimeOnline = result =>
@@ -155,20 +172,47 @@ public sealed class ApiManager : Behaviour
         }
     }
 
+    /// <summary>The first registered API that is a <typeparamref name="T"/>, or null.</summary>
+    public T? checkApi<T>()
+        where T : BaseApi
+    {
+        foreach (var api in listApi)
+        {
+            if (api is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public bool isOfType<T>(object? va) => va is T;
+
     private IEnumerator Exchange(string url, HttpMethod method, Func<HttpContent?> content, Action<bool, string>? result, int timeout,
         bool isgetCache, bool isCache)
     {
-        // The cache stands in when there is no network to ask.
-        if (isgetCache && !IsNetworkReachable() && getCache(url) is { Length: >= MinCachedLength } offline)
+        // With a network to reach, a cached reply answers in place of a request.
+        if (isgetCache && IsNetworkReachable() && getCache(url) is { Length: >= MinCachedLength } cached)
         {
             yield return new WaitForSeconds(0.2f);
-            result?.Invoke(true, offline);
+            result?.Invoke(true, cached);
             yield break;
         }
 
-        var task = HttpTransport.SendAsync(method, url, content(), timeout);
+        Task<HttpReply> task;
+        try
+        {
+            task = HttpTransport.SendAsync(method, url, content(), timeout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The payload could not be built (a file gone); the request fails like any other.
+            task = Task.FromResult(new HttpReply(false, [], e.Message, null));
+        }
+
         yield return new WaitUntil(() => task.IsCompleted);
-        var reply = task.Result;
+        var reply = task.IsCompletedSuccessfully ? task.Result : new HttpReply(false, [], "request failed", null);
         if (reply.Ok)
         {
             var text = reply.Text;
@@ -178,13 +222,6 @@ public sealed class ApiManager : Behaviour
                 saveCache(url, text);
             }
 
-            yield break;
-        }
-
-        // A request that never reached the server falls back on a cached reply too.
-        if (isgetCache && !reply.Error.StartsWith("HTTP/", StringComparison.Ordinal) && getCache(url) is { Length: >= MinCachedLength } cached)
-        {
-            result?.Invoke(true, cached);
             yield break;
         }
 

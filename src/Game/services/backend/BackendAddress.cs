@@ -26,7 +26,7 @@ public static class BackendAddress
                 return fromRemote;
             }
 
-            ReportOnce("darar: backend address from remote configuration refused (not https on an allowed host)");
+            ReportOnce("darar: backend address from remote configuration refused (not a valid https address on an allowed host)");
         }
 
         if (settings.baseAddress.Length == 0)
@@ -40,7 +40,7 @@ public static class BackendAddress
             return fromSettings;
         }
 
-        ReportOnce("darar: backend address setting refused (not https); the event log sends nothing");
+        ReportOnce("darar: backend address setting refused (not a valid https address); the event log sends nothing");
         return null;
     }
 
@@ -54,18 +54,34 @@ public static class BackendAddress
     /// <summary>The base in canonical form, or null when it may not be used.</summary>
     public static string? Validate(string address, BackendSettings settings)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+        try
         {
-            return null;
-        }
+            if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+            {
+                return null;
+            }
 
-        var allowed = uri.Scheme == Uri.UriSchemeHttps && IsAllowedHost(uri.IdnHost, settings);
-        var local = (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && IsLoopback(uri);
-        return allowed || local ? uri.GetLeftPart(UriPartial.Path).TrimEnd('/') : null;
+            var allowed = uri.Scheme == Uri.UriSchemeHttps && IsAllowedHost(uri.IdnHost, settings);
+            var local = (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && IsLoopback(uri);
+            return allowed || local ? uri.GetLeftPart(UriPartial.Path).TrimEnd('/') : null;
+        }
+        catch (UriFormatException)
+        {
+            return null; // The host is not valid IDN; the caller reports the refusal once.
+        }
     }
 
-    public static bool IsLoopback(Uri uri) =>
-        uri.IsLoopback || (IPAddress.TryParse(uri.IdnHost.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
+    public static bool IsLoopback(Uri uri)
+    {
+        try
+        {
+            return uri.IsLoopback || (IPAddress.TryParse(uri.IdnHost.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
+        }
+        catch (UriFormatException)
+        {
+            return false;
+        }
+    }
 
     internal static void ForgetReports()
     {
@@ -77,12 +93,24 @@ public static class BackendAddress
 
     private static bool IsAllowedHost(string host, BackendSettings settings)
     {
-        if (Uri.TryCreate(settings.baseAddress, UriKind.Absolute, out var own) && string.Equals(own.IdnHost, host, StringComparison.OrdinalIgnoreCase))
+        if (Uri.TryCreate(settings.baseAddress, UriKind.Absolute, out var own) && string.Equals(IdnHostOrEmpty(own), host, StringComparison.OrdinalIgnoreCase))
         {
             return true;
         }
 
         return settings.allowedHosts.Any(h => string.Equals(h, host, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static string IdnHostOrEmpty(Uri uri)
+    {
+        try
+        {
+            return uri.IdnHost;
+        }
+        catch (UriFormatException)
+        {
+            return "";
+        }
     }
 
     private static void ReportOnce(string message, bool warn = true)

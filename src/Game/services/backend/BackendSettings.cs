@@ -19,9 +19,6 @@ public sealed class BackendSettings
     /// <summary>An https page whose Date header gives the online time; empty for none.</summary>
     public string timePageAddress = "";
 
-    /// <summary>Whether new events are posted (queued records are resent either way).</summary>
-    public bool postNewEvents = true;
-
     private static BackendSettings? current;
 
     public static BackendSettings Current

@@ -50,8 +50,43 @@ public sealed class HttpClientTests : NetworkTestHost
         Assert.Contains("500", error.Value.Text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(true, 6, true)]
+    [InlineData(true, 5, false)]
+    [InlineData(false, 6, false)]
+    public void ReplyCache_WithANetwork_AnswersAfterAFifthOfASecondWithoutARequest(bool reachable, int cachedLength, bool fromCache)
+    {
+        var url = Server.BaseAddress + "/config";
+        Server.Respond = _ => (200, "application/json", Encoding.UTF8.GetBytes("""{"fresh":true}"""));
+        DownLoadUtil.checkDirecCache();
+        File.WriteAllText(Path.Combine(DownLoadUtil.pathCache(), ImageLoader.url2nameData(url, 0)), new string('c', cachedLength));
+        ApiManager.IsNetworkReachable = () => reachable;
+        try
+        {
+            string? answer = null;
+            var frames = 0;
+            Api.getRequest(url, (_, text) => answer = text, isgetCache: true);
+            RunUntil(() =>
+            {
+                frames++;
+                return answer is not null;
+            }, "the answer");
+
+            Assert.Equal(fromCache ? new string('c', cachedLength) : """{"fresh":true}""", answer);
+            Assert.Equal(fromCache ? 0 : 1, Server.Received.Count);
+            if (fromCache)
+            {
+                Assert.InRange(frames * Host.FrameTime, 0.2f, 0.3f);
+            }
+        }
+        finally
+        {
+            ApiManager.IsNetworkReachable = () => true;
+        }
+    }
+
     [Fact]
-    public void ReplyCache_AnswersWhenTheNetworkIsDown_OrTheServerCannotBeReached()
+    public void ReplyCache_IsWrittenOnSuccess_AndTextsOfFiveCharactersOrFewerAreNotKept()
     {
         var url = Server.BaseAddress + "/config";
         Server.Respond = _ => (200, "application/json", Encoding.UTF8.GetBytes("""{"fresh":true}"""));
@@ -60,33 +95,46 @@ public sealed class HttpClientTests : NetworkTestHost
         RunUntil(() => first is not null, "the first reply");
         Assert.Equal("""{"fresh":true}""", Api.getCache(url));
 
-        // No network reported: the cache answers and nothing is sent.
-        ApiManager.IsNetworkReachable = () => false;
-        try
-        {
-            var sent = Server.Received.Count;
-            string? offline = null;
-            Api.getRequest(url, (_, text) => offline = text, isgetCache: true);
-            RunUntil(() => offline is not null, "the cached answer");
-            Assert.Equal("""{"fresh":true}""", offline);
-            Assert.Equal(sent, Server.Received.Count);
-        }
-        finally
-        {
-            ApiManager.IsNetworkReachable = () => true;
-        }
-
-        // The server gone: the request fails and the cache stands in.
-        var gone = url.Replace(Server.BaseAddress, "http://127.0.0.1:1", StringComparison.Ordinal);
-        Api.saveCache(gone, "cached reply");
-        (bool Ok, string Text)? fallback = null;
-        Api.getRequest(gone, (ok, text) => fallback = (ok, text), isgetCache: true);
-        RunUntil(() => fallback is not null, "the fallback");
-        Assert.Equal((true, "cached reply"), fallback);
-
-        // Texts of five characters or fewer are not cached.
         Api.saveCache(url + "/short", "12345");
         Assert.Equal("", Api.getCache(url + "/short"));
+        Api.saveCache("12345", "a longer text");
+        Assert.Equal("", Api.getCache("12345"));
+    }
+
+    [Theory]
+    [InlineData("GET", 302, "same origin", true)]
+    [InlineData("GET", 301, "other origin", false)]
+    [InlineData("GET", 302, "file:///etc/passwd", false)]
+    [InlineData("GET", 302, "ftp://127.0.0.1/x", false)]
+    [InlineData("POST", 307, "same origin", false)]
+    [InlineData("POST", 302, "other origin", false)]
+    [InlineData("POST", 308, "file:///etc/passwd", false)]
+    public void Redirects_AreFollowedOnlyByAGetWithinItsOrigin_AndEveryOtherOneFailsIntoTheCallback(string method, int status, string target, bool followed)
+    {
+        using var other = new LoopbackServer();
+        var location = target switch
+        {
+            "same origin" => Server.BaseAddress + "/moved",
+            "other origin" => other.BaseAddress + "/moved",
+            _ => target,
+        };
+        Server.Respond = r => r.PathAndQuery == "/moved" ? (200, "text/plain", "arrived"u8.ToArray()) : (status, "text/plain", []);
+        Server.Location = r => r.PathAndQuery == "/moved" ? null : location;
+
+        (bool Ok, string Text)? answer = null;
+        if (method == "GET")
+        {
+            Api.getRequest(Server.BaseAddress + "/start", (ok, text) => answer = (ok, text));
+        }
+        else
+        {
+            Api.postRequest(Server.BaseAddress + "/start", "body", (ok, text) => answer = (ok, text));
+        }
+
+        RunUntil(() => answer is not null, "the answer");
+        Assert.Equal(followed ? (true, "arrived") : (false, answer!.Value.Text), answer);
+        Assert.Empty(other.Received);
+        Assert.Equal(followed ? ["/start", "/moved"] : ["/start"], Server.Received.Select(r => r.PathAndQuery));
     }
 
     [Fact]

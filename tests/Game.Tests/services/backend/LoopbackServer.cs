@@ -10,7 +10,8 @@ public sealed record ReceivedRequest(string Method, string PathAndQuery, string 
 
 /// <summary>
 /// An HTTP server on 127.0.0.1 and a free port, answering each request with what <see cref="Respond"/> gives
-/// (status, content type, body; a null answer never replies). It records what it received, in order.
+/// (status, content type, body; a null answer never replies) and the Location header <see cref="Location"/>
+/// gives, if any. It records what it received, in order.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -32,6 +33,8 @@ public sealed class LoopbackServer : IDisposable
 
     public Func<ReceivedRequest, (int Status, string ContentType, byte[] Body)?> Respond { get; set; } =
         _ => (200, "application/json", Encoding.UTF8.GetBytes("""{"status":1}"""));
+
+    public Func<ReceivedRequest, string?> Location { get; set; } = _ => null;
 
     public void Dispose()
     {
@@ -72,6 +75,11 @@ public sealed class LoopbackServer : IDisposable
         {
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = reply.ContentType;
+            if (Location(request) is { } location)
+            {
+                context.Response.RedirectLocation = location;
+            }
+
             context.Response.OutputStream.Write(reply.Body);
             context.Response.Close();
         }

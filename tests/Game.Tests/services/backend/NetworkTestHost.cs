@@ -50,8 +50,8 @@ public class NetworkTestHost : ServicesTestHost, IDisposable
         }
     }
 
-    public void UseBackend(string? baseAddress = null, bool postNewEvents = true) =>
-        BackendSettings.Current = new BackendSettings { baseAddress = baseAddress ?? Server.BaseAddress + "/api", postNewEvents = postNewEvents };
+    public void UseBackend(string? baseAddress = null) =>
+        BackendSettings.Current = new BackendSettings { baseAddress = baseAddress ?? Server.BaseAddress + "/api" };
 
     void IDisposable.Dispose()
     {

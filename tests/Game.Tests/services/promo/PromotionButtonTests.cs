@@ -85,14 +85,13 @@ public sealed class PromotionButtonTests : NetworkTestHost
     public void TheBackendSettings_AreReadFromTheirAsset()
     {
         Host.Engine.Resources.RegisterText(Myapi.BackendSettings.AssetPath,
-            """{ "baseAddress": "https://log.example.com/api", "allowedHosts": ["cdn.example.com"], "postNewEvents": false }""");
+            """{ "baseAddress": "https://log.example.com/api", "allowedHosts": ["cdn.example.com"] }""");
         Myapi.BackendSettings.Reset();
 
         var settings = Myapi.BackendSettings.Current;
 
         Assert.Equal("https://log.example.com/api", settings.baseAddress);
         Assert.Equal(["cdn.example.com"], settings.allowedHosts);
-        Assert.False(settings.postNewEvents);
         Assert.Equal("https://log.example.com/api", Myapi.BackendAddress.Current());
     }
 }

@@ -60,6 +60,9 @@ public sealed class RaylibRenderer : IDisposable
 
     public int GpuTextures => textures.Count + ui.TextureCount + effects.TextureCount + texts.Count;
 
+    /// <summary>The GPU copies the running renderer holds (meshes, textures), or none before one exists.</summary>
+    public static (int Meshes, int Textures)? ActiveGpuCopies => active is null ? null : (active.GpuMeshes, active.GpuTextures);
+
     /// <summary>The game's part of the window in window pixels (top-left origin); the rest is bars.</summary>
     public Rectangle Area { get; set; }
 

@@ -627,10 +627,21 @@ public sealed partial class PhysicsSystem
             delta = -delta;
         }
 
-        var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
-        var sin = MathF.Sqrt(MathF.Max(1f - delta.W * delta.W, 0f));
-        var axis = sin > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / sin : Vector3.Zero;
-        body.Body.AngularVelocity = (axis * (angle / dt)).ToJ();
+        if (body.Rigidbody is { } rb && (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0)
+        {
+            // The solver never turns a body whose rotation is frozen, yet a held body must still follow its transform
+            // (a frozen limb of an animated ragdoll turns with its bone): it takes the turn at once.
+            body.Body.Orientation = targetRotation.ToJ();
+            body.Body.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+            var sin = MathF.Sqrt(MathF.Max(1f - delta.W * delta.W, 0f));
+            var axis = sin > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / sin : Vector3.Zero;
+            body.Body.AngularVelocity = (axis * (angle / dt)).ToJ();
+        }
+
         body.Body.SetActivationState(true);
         body.Driven = true;
     }

@@ -33,8 +33,27 @@ public abstract class Singleton<T> : Behaviour
         }
     }
 
-    /// <summary>Whether a live instance is known, without creating one.</summary>
-    public static bool HasInstance => Known.Value != null;
+    /// <summary>
+    /// Whether the scene holds a live instance, the known one or one found now (which is then claimed), without
+    /// creating one: a caller that only wants to use a service the scene already has asks this first.
+    /// </summary>
+    public static bool HasInstance
+    {
+        get
+        {
+            var instance = Known.Value;
+            if (instance == null || !instance.SceneObject.ActiveInHierarchy)
+            {
+                instance = SceneObject.FindObjectOfType<T>();
+                if (instance != null)
+                {
+                    Known.Claim(instance);
+                }
+            }
+
+            return instance != null;
+        }
+    }
 
     /// <summary>Forgets the known instance (a test).</summary>
     internal static void ForgetInstance()

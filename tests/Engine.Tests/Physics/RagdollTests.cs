@@ -47,6 +47,28 @@ public sealed class RagdollTests : IDisposable
     }
 
     [Fact]
+    public void AnimatedLimbs_WithRotationFrozen_StillTurnWithTheirBones()
+    {
+        var (ragdoll, head, _) = Humanoid();
+        foreach (var part in ragdoll.Parts)
+        {
+            part.Body.FreezeRotation = true;
+        }
+
+        // The chest sways to and fro every frame as an animator would turn it; the head, a body of its own, keeps on it.
+        var chest = ragdoll.Parts[1].Bone;
+        var worst = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            chest.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Sin(frame * 0.2f));
+            host.RunFrame();
+            worst = MathF.Max(worst, Vector3.Distance(head.Position, chest.TransformPoint(new Vector3(0f, 0.6f, 0f))));
+        }
+
+        Assert.True(worst < 0.01f, $"the head came {worst:F3} off the chest");
+    }
+
+    [Fact]
     public void Animated_RagdollStandsStill_ThenFallsWhenPhysical_AndKeepsItsLimbsJoined()
     {
         Ground();

@@ -34,6 +34,9 @@ public sealed class BRGameController : Behaviour
     public int timeStart = BRTuning.TimeStart;
     public PlayOutcome? outcome;
 
+    /// <summary>The results panel, opened when the clock runs out with every robber's takings.</summary>
+    public BRGameOver? results;
+
     /// <summary>Whether the match ended with the player's row at the head of the board.</summary>
     public bool? Won { get; private set; }
 
@@ -136,11 +139,34 @@ public sealed class BRGameController : Behaviour
             audioManager?.PlaySound(BRSounds.Lose);
         }
 
+        ShowResults();
         StartRoutine(EndGame(won));
     }
 
+    /// <summary>Fills the results panel with the takings of the player and the two AI robbers (in their order) and opens it.</summary>
+    private void ShowResults()
+    {
+        if (results is null || player is null)
+        {
+            return;
+        }
+
+        Write(results.moneyPlayer, player.currentMoney);
+        Write(results.moneyEnemy01, enemys.Length > 0 ? enemys[0].currentMoney : 0);
+        Write(results.moneyEnemy02, enemys.Length > 1 ? enemys[1].currentMoney : 0);
+        results.SceneObject.SetActive(true);
+    }
+
+    private static void Write(Text? text, int money) => text?.Value = money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public IEnumerator EndGame(bool isWin)
     {
+        // The report waits until the results panel has shown who robbed the most.
+        while (results is { Decided: false } && results.SceneObject.ActiveInHierarchy)
+        {
+            yield return null;
+        }
+
         if (isWin)
         {
             yield return new WaitForSeconds(1.5f);

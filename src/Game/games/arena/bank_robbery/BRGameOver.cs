@@ -6,7 +6,7 @@ namespace BR;
 
 /// <summary>
 /// The results panel: three money stacks grow one after another, then the richest of the player and the two AI
-/// robbers cheers and the others look sad. The match's own flow never opens it. Its numbers are read with a
+/// robbers cheers and the others look sad. The match opens it when the clock runs out, with the takings of each. Its numbers are read with a
 /// fallback, so a text that holds no whole number counts as 0 instead of failing.
 /// </summary>
 public sealed class BRGameOver : Behaviour
@@ -25,8 +25,12 @@ public sealed class BRGameOver : Behaviour
     public Animator? enemy02Ani;
     public BRAudioManager? audioController;
 
+    /// <summary>Whether the panel, since it last opened, has grown its stacks and set the poses.</summary>
+    public bool Decided { get; private set; }
+
     protected override void OnEnable()
     {
+        Decided = false;
         audioController?.StopSound(BRSounds.Music);
         Grow(0);
     }
@@ -57,6 +61,7 @@ public sealed class BRGameOver : Behaviour
         enemy01Ani?.SetTrigger(result.Enemy01);
         enemy02Ani?.SetTrigger(result.Enemy02);
         audioController?.PlaySound(BRSounds.Results);
+        Decided = true;
         return result;
     }
 

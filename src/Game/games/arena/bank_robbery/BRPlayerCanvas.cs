@@ -12,6 +12,9 @@ public sealed class BRPlayerCanvas : Behaviour
     public Color green = Color.FromBytes(90, 235, 110);
     public Color red = Color.FromBytes(255, 80, 80);
     public SceneObject? tutorial;
+
+    /// <summary>The one-line aim that takes the start hint's place for the rest of the match.</summary>
+    public SceneObject? goal;
     public BRGameController? gc;
     public Image? fillMoney;
     public BRMoneyController? plrMoney;
@@ -43,6 +46,7 @@ public sealed class BRPlayerCanvas : Behaviour
         {
             tutorial.SetActive(false);
             shown?.SetActive(true);
+            goal?.SetActive(true);
         }
 
         if (m_timeActive <= 0f)

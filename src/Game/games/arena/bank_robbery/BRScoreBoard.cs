@@ -10,7 +10,7 @@ namespace BR;
 public sealed class BRScoreBoard : Behaviour
 {
     /// <summary>The height of one row on the board, in canvas units.</summary>
-    public const float RowHeight = 86f;
+    public const float RowHeight = 62f;
 
     public List<BRScoreUI> scoreUis = [];
 

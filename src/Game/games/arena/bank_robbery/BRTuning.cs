@@ -12,6 +12,9 @@ public static class BRTuning
     public const float EnemySpeed = 4.6f;
     public const float BagCapacity = 500f;
 
+    /// <summary>The AI robbers' smaller bags: a trip of theirs banks about what a new player's first trip does.</summary>
+    public const float EnemyBagCapacity = 300f;
+
     public const float TableRefill = 4f;
     public static readonly int[] PileValues = [100, 200, 300];
 

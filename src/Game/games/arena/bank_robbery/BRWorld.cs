@@ -84,11 +84,12 @@ public static class BRWorld
 
         var sign = new SceneObject("Sign");
         sign.Transform.SetParent(t, false);
-        sign.Transform.LocalPosition = new Vector3(0f, 3.9f, 19.2f);
+        // Over the steps, in front of the tables: the top of the screen belongs to the hub's row.
+        sign.Transform.LocalPosition = new Vector3(0f, 0.4f, 11.2f);
         var word = sign.AddComponent<TextMesh>();
         word.Text = "BANK";
         word.Color = Gold;
-        word.CharacterSize = 1.6f;
+        word.CharacterSize = 1.2f;
         word.Billboard = true;
 
         var tables = new BankManager[Tables.Length];

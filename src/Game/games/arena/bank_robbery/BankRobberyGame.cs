@@ -17,6 +17,9 @@ public static class BankRobberyGame
         new() { Shirt = Color.FromBytes(240, 240, 240), Pants = Color.FromBytes(40, 40, 60), HasHat = true, Hat = Color.FromBytes(250, 170, 40), Skin = Color.FromBytes(160, 110, 80) },
     ];
 
+    /// <summary>Where the bag gauge follows the player: at his feet, on the camera's side.</summary>
+    private static readonly Vector3 GaugePoint = new(0f, 0f, -0.9f);
+
     public static SceneObject Build()
     {
         var root = new SceneObject("BankRobbery");
@@ -55,6 +58,7 @@ public static class BankRobberyGame
             enemy.characterName = name;
             enemy.bankPos = BRWorld.BankDoor + new Vector3(i == 0 ? -0.8f : 0.8f, 0f, 0f);
             enemy.moneyController!.isEnemy = true;
+            enemy.moneyController.maxAmountMoney = BRTuning.EnemyBagCapacity;
             enemy.moneyController.EAI = enemy;
             var watch = new SceneObject("TrafficWatch");
             watch.Transform.SetParent(enemy.Transform, false);
@@ -67,7 +71,7 @@ public static class BankRobberyGame
 
         var head = new SceneObject("GaugePoint");
         head.Transform.SetParent(player.Transform, false);
-        head.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        head.Transform.LocalPosition = GaugePoint;
         hud.Follow.textPos = head.Transform;
         hud.Follow.view = camera;
         hud.Gauge.plrMoney = player.moneyController;
@@ -88,6 +92,14 @@ public static class BankRobberyGame
         game.player = player;
         game.tableMoneys = tablePoints;
         hud.Gauge.gc = game;
+
+        var results = BRHud.Results(t, [player.characterName, .. enemies.Select(e => e.characterName)]);
+        results.uiCtr = hud.Ui;
+        results.audioController = sounds;
+        results.playerAni = player.animator;
+        results.enemy01Ani = enemies[0].animator;
+        results.enemy02Ani = enemies[1].animator;
+        game.results = results;
         return root;
     }
 }

@@ -15,6 +15,7 @@ public static class BKTuning
     public const float Speed = 5f;
     public const float PlayerAttackRate = 0.8f;
     public const float BotAttackRate = 1.5f;
+    public const float FirstMapBotAttackRate = 2.6f;
     public const float KnifeSpeed = 16f;
     public const float BulletSpeed = 30f;
     public const float ProjectileLife = 5f;

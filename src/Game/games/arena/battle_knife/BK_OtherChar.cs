@@ -11,4 +11,7 @@ public sealed class BK_OtherChar : Behaviour
 
     /// <summary>Half the floor's size along x and z: walkers stay inside the rails.</summary>
     public Vector2 halfExtents = new(10f, 10f);
+
+    /// <summary>Seconds between a bot's throws on this map: the first map's bots are slower, for a new player.</summary>
+    public float botAttackRate = BKTuning.BotAttackRate;
 }

@@ -41,6 +41,9 @@ public sealed class BattleKnife : Behaviour
     public PlayOutcome? outcome;
     public SceneObject? retryButton;
 
+    /// <summary>The words that say what ended the player's fight, shown from his fall until the hub takes over.</summary>
+    public SceneObject? hitCaption;
+
     /// <summary>Bots the player has killed in this attempt.</summary>
     public int Kills { get; private set; }
 
@@ -139,6 +142,7 @@ public sealed class BattleKnife : Behaviour
     public void InitializeLevel()
     {
         Outcome.Restart();
+        hitCaption?.SetActive(false);
         Kills = 0;
         ClearBots();
         if (!Wire.Required(this, player))
@@ -201,6 +205,7 @@ public sealed class BattleKnife : Behaviour
             bot.Transform.SetParent(Transform, false);
             bot.SceneObject.Name = $"Bot{i}";
             bot.Initialize(this, i);
+            bot.attackRate = holder.botAttackRate;
             bot.Transform.Position = TakeRandom(free);
             listCharacter.Add(bot);
             Bots.Add(bot);
@@ -312,6 +317,7 @@ public sealed class BattleKnife : Behaviour
         }
         else if (IsFighting)
         {
+            hitCaption?.SetActive(true);
             Outcome.Lose(BKTuning.LoseDelay);
         }
 
@@ -320,6 +326,7 @@ public sealed class BattleKnife : Behaviour
 
     public void OnCharacterRevive(BKCharacter character)
     {
+        hitCaption?.SetActive(false);
         if (!listCharacter.Contains(character))
         {
             listCharacter.Add(character);

@@ -41,6 +41,7 @@ public static class BattleKnifeGame
         game.aliveCount = hud.Alive;
         game.killCount = hud.Kills;
         game.retryButton = hud.RetryButton;
+        game.hitCaption = hud.HitCaption;
         game.winSound = BKSounds.Win();
         game.bgAudio = music;
         return root;

@@ -22,6 +22,9 @@ public sealed class BM_UIManager : Behaviour
     /// <summary>The best total under the top bar, shown once a name exists (the name dialog has the screen before).</summary>
     public SceneObject? bestRow;
 
+    /// <summary>What the run is about, shown while the thief runs to the lift and rides up, before play begins.</summary>
+    public SceneObject? introCaption;
+
     private bool rankBound;
 
     public void Initialize(BillyMaster master)
@@ -142,6 +145,15 @@ public sealed class BM_UIManager : Behaviour
     }
 
     public void HideTut() => tut?.SceneObject.SetActive(false);
+
+    protected override void Update()
+    {
+        var intro = billyMaster is { HasName: true, stateGame: BillyMaster.StateIntro };
+        if (introCaption is not null && introCaption.ActiveSelf != intro)
+        {
+            introCaption.SetActive(intro);
+        }
+    }
 
     public RankManager? GetRankManager() => rankManager;
 

@@ -59,6 +59,8 @@ public sealed class BillyMaster : Behaviour
             outcome.Begin();
         }
 
+        // The hub's level label stays hidden for this game; its empty pill goes with it.
+        GameRoot.HostOf(this)?.CloseIngameUI();
         total = 0;
         dataBilly ??= SceneObject.AddComponent<DataBilly>();
         dataBilly.LoadData();

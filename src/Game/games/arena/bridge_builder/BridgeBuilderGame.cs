@@ -81,8 +81,15 @@ public static class BridgeBuilderGame
         var hud = BridgeBuilderHud.Build(t);
         master.bM_UIManager = hud.Ui;
         hud.Ui.billyMaster = master;
+        var tag = new SceneObject("NameTag").Transform;
+        tag.SetParent(thief.Transform, false);
+        tag.LocalPosition = NameTagHeight;
+        hud.Ui.nameTxt!.SceneObject.GetComponent<NamePlayer>()!.tagert = tag;
         return root;
     }
+
+    /// <summary>Where the player's name rides: over the thief's head, above the points that pop up there.</summary>
+    private static readonly Vector3 NameTagHeight = new(0f, 2.0f, 0f);
 
     private static Transform[] Route(Transform parent)
     {

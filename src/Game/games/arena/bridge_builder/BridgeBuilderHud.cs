@@ -13,6 +13,11 @@ public static class BridgeBuilderHud
 {
     public const float RowHeight = 120f;
 
+    /// <summary>The board's back button stands clear of the ad banner along the bottom edge.</summary>
+    private const float BackBottom = 200f;
+
+    public const string IntroText = "The police are coming!\nEscape up to the roofs, then\nHOLD to grow a bridge, LET GO to drop it";
+
     private static readonly Color PanelColor = Color.FromBytes(40, 36, 90, 245);
     private static readonly Color Gold = Color.FromBytes(255, 205, 50);
     private static readonly Color Warning = Color.FromBytes(255, 90, 90);
@@ -33,15 +38,22 @@ public static class BridgeBuilderHud
 
         var bestRow = UiFactory.Rect(canvas, "BestRow");
         bestRow.Stretch();
-        var name = UiFactory.Label(bestRow, "PlayerName", "", 52, Color.White, TextAnchor.MiddleLeft).Outlined(4, KitHud.Ink);
+        // The name rides over the thief's head (its follower is wired to him by the game).
+        var name = UiFactory.Label(bestRow, "PlayerName", "", 52, Color.White).Outlined(4, KitHud.Ink);
         name.SupportRichText = false;
-        name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60, -KitHud.HubRowClearance - 190), new Vector2(460, 70), new Vector2(0f, 1f));
+        name.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(460, 70), new Vector2(0.5f, 0f));
+        var follower = name.SceneObject.AddComponent<NamePlayer>();
+        follower.canvas = canvas.SceneObject.GetComponent<Canvas>();
         var caption = UiFactory.Label(bestRow, "BestCaption", "BEST", 44, KitHud.Caption, TextAnchor.MiddleRight).Outlined(3, KitHud.Ink);
         caption.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-200, -KitHud.HubRowClearance - 195), new Vector2(200, 60), new Vector2(1f, 1f));
         var best = UiFactory.Label(bestRow, "Best", "0", 56, Gold, TextAnchor.MiddleLeft).Outlined(3, KitHud.Ink);
         best.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-180, -KitHud.HubRowClearance - 190), new Vector2(170, 70), new Vector2(0f, 1f));
         var high = best.SceneObject.AddComponent<HighScoure>();
         high.highScoure = best;
+
+        var intro = UiFactory.Label(canvas, "IntroCaption", IntroText, 60, Color.White).Outlined(5, KitHud.Ink);
+        intro.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(1000, 220), new Vector2(0.5f, 0f));
+        intro.SceneObject.SetActive(false);
 
         var tut = Hint(canvas);
         var register = Register(canvas);
@@ -56,13 +68,15 @@ public static class BridgeBuilderHud
         ui.rankManager = rank;
         ui.highScoure = high;
         ui.bestRow = bestRow.SceneObject;
+        ui.introCaption = intro.SceneObject;
         return new Parts(ui, rank);
     }
 
     private static BM_Tut Hint(Transform canvas)
     {
         var hint = UiFactory.Rect(canvas, "Hint");
-        hint.Place(new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(900, 300), new Vector2(0.5f, 0f));
+        // Low on the screen, under the thief and the name over him.
+        hint.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(900, 300), new Vector2(0.5f, 0f));
         var tut = hint.SceneObject.AddComponent<BM_Tut>();
         tut.tut1 = Picture(hint, "Tut1", "HOLD TO BUILD", pulse: true);
         tut.tut2 = Picture(hint, "Tut2", "RELEASE!", pulse: false);
@@ -140,7 +154,7 @@ public static class BridgeBuilderHud
         var shade = UiFactory.Image(canvas, "Leaderboard", null, Color.FromBytes(10, 12, 30, 190), raycast: true);
         shade.RectTransform.Stretch();
         var panel = UiFactory.Image(shade.Transform, "Panel", ProceduralSprites.RoundedRect(48), PanelColor, raycast: true);
-        panel.RectTransform.Span(Vector2.Zero, Vector2.One, left: 40, bottom: 250, right: 40, top: KitHud.HubRowClearance + 40);
+        panel.RectTransform.Span(Vector2.Zero, Vector2.One, left: 40, bottom: BackBottom + 190, right: 40, top: KitHud.HubRowClearance + 40);
         var title = UiFactory.Label(panel.Transform, "Title", "WORLD RANK", 96, Gold).Outlined(6, KitHud.Ink);
         title.RectTransform.Span(new Vector2(0, 1), Vector2.One, bottom: -150, top: 10);
 
@@ -169,7 +183,7 @@ public static class BridgeBuilderHud
         you.MarkOwn(true);
 
         var back = UiFactory.Button(shade.Transform, "Back", ProceduralSprites.RoundedGradient(50, Color.FromBytes(255, 110, 120), Color.FromBytes(220, 40, 70)), Color.White);
-        ((RectTransform)back.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(460, 160), new Vector2(0.5f, 0f));
+        ((RectTransform)back.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, BackBottom), new Vector2(460, 160), new Vector2(0.5f, 0f));
         UiFactory.Label(back.Transform, "Text", "BACK", 84, Color.White).Outlined(5, Color.FromBytes(120, 10, 30, 230)).RectTransform.Stretch();
 
         PanelFit.Wrap(shade.RectTransform, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance);

@@ -47,7 +47,7 @@ public sealed class Top : Behaviour
 
         if (iconTCount is not null)
         {
-            iconTCount.Sprite = FlagManager.Instance.getFlagSprite(user.country, FlagManager.DefaultCode);
+            iconTCount.Sprite = BoardFlags.Of(user.country);
         }
 
         if (codeTxt is not null)

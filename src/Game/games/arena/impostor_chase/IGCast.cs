@@ -11,7 +11,8 @@ namespace IG;
 public static class IGCast
 {
     private static readonly Color PlayerCone = new(1f, 0.85f, 0.2f, 0.42f);
-    private static readonly Color RunnerCone = new(1f, 0.25f, 0.25f, 0.3f);
+    // A strong red that reads on the green floor: the danger the player must keep out of.
+    private static readonly Color RunnerCone = new(0.85f, 0f, 0.05f, 0.7f);
     private static readonly Color GaugeBack = new(1f, 1f, 1f, 0.55f);
     private static readonly Color PlayerGauge = Color.FromBytes(255, 215, 40);
     private static readonly Color RunnerGauge = Color.FromBytes(255, 60, 60);
@@ -57,6 +58,7 @@ public static class IGCast
         // A touch larger than life, so a crowd of them reads from the camera's height.
         obj.Transform.LocalScale = new Vector3(IGTuning.RunnerScale);
         var runner = obj.AddComponent<IGOtherRunAround>();
+        runner.speed = IGTuning.RunnerSpeed;
         runner.looks = IGLooks.Runners();
         runner.cone = Cone(obj.Transform, RunnerCone);
         runner.fillImg = Gauge(obj.Transform, RunnerGauge, out var display);

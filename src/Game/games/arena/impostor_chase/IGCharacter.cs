@@ -128,8 +128,61 @@ public abstract class IGCharacter : Behaviour
         }
 
         var scale = MathF.Max(Transform.LocalScale.X, 0.01f);
-        var r = maxDistance / scale;
-        cone.LocalScale = new Vector3(r, 1f, r);
+        var r = MathF.Min(maxDistance, ToArenaEdge()) / scale;
+        var size = new Vector3(r, 1f, r);
+        if (cone.LocalScale != size)
+        {
+            cone.LocalScale = size;
+        }
+    }
+
+    // The cone is drawn on the floor only: it stops where the arena ends along the facing, nobody stands beyond.
+    // While a bite is coming it glows, so the one in its way sees it in time.
+    protected override void LateUpdate()
+    {
+        if (isDead)
+        {
+            if (cone is not null && cone.SceneObject.ActiveSelf)
+            {
+                cone.SceneObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        FitCone();
+        if (cone?.SceneObject.GetComponent<MeshRenderer>() is { Material: { } material })
+        {
+            coneColor ??= material.Color;
+            var color = BitePending ? BiteColor : coneColor.Value;
+            if (material.Color != color)
+            {
+                material.Color = color;
+            }
+        }
+    }
+
+    private static readonly Color BiteColor = new(1f, 0.55f, 0.1f, 0.85f);
+
+    private Color? coneColor;
+
+    private float ToArenaEdge()
+    {
+        var p = Transform.Position;
+        var f = Transform.Forward;
+        var h = IGTuning.ArenaHalf;
+        var reach = float.MaxValue;
+        if (MathF.Abs(f.X) > 1e-4f)
+        {
+            reach = MathF.Min(reach, ((f.X > 0f ? h : -h) - p.X) / f.X);
+        }
+
+        if (MathF.Abs(f.Z) > 1e-4f)
+        {
+            reach = MathF.Min(reach, ((f.Z > 0f ? h : -h) - p.Z) / f.Z);
+        }
+
+        return MathF.Max(reach, 0f);
     }
 
     /// <summary>Moves on the ground, kept inside the arena, the height held at 0.</summary>

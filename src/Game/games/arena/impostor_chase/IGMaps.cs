@@ -21,12 +21,12 @@ public static class IGMaps
 
     public static Template[] All() => [.. Themes.Select(t => new Template("Map" + t.Name, () => Build(t)))];
 
-    /// <summary>The runners' starting points: an inner ring of 10 and an outer ring of 12, beyond the monster's reach at the centre.</summary>
+    /// <summary>The runners' starting points: an inner ring of 10 and an outer ring of 12, far enough from the monster at the centre that a runner heading for it takes a while to bite.</summary>
     public static Vector3[] Spawns()
     {
         var points = new List<Vector3>();
-        Ring(points, 10, 8f, 0f);
-        Ring(points, 12, 12f, 15f);
+        Ring(points, 10, 11.5f, 0f);
+        Ring(points, 12, 14f, 15f);
         return [.. points];
     }
 
@@ -75,9 +75,10 @@ public static class IGMaps
             hatch.GetComponent<MeshRenderer>()!.CastShadow = false;
         }
 
+        // Beside and behind the arena only: none stands between the camera and the bottom of the screen.
         for (var i = 0; i < 8; i++)
         {
-            var angle = i * MathF.PI / 4f + 0.3f;
+            var angle = -0.25f + i * (MathF.PI + 0.5f) / 7f;
             var r = h + 7f + (i % 2) * 3f;
             var p = new Vector3(MathF.Cos(angle) * r, -0.8f, MathF.Sin(angle) * r);
             SceneObject.CreateShape(PrimitiveType.Cylinder, "Trunk", t, p + new Vector3(0f, 1.3f, 0f), new Vector3(0.8f, 2.6f, 0.8f), Color.FromBytes(120, 80, 50));

@@ -24,7 +24,8 @@ public static class PortalHud
         screen.wave = KitHud.Slot(bar, "WAVE", "1/1", left: false);
 
         var next = UiFactory.Image(root, "NextPortal", ProceduralSprites.RoundedRect(40), Color.FromBytes(16, 20, 40, 160));
-        next.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(520, 110), new Vector2(0.5f, 0f));
+        // Above the ad banner along the bottom edge.
+        next.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(520, 110), new Vector2(0.5f, 0f));
         var caption = UiFactory.Label(next.Transform, "Caption", "NEXT PORTAL", 46, Color.White, TextAnchor.MiddleLeft).Outlined(3, KitHud.Ink);
         caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(340, 80), new Vector2(0f, 0.5f));
         var dot = UiFactory.Image(next.Transform, "Dot", ProceduralSprites.RoundedRect(36), PortalCast.Blue);

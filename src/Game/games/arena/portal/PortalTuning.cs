@@ -48,7 +48,7 @@ public static class PortalTuning
     public const float WaveStride = 20f;
 
     /// <summary>How far ahead of the player a wave's enemies appear.</summary>
-    public const float SpawnAhead = 11f;
+    public const float SpawnAhead = 14f;
     public const float BombRange = 3.5f;
 
     public static readonly System.Numerics.Vector3 CameraOffset = new(0f, 4.4f, -5.6f);

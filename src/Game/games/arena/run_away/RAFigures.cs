@@ -76,6 +76,10 @@ public static class RAFigures
         fill.GetComponent<MeshRenderer>()!.CastShadow = false;
         var mark = SceneObject.CreateShape(PrimitiveType.Cone, "Alert", obj.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 0.5f, 0.5f), Color.FromBytes(255, 70, 50), unlit: true);
         mark.Transform.LocalRotation = Mathf.Euler(180f, 0f, 0f);
+        // A red strip down the lane ahead of the pursuer, shown with the gauge: the lane about to be slashed.
+        var lane = SceneObject.CreateShape(PrimitiveType.Cube, "LaneWarning", obj.Transform, new Vector3(0f, -2.64f, 4f), new Vector3(3.2f, 0.02f, 8f), new Color(1f, 0.15f, 0.1f, 0.5f), unlit: true);
+        lane.GetComponent<MeshRenderer>()!.CastShadow = false;
+        lane.Transform.TweenScale(new Vector3(3.2f, 0.02f, 8f) * 0.9f, 0.25f).SetLoops(-1, LoopType.Yoyo);
         var gauge = obj.AddComponent<RAGauge>();
         gauge.fill = fill.Transform;
         obj.SetActive(false);

@@ -61,4 +61,24 @@ public static class RAHud
         var control = start.SceneObject.AddComponent<RAStartControl>();
         return new Parts(control, bar.SceneObject, clock, tutorial.SceneObject);
     }
+
+    /// <summary>The "YOU" marker that rides over the runner's head before the run, on the screen's canvas.</summary>
+    public static RAYouLabel YouLabel(Transform canvas, RunAway game, Transform runner)
+    {
+        var head = new SceneObject("YouPoint").Transform;
+        head.SetParent(runner, false);
+        head.LocalPosition = new System.Numerics.Vector3(0f, 2.3f, 0f);
+        var holder = UiFactory.Rect(canvas, "YouLabel");
+        holder.Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(220, 150), new System.Numerics.Vector2(0.5f, 0f));
+        var shown = UiFactory.Rect(holder, "Shown");
+        shown.Stretch();
+        var word = UiFactory.Label(shown, "You", "YOU", 80, Color.FromBytes(255, 215, 40)).Outlined(6, KitHud.Ink);
+        word.RectTransform.Stretch();
+        shown.Transform.TweenLocalMove(new System.Numerics.Vector3(0f, 16f, 0f), 0.45f).SetLoops(-1, LoopType.Yoyo);
+        var label = holder.SceneObject.AddComponent<RAYouLabel>();
+        label.game = game;
+        label.head = head;
+        label.shown = shown.SceneObject;
+        return label;
+    }
 }

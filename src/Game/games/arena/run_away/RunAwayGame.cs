@@ -13,7 +13,7 @@ public static class RunAwayGame
         var t = root.Transform;
         var rig = new SceneObject("CameraRig");
         rig.Transform.SetParent(t, false);
-        var camera = GameCamera.WithSun(rig.Transform, "RunnerCamera", 55f, Color.FromBytes(150, 205, 245), 400f, new Vector3(50f, 150f, 0f), 1.15f);
+        var camera = GameCamera.WithSun(rig.Transform, "RunnerCamera", 64f, Color.FromBytes(150, 205, 245), 400f, new Vector3(50f, 150f, 0f), 1.15f);
 
         var player = RAFigures.Runner(t);
         var pursuers = RAFigures.Pursuers(t);
@@ -41,6 +41,7 @@ public static class RunAwayGame
         game.timeText = hud.Clock;
         game.audioSource = root.AddComponent<AudioSource>();
         game.sounds = RASounds.Clips;
+        RAHud.YouLabel(hud.InGame.Transform.Parent!, game, player.Transform);
         return root;
     }
 }

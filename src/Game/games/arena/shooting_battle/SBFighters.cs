@@ -11,7 +11,14 @@ public static class SBFighters
 {
     private static readonly Color Gold = Color.FromBytes(255, 215, 40);
 
-    public static readonly Vector3 PlayerStart = new(0f, 0f, -5f);
+    /// <summary>
+    /// On the lane of the mount nearest to it, so the first volley's shot comes straight at a player who stands
+    /// still: the arena is only safe for one who dodges.
+    /// </summary>
+    public static readonly Vector3 PlayerStart = new Vector3(MathF.Cos(Lane), 0f, MathF.Sin(Lane)) * 5f;
+
+    // The mounts' lane at 285 degrees, the one in front of the camera's opening shot.
+    private const float Lane = 19f * MathF.PI / 12f;
 
     private static readonly (Vector3 Start, HumanoidLook Look, Color Ring)[] Bots =
     [

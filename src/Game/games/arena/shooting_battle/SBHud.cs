@@ -35,6 +35,20 @@ public static class SBHud
         return ui;
     }
 
+    /// <summary>The result popup, hidden: a dark card with the one big word it shows.</summary>
+    public static EndGamePopup Popup(Transform canvas)
+    {
+        var card = UiFactory.Image(canvas, "EndGamePopup", ProceduralSprites.RoundedRect(40), Color.FromBytes(16, 20, 40, 210));
+        card.Type = ImageType.Sliced;
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(800, 240), new Vector2(0.5f, 0.5f));
+        var status = UiFactory.Label(card.Transform, "Status", EndGamePopup.Victory, 140, Color.White).Outlined(8, Color.FromBytes(200, 40, 60, 255));
+        status.RectTransform.Stretch();
+        var popup = card.SceneObject.AddComponent<EndGamePopup>();
+        popup.statusTxt = status;
+        card.SceneObject.SetActive(false);
+        return popup;
+    }
+
     public static StartPanel StartPanel(Transform canvas) =>
         KitHud.Start(canvas, Title, Color.FromBytes(200, 40, 60, 255), Rules, Controls);
 }

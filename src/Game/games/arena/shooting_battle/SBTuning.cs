@@ -39,7 +39,8 @@ public static class SBTuning
     /// <summary>The opening shot, and the follow pose relative to the player.</summary>
     public static readonly Vector3 FirstPosition = new(0f, 60f, -62f);
     public static readonly Vector3 FirstEuler = new(42f, 0f, 0f);
-    public static readonly Vector3 PositionOffset = new(0f, 19f, -13.5f);
+    // High enough that the cannons on the ring and the shots across the arena are in the picture.
+    public static readonly Vector3 PositionOffset = new(0f, 44f, -30f);
     public static readonly Vector3 EulerOffset = new(55f, 0f, 0f);
     public const float CameraGlideSeconds = 2f;
     public const float CameraSmoothing = 0.1f;

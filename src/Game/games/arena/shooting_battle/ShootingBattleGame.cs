@@ -22,6 +22,7 @@ public static class ShootingBattleGame
         var outcome = root.AddComponent<PlayOutcome>();
         var ui = SBHud.Build(t, bots.Length);
         var start = SBHud.StartPanel(ui.Transform);
+        var popup = SBHud.Popup(ui.Transform);
 
         var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.Transform.SetParent(t, false);
@@ -46,6 +47,9 @@ public static class ShootingBattleGame
         {
             character.game = game;
         }
+
+        popup.anim_PlayerUI = player.m_Animator;
+        popup.anim_BotUI = [.. bots.Select(b => b.m_Animator)];
 
         return root;
     }

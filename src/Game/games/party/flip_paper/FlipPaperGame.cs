@@ -18,7 +18,8 @@ public static class FlipPaperGame
     public const float SideDistance = 1.45f;
 
     public static readonly Vector3 StartCam = new(0f, 4.5f, -6.5f);
-    public static readonly Vector3 ThrowCam = new(0.9f, 4.4f, -4.6f);
+    // High and to the side of the player, so the view of the target card passes beside the player's head.
+    public static readonly Vector3 ThrowCam = new(2.5f, 5f, -3.6f);
     public static readonly Vector3 SlapCam = new(6.2f, 2.6f, 0f);
 
     public static SceneObject Build()
@@ -70,7 +71,7 @@ public static class FlipPaperGame
         var cam = GameCamera.WithSun(parent, "FlipPaperCamera", 55f, Color.FromBytes(150, 205, 255), 120f, new Vector3(55f, -35f, 0f), 1.1f);
         var rig = cam.SceneObject.AddComponent<CameraCtrl>();
         rig.startCam = Pose(parent, "StartCam", StartCam, new Vector3(0f, 0.4f, 0f));
-        rig.posCam1 = Pose(parent, "ThrowCam", ThrowCam, new Vector3(0f, 0f, 0.5f));
+        rig.posCam1 = Pose(parent, "ThrowCam", ThrowCam, new Vector3(0f, 0f, 0.2f));
         rig.posCam2 = Pose(parent, "SlapCam", SlapCam, new Vector3(0f, 0.6f, 0f));
         rig.speed = 0.6f;
         rig.delay = 0.2f;
@@ -180,15 +181,15 @@ public static class FlipPaperGame
         return paper;
     }
 
-    /// <summary>The pointer: a red marker ring that looks straight down, hidden until the player's paper is in hand.</summary>
+    /// <summary>The pointer: a green marker ring that looks straight down (bright on the red card), hidden until the player's paper is in hand.</summary>
     private static Pointer BuildPointer(Transform parent)
     {
         var obj = new SceneObject("Pointer");
         obj.Transform.SetParent(parent, false);
         obj.Transform.LocalRotation = Mathf.Euler(90f, 0f, 0f);
-        var marker = SceneObject.CreateShape(PrimitiveType.Sphere, "Dot", obj.Transform, Vector3.Zero, new Vector3(0.14f), Color.FromBytes(255, 40, 60), unlit: true);
+        var marker = SceneObject.CreateShape(PrimitiveType.Sphere, "Dot", obj.Transform, Vector3.Zero, new Vector3(0.14f), Color.FromBytes(60, 255, 110), unlit: true);
         marker.GetComponent<MeshRenderer>()!.CastShadow = false;
-        var ring = SceneObject.CreateShape(PrimitiveType.Cylinder, "Ring", obj.Transform, new Vector3(0f, 0f, 0.15f), new Vector3(0.34f, 0.01f, 0.34f), Color.FromBytes(255, 60, 80, 150), unlit: true);
+        var ring = SceneObject.CreateShape(PrimitiveType.Cylinder, "Ring", obj.Transform, new Vector3(0f, 0f, 0.15f), new Vector3(0.34f, 0.01f, 0.34f), Color.FromBytes(80, 255, 120, 170), unlit: true);
         ring.Transform.LocalRotation = Mathf.Euler(90f, 0f, 0f);
         ring.GetComponent<MeshRenderer>()!.CastShadow = false;
         var pointer = obj.AddComponent<Pointer>();

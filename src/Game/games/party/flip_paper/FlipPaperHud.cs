@@ -32,8 +32,8 @@ public static class FlipPaperHud
         // Under the top bar, laid out for the tall screen and shrunk as one to fit a wide one.
         var play = UiFactory.Rect(root, "Play");
         play.Stretch();
-        var turn = UiFactory.Label(play, "Turn", "", 76, Color.White).Outlined(6, KitHud.Ink);
-        turn.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 290f), new Vector2(1040, 110), new Vector2(0.5f, 1f));
+        var turn = UiFactory.Label(play, "Turn", "", 62, Color.White).Outlined(6, KitHud.Ink);
+        turn.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 270f), new Vector2(1000, 170), new Vector2(0.5f, 1f));
         ui.turnText = turn;
 
         var hp = UiFactory.Image(play, "HpBar", ProceduralSprites.RoundedRect(30), Color.FromBytes(20, 20, 40, 220));
@@ -74,16 +74,18 @@ public static class FlipPaperHud
 
     private static PowerBar BuildPowerBar(Transform root)
     {
-        var panel = UiFactory.Image(root, "PowerBar", ProceduralSprites.RoundedRect(48), Color.FromBytes(16, 20, 40, 190));
+        // Opaque, so nothing of the yard shows through behind the zones' numbers.
+        var panel = UiFactory.Image(root, "PowerBar", ProceduralSprites.RoundedRect(48), Color.FromBytes(28, 34, 62));
         panel.Type = ImageType.Sliced;
-        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(900, 640), new Vector2(0.5f, 0f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(900, 720), new Vector2(0.5f, 0f));
         var title = UiFactory.Label(panel.Transform, "Title", "SLAP POWER", 60, Color.FromBytes(255, 225, 90)).Outlined(4, KitHud.Ink);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(800, 80), new Vector2(0.5f, 1f));
 
-        // The arc: a tick every four degrees, coloured by the zone its angle falls in, around the arrow's foot.
+        // The arc: a tick every four degrees, coloured by the zone its angle falls in, around the arrow's foot; the
+        // zones' numbers stand outside it, beyond the needle's reach.
         var hub = UiFactory.Rect(panel.Transform, "Dial");
-        hub.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(10, 10), new Vector2(0.5f, 0.5f));
-        const float radius = 260f;
+        hub.Place(new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(10, 10), new Vector2(0.5f, 0.5f));
+        const float radius = 250f;
         for (var angle = -74f; angle <= 74.1f; angle += 4f)
         {
             var tick = UiFactory.Image(hub, "Tick", ProceduralSprites.RoundedRect(8), ZoneColor(angle));
@@ -97,11 +99,11 @@ public static class FlipPaperHud
         {
             var a = angle * Mathf.Deg2Rad;
             var label = UiFactory.Label(hub, "Zone" + text, text, 44, Color.White).Outlined(3, KitHud.Ink);
-            label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-MathF.Sin(a) * 190f, MathF.Cos(a) * 190f), new Vector2(90, 60), new Vector2(0.5f, 0.5f));
+            label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-MathF.Sin(a) * 330f, MathF.Cos(a) * 330f), new Vector2(90, 60), new Vector2(0.5f, 0.5f));
         }
 
         var arrow = UiFactory.Rect(hub, "Arrow");
-        arrow.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28, 250), new Vector2(0.5f, 0f));
+        arrow.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28, 235), new Vector2(0.5f, 0f));
         UiFactory.Image(arrow, "Needle", ProceduralSprites.RoundedRect(12), Color.White).RectTransform.Stretch();
         UiFactory.Image(hub, "Cap", ProceduralSprites.Circle(64), Color.White).RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0.5f, 0.5f));
 

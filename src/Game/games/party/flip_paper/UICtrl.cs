@@ -86,8 +86,8 @@ public sealed class UICtrl : Behaviour
     {
         { player.hp: <= 0 } => "KNOCKED OUT!",
         { bot.hp: <= 0 } => "YOU WIN!",
-        { player.isShowingPB: true } => "FLIPPED! STOP THE ARROW",
-        { player.myTurn: true } => "TAP TO THROW!",
-        _ => "",
+        { player.isShowingPB: true } => "FLIPPED IT!\nSTOP THE ARROW ON 50",
+        { player.myTurn: true } => "TAP WHEN THE GREEN RING\nIS ON THE RED CARD!",
+        _ => "BOT'S TURN",
     };
 }

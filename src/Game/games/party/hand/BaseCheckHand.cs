@@ -75,6 +75,7 @@ public class BaseCheckHand : Behaviour
     {
         var step = Time.FixedDeltaTime * m_Speed;
         m_CurrentPoin += m_IsMoveRight ? step : -step;
+        Log.Info("Speed Rot Arrow: " + m_Speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (Arrow is not null)
         {
             Arrow.LocalRotation = Mathf.Euler(0f, 0f, m_CurrentPoin);

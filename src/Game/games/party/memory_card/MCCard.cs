@@ -21,6 +21,7 @@ public sealed class MCCard : Behaviour
         if (lid is not null)
         {
             lid.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            lid.Transform.LocalScale = System.Numerics.Vector3.One;
         }
 
         isOpen = false;
@@ -33,6 +34,8 @@ public sealed class MCCard : Behaviour
         if (lid is not null)
         {
             Tween.Kill(lid.Transform);
+            // The lid turns up off the face and shrinks away as it goes, so no edge of it stands beside the face.
+            lid.Transform.TweenScale(System.Numerics.Vector3.Zero, TurnSeconds);
             lid.Transform.TweenRotate(OpenAngles, TurnSeconds).OnComplete(() => onComplete?.Invoke());
         }
         else
@@ -57,6 +60,7 @@ public sealed class MCCard : Behaviour
         }
 
         Tween.Kill(lid.Transform);
+        lid.Transform.TweenScale(System.Numerics.Vector3.One, TurnSeconds);
         lid.Transform.TweenRotate(System.Numerics.Vector3.Zero, TurnSeconds).OnComplete(() => isOpen = false);
     }
 

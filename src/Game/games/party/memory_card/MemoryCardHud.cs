@@ -28,6 +28,8 @@ public static class MemoryCardHud
 
         var tutorial = UiFactory.Label(canvas, "Tutorial", MemoryCard.TutorialText, 70, Color.White).Outlined(5, KitHud.Ink);
         tutorial.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(1040, 120), new Vector2(0.5f, 0f));
+        // Up only while the cards show, never over the start panel.
+        tutorial.SceneObject.SetActive(false);
 
         var start = KitHud.Start(canvas, "MEMORY\nCARDS", Color.FromBytes(40, 70, 200), "Remember the cards while they show,\nthen find every pair in time!", "Click a card to turn it over");
         return new Parts(start, inGame.SceneObject, clock, countdown, tutorial.SceneObject);

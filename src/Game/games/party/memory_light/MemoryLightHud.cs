@@ -17,14 +17,16 @@ public static class MemoryLightHud
 
         var inGame = UiFactory.Rect(canvas, "InGame");
         inGame.Stretch();
-        var bar = KitHud.TopBar(inGame, 330f);
-        var caption = UiFactory.Label(bar.Transform, "Caption", "STAGE", 40, KitHud.Caption);
-        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(400, 60), new Vector2(0.5f, 1f));
-        var stage = UiFactory.Label(bar.Transform, "Stage", "", 100, Color.White).Outlined(5, KitHud.Ink);
-        stage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(600, 120), new Vector2(0.5f, 1f));
+        // A slim bar with the stage on one line, so the balls rising under it stay in sight; the step rings sit low,
+        // above the instruction line.
+        var bar = KitHud.TopBar(inGame, 130f);
+        var caption = UiFactory.Label(bar.Transform, "Caption", "STAGE", 44, KitHud.Caption, TextAnchor.MiddleRight);
+        caption.RectTransform.Span(Vector2.Zero, new Vector2(0.5f, 1f), right: 20);
+        var stage = UiFactory.Label(bar.Transform, "Stage", "", 84, Color.White, TextAnchor.MiddleLeft).Outlined(5, KitHud.Ink);
+        stage.RectTransform.Span(new Vector2(0.5f, 0f), Vector2.One, left: 0);
 
-        var holder = UiFactory.Rect(bar.Transform, "Steps");
-        holder.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1000, StepSize), new Vector2(0.5f, 0f));
+        var holder = UiFactory.Rect(inGame, "Steps");
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(1000, StepSize), new Vector2(0.5f, 0f));
         var row = holder.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 24f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -41,7 +43,8 @@ public static class MemoryLightHud
     {
         var slot = UiFactory.Rect(null, "Step");
         slot.SizeDelta = new Vector2(StepSize, StepSize);
-        var ring = UiFactory.Image(slot, "Ring", ProceduralSprites.Ring(128, 14), Color.FromBytes(255, 255, 255, 200));
+        // Dark, so the ring reads on the light floor it sits over.
+        var ring = UiFactory.Image(slot, "Ring", ProceduralSprites.Ring(128, 14), Color.FromBytes(40, 30, 90, 230));
         ring.RectTransform.Stretch();
         var fill = UiFactory.Image(slot, "Color", ProceduralSprites.Circle(128), MLStep.Clear);
         fill.RectTransform.Span(Vector2.Zero, Vector2.One, left: 14, bottom: 14, right: 14, top: 14);

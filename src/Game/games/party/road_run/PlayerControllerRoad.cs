@@ -23,6 +23,9 @@ public sealed class PlayerControllerRoad : Behaviour
         dance = 3,
     }
 
+    /// <summary>How long the fallen runner shows before the loss is reported.</summary>
+    public const float DeathShowSeconds = 1.5f;
+
     public Transform? camEnd;
     public Transform? camStart;
     public float speed = 4f;
@@ -206,8 +209,13 @@ public sealed class PlayerControllerRoad : Behaviour
         AudioRoad.Instance?.Stop();
         AudioRoad.Instance?.PlayOneShot("Hurt", 1f);
         bloodFalling?.Play();
-        outcome?.ReportLoss();
+
+        // The hub's panel covers the road: the report waits until the fall has been seen.
+        Invoke(nameof(ReportDeath), DeathShowSeconds);
     }
+
+    /// <summary>The loss goes to the hub once the runner has fallen.</summary>
+    public void ReportDeath() => outcome?.ReportLoss();
 
     public void EnableRagdoll(bool enable)
     {

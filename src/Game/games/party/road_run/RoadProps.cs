@@ -21,7 +21,8 @@ public static class RoadProps
         var root = Placed(parent, "Pendulum", at, yaw);
         SceneObject.CreateShape(PrimitiveType.Cube, "PostL", root, new Vector3(-2.2f, 2.6f, 0f), new Vector3(0.3f, 5.2f, 0.3f), Steel);
         SceneObject.CreateShape(PrimitiveType.Cube, "PostR", root, new Vector3(2.2f, 2.6f, 0f), new Vector3(0.3f, 5.2f, 0.3f), Steel);
-        SceneObject.CreateShape(PrimitiveType.Cube, "Beam", root, new Vector3(0f, 5.2f, 0f), new Vector3(4.8f, 0.3f, 0.3f), Steel);
+        // A thin bar: on the stretches that run towards the camera it passes close under the lens.
+        SceneObject.CreateShape(PrimitiveType.Cube, "Beam", root, new Vector3(0f, 5.2f, 0f), new Vector3(4.8f, 0.1f, 0.1f), Steel);
         var pivot = Mover(root, "Pivot", new Vector3(0f, 5.1f, 0f));
         SceneObject.CreateShape(PrimitiveType.Cylinder, "Rod", pivot.Transform, new Vector3(0f, -1.9f, 0f), new Vector3(0.12f, 3.8f, 0.12f), Steel);
         Deadly(SceneObject.CreateShape(PrimitiveType.Sphere, "Ball", pivot.Transform, new Vector3(0f, -4.1f, 0f), new Vector3(1.2f), Danger), sphere: true);

@@ -17,7 +17,8 @@ public static class RoadRunGame
 
     /// <summary>Where the camera follows from (world, for a runner starting at the origin) and how it looks down.</summary>
     /// <summary>High and far enough that a five-unit swing at a turn keeps the runner on a portrait screen.</summary>
-    public static readonly Vector3 CamStart = new(0f, 11f, -12.5f);
+    // Far enough back that the 5-unit swing of a turn to the side keeps the runner inside a portrait screen.
+    public static readonly Vector3 CamStart = new(0f, 14f, -18f);
     public static readonly Vector3 CamAngles = new(38f, 0f, 0f);
 
     public static SceneObject Build()

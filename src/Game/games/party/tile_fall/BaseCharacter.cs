@@ -4,9 +4,9 @@ using MiniHub.Engine;
 namespace VareRudo;
 
 /// <summary>
-/// What the player and the bots share: the animated body, a controller that walks the tiles (it stops against
-/// other runners and the board's edge, stands on shown tiles and sinks through vanished ones), gravity, and the
-/// landings on the floor far below ("Lose") and back on the tiles ("Ground").
+/// What the player and the bots share: the animated body over a ragdoll, a character controller that walks the
+/// tiles (it stops against other runners and the board's edge, stands on the tiles and drops through vanished ones),
+/// gravity, and the landings on the floor far below ("Lose") and back on the tiles ("Ground").
 /// </summary>
 public abstract class BaseCharacter : Behaviour
 {
@@ -32,11 +32,18 @@ public abstract class BaseCharacter : Behaviour
     /// <summary>How far from its centre a runner's feet still find a tile: it stands across the gap between two.</summary>
     public const float FootReach = 0.12f;
 
+    /// <summary>The ragdoll's limbs lie on this layer, which the controllers do not walk on or bump into.</summary>
+    public const int LimbLayer = LayerMask.IgnoreRaycastLayer;
+
+    /// <summary>A runner whose feet come this close to the floor below has landed on it.</summary>
+    private const float LandingReach = 0.1f;
+
     public Transform? bodyTransform;
     public Animator? anim;
-    public bool controllerEnabled = true;
+    public CharacterController? controller;
     public Vector3 m_Velocity;
     public float m_Gravity = 9.8f;
+    public List<Rigidbody> m_rbRagDoll = [];
     public ParticleSystem? fxDust;
     public ParticleSystem? fx_Hit;
     public BotStatus botStatus = BotStatus.Idle;
@@ -49,25 +56,75 @@ public abstract class BaseCharacter : Behaviour
     /// <summary>Whether a shown tile holds the runner up now.</summary>
     public bool Grounded { get; private set; } = true;
 
+    private HumanoidRagdoll? ragdoll;
+
+    /// <summary>Whether the controller moves the runner (off while a punched bot flies).</summary>
+    public bool ControllerEnabled => controller is { Enabled: true };
+
+    /// <summary>Whether the runner lies limp: its limbs are dynamic bodies and the animator rests.</summary>
+    public bool IsLimp => m_rbRagDoll.Count > 0 && m_rbRagDoll.TrueForAll(body => !body.IsKinematic);
+
     protected override void Awake()
     {
         anim ??= GetComponentInChildren<Animator>();
         bodyTransform = anim?.Transform ?? bodyTransform;
+        controller ??= GetComponent<CharacterController>();
+        ragdoll = GetComponentInChildren<HumanoidRagdoll>();
+        m_rbRagDoll = [.. GetComponentsInChildren<Rigidbody>(true)];
         GetRagdoll(true);
     }
 
-    /// <summary>True gives the animated pose; false the limp one of a runner dropping through.</summary>
-    public void GetRagdoll(bool isEnable)
+    // The limbs get their bodies the first time the runner goes limp: six standing ragdolls would cost every physics step.
+    private void AttachRagdoll()
     {
-        if (anim is null)
+        if (ragdoll is not null || GetComponentInChildren<HumanoidRig>() is not { } rig)
         {
             return;
         }
 
-        anim.Enabled = true;
-        if (!isEnable)
+        ragdoll = HumanoidRagdoll.Attach(rig);
+        foreach (var limb in ragdoll.Ragdoll.Parts)
         {
-            anim.CrossFade(TileFallAnimations.Falling, 0.15f);
+            limb.Bone.SceneObject.Layer = LimbLayer;
+        }
+
+        m_rbRagDoll = [.. GetComponentsInChildren<Rigidbody>(true)];
+    }
+
+    /// <summary>
+    /// True gives the animated pose (the limbs kinematic and unturnable, following the bones); false the limp
+    /// ragdoll (the animator off, the limbs dynamic and free to turn on their joints).
+    /// </summary>
+    public void GetRagdoll(bool isEnable)
+    {
+        if (isEnable)
+        {
+            ragdoll?.StandUp(false);
+        }
+        else
+        {
+            AttachRagdoll();
+            ragdoll?.GoLimp();
+        }
+
+        if (anim is not null)
+        {
+            anim.Enabled = isEnable;
+        }
+
+        foreach (var body in m_rbRagDoll)
+        {
+            body.IsKinematic = isEnable;
+            body.FreezeRotation = isEnable;
+        }
+    }
+
+    /// <summary>Switches the controller on or off.</summary>
+    public void SetController(bool enabled)
+    {
+        if (controller is not null)
+        {
+            controller.Enabled = enabled;
         }
     }
 
@@ -80,21 +137,22 @@ public abstract class BaseCharacter : Behaviour
         }
 
         m_Velocity.Y += -1.25f * m_Gravity * Time.DeltaTime;
-        if (controllerEnabled)
+        if (ControllerEnabled)
         {
             Move(m_Velocity * Time.DeltaTime);
         }
     }
 
-    /// <summary>Back on the tiles at <paramref name="at"/>, standing, in the round again (a round that keeps every runner in play).</summary>
+    /// <summary>Back on the tiles at <paramref name="at"/>, standing and animated, in the round again (a round that keeps every runner in play).</summary>
     public void Respawn(Vector3 at)
     {
         Tween.Kill(Transform);
+        GetRagdoll(true);
         Transform.Position = at;
         m_Velocity = Vector3.Zero;
         OnLoseFloor = false;
         Grounded = true;
-        controllerEnabled = true;
+        SetController(true);
         botStatus = BotStatus.Idle;
         anim?.Play(TileFallAnimations.Idle);
     }
@@ -102,12 +160,12 @@ public abstract class BaseCharacter : Behaviour
     public void OnVictory() => anim?.Play(TileFallAnimations.Victory);
 
     /// <summary>
-    /// The controller's move: across the ground plane it stops against other runners (sliding past them) and the
-    /// board's edge; downwards a shown tile holds it at the surface. The runner met, if any, is reported.
+    /// The controller's move: across the ground plane the board's edge holds it in and other runners stop it;
+    /// downwards the tiles hold it up until they vanish. The runner met, if any, is reported.
     /// </summary>
     public void Move(Vector3 motion)
     {
-        if (!controllerEnabled || manager is null)
+        if (controller is null || !controller.Enabled || manager is null)
         {
             return;
         }
@@ -117,57 +175,18 @@ public abstract class BaseCharacter : Behaviour
         BaseCharacter? met = null;
         if (step.LengthSquared() > 1e-12f)
         {
-            foreach (var other in manager.Characters)
-            {
-                if (other == this || !other.controllerEnabled || !other.SceneObject.ActiveInHierarchy || MathF.Abs(other.Transform.Position.Y - p.Y) > ReachHeight)
-                {
-                    continue;
-                }
-
-                var target = p + step;
-                var gap = Flat(target - other.Transform.Position);
-                if (gap.LengthSquared() >= 4f * Radius * Radius)
-                {
-                    continue;
-                }
-
-                var away = Flat(p - other.Transform.Position);
-                away = away.LengthSquared() > 1e-10f ? Vector3.Normalize(away) : -Vector3.Normalize(step);
-                var approach = -Vector3.Dot(step, away);
-                if (approach > 0f)
-                {
-                    step += away * approach;
-                }
-
-                met ??= other;
-            }
-
+            met = RunnerAhead(p, step);
             if (p.Y > UnderTiles)
             {
                 step = manager.KeepOnBoard(p + step, Radius) - p;
             }
         }
 
-        var next = p + step;
-        var held = p.Y >= UnderTiles && manager.StandAreaUnder(next, FootReach) is not null;
-        next.Y = p.Y + motion.Y;
-        if (held && next.Y < 0f)
+        controller.Move(step + new Vector3(0f, motion.Y, 0f));
+        Grounded = controller.IsGrounded && Transform.Position.Y > UnderTiles;
+        if (!OnLoseFloor && Transform.Position.Y <= PerfectMatchManager.LoseHeight + LandingReach)
         {
-            next.Y = 0f;
-        }
-
-        Grounded = held;
-        var landed = false;
-        if (next.Y <= PerfectMatchManager.LoseHeight)
-        {
-            next.Y = PerfectMatchManager.LoseHeight;
-            landed = !OnLoseFloor;
             OnLoseFloor = true;
-        }
-
-        Transform.Position = next;
-        if (landed)
-        {
             OnEnterLose();
         }
 
@@ -175,6 +194,27 @@ public abstract class BaseCharacter : Behaviour
         {
             OnControllerHit(met);
         }
+    }
+
+    // The runner this step runs into: touching (the controllers' skins apart) and in the way of the step.
+    private BaseCharacter? RunnerAhead(Vector3 p, Vector3 step)
+    {
+        var touch = 2f * Radius + 2f * (controller?.SkinWidth ?? 0f) + 0.02f;
+        foreach (var other in manager!.Characters)
+        {
+            if (other == this || !other.ControllerEnabled || !other.SceneObject.ActiveInHierarchy || MathF.Abs(other.Transform.Position.Y - p.Y) > ReachHeight)
+            {
+                continue;
+            }
+
+            var towards = Flat(other.Transform.Position - p);
+            if (Flat(p + step - other.Transform.Position).LengthSquared() < touch * touch && Vector3.Dot(step, towards) > 0f)
+            {
+                return other;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The controller ran into another runner.</summary>

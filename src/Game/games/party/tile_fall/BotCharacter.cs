@@ -88,7 +88,7 @@ public sealed class BotCharacter : BaseCharacter
 
         Play("Punch" + GameRandom.RangeInclusive(1, 2).ToString(System.Globalization.CultureInfo.InvariantCulture), 1f);
         botStatus = BotStatus.Dead;
-        controllerEnabled = false;
+        SetController(false);
         SetRun(false);
         var fromBehind = Vector3.Dot(playerForward, botForward) >= 0f;
         anim?.CrossFade(fromBehind ? TileFallAnimations.FallForward : TileFallAnimations.SweepFall, 0.1f);
@@ -113,7 +113,7 @@ public sealed class BotCharacter : BaseCharacter
     // The flight ends: the controller takes over again, on the tiles or above a hole.
     private void Land()
     {
-        controllerEnabled = true;
+        SetController(true);
         if (manager?.StandAreaUnder(Transform.Position) is not null)
         {
             OnEnterGround(0.5f);
@@ -132,7 +132,6 @@ public sealed class BotCharacter : BaseCharacter
     {
         Play("Woo_6", 0.2f);
         botStatus = BotStatus.Falling;
-        controllerEnabled = true;
         manager?.CheckWinWhenBotFall();
         GetRagdoll(false);
         CountLoseLanding();

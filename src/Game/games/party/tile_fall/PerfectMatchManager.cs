@@ -249,6 +249,11 @@ public sealed class PerfectMatchManager : BaseMiniGameManager
         var centre = free.Aggregate(Vector3.Zero, (sum, tile) => sum + tile.Transform.Position) / free.Count;
         var home = free.OrderBy(tile => Vector3.DistanceSquared(tile.Transform.Position, centre)).First();
         free.Remove(home);
+        foreach (var runner in Characters)
+        {
+            runner.GetRagdoll(true);
+        }
+
         if (m_Player is not null)
         {
             m_Player.Transform.Position = Flat(home.Transform.Position);

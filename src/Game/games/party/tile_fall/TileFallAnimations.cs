@@ -4,7 +4,7 @@ namespace VareRudo;
 
 /// <summary>
 /// The runners' state machine: "Idle" and "Run" follow the bool "IsRun"; "Fall_forward" and "SweepFall" are the
-/// knock-downs, "Falling" the drop through a vanished tile and "Victory" the win.
+/// knock-downs and "Victory" the win. A bot that lands on the floor below goes limp as a ragdoll, with no clip.
 /// </summary>
 public static class TileFallAnimations
 {
@@ -13,7 +13,6 @@ public static class TileFallAnimations
     public const string Run = "Run";
     public const string FallForward = "Fall_forward";
     public const string SweepFall = "SweepFall";
-    public const string Falling = "Falling";
     public const string Victory = "Victory";
 
     private static readonly Lazy<AnimatorController> Shared = new(Build);
@@ -29,7 +28,6 @@ public static class TileFallAnimations
         var run = layer.AddState(Run, HumanoidClips.Run());
         layer.AddState(FallForward, HumanoidClips.Dead(forwards: true), speed: 1.6f);
         layer.AddState(SweepFall, HumanoidClips.Dead(), speed: 1.6f);
-        layer.AddState(Falling, HumanoidClips.Fall());
         layer.AddState(Victory, HumanoidClips.Victory());
         layer.DefaultState = idle;
         idle.AddTransition(run).AddCondition(AnimatorConditionMode.If, IsRun).Duration = 0.1f;

@@ -8,8 +8,9 @@ namespace VareRudo;
 
 /// <summary>
 /// The round's screen for a 1080 x 1920 portrait reference: the stick over most of the screen, a top bar with the
-/// bots left, the required colour large under it (a swatch and its name), the big countdown, the drag hint and the
-/// tap-to-play button with the rules.
+/// bots left and the required colour (a swatch and its name), the big countdown centred low on the screen, the drag
+/// hint and the tap-to-play button with the rules. The board's far rows sit just under the top bar and its near
+/// rows above the countdown, so neither hides a tile.
 /// </summary>
 public static class TileFallHud
 {
@@ -25,10 +26,9 @@ public static class TileFallHud
         var bar = KitHud.TopBar(root).Transform;
         var left = KitHud.Slot(bar, "BOTS LEFT", "5", left: true);
 
-        var (require, requireName) = RequireCard(root);
-        // Beside the colour, so neither covers the runners in the middle of the screen.
-        var countdown = UiFactory.Label(root, "Countdown", "3", 250, Color.FromBytes(255, 235, 90)).Outlined(12, KitHud.Ink);
-        countdown.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20, -KitHud.HubRowClearance - 246f), new Vector2(260, 290), new Vector2(1f, 1f));
+        var (require, requireName) = RequireCard(bar);
+        var countdown = UiFactory.Label(root, "Countdown", "3", 330, Color.FromBytes(255, 235, 90)).Outlined(14, KitHud.Ink);
+        countdown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(520, 380), new Vector2(0.5f, 0f));
         countdown.Transform.TweenScale(1.08f, 0.25f).SetLoops(-1, LoopType.Yoyo);
         countdown.SceneObject.SetActive(false);
 
@@ -40,19 +40,19 @@ public static class TileFallHud
         return new Parts(screen, joystick, require, requireName, left, hint);
     }
 
-    // A white card under the top bar: the colour as a big rounded swatch and its name beside it.
-    private static (Image Swatch, Text Name) RequireCard(Transform root)
+    // A white card in the top bar's right part: the colour as a rounded swatch and its name beside it.
+    private static (Image Swatch, Text Name) RequireCard(Transform bar)
     {
-        var card = UiFactory.Image(root, "RequiredColour", ProceduralSprites.RoundedRect(48), Color.FromBytes(255, 255, 255, 235));
+        var card = UiFactory.Image(bar, "RequiredColour", ProceduralSprites.RoundedRect(40), Color.FromBytes(255, 255, 255, 240));
         card.Type = ImageType.Sliced;
-        card.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40, -KitHud.HubRowClearance - 266f), new Vector2(740, 250), new Vector2(0f, 1f));
+        card.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(680, 214), new Vector2(1f, 0.5f));
         var caption = UiFactory.Label(card.Transform, "Caption", "STAND ON", 40, Color.FromBytes(90, 95, 120));
-        caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(280, -20), new Vector2(440, 60), new Vector2(0f, 1f));
-        var swatch = UiFactory.Image(card.Transform, "Swatch", ProceduralSprites.RoundedRect(40), Color.White);
+        caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(220, -14), new Vector2(440, 56), new Vector2(0f, 1f));
+        var swatch = UiFactory.Image(card.Transform, "Swatch", ProceduralSprites.RoundedRect(36), Color.White);
         swatch.Type = ImageType.Sliced;
-        swatch.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(220, 210), new Vector2(0f, 0.5f));
-        var name = UiFactory.Label(card.Transform, "Name", "", 110, Color.FromBytes(30, 30, 50));
-        name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(270, 20), new Vector2(470, 150), new Vector2(0f, 0f));
+        swatch.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(180, 180), new Vector2(0f, 0.5f));
+        var name = UiFactory.Label(card.Transform, "Name", "", 96, Color.FromBytes(30, 30, 50));
+        name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(210, 14), new Vector2(460, 130), new Vector2(0f, 0f));
         card.SceneObject.SetActive(false);
         return (swatch, name);
     }

@@ -13,6 +13,9 @@ public static class TileFallRunners
 
     public const int BotCount = 5;
 
+    /// <summary>The controller's capsule: as tall as a runner at <see cref="Scale"/>.</summary>
+    public const float ControllerHeight = 1.4f;
+
     private static readonly Color Gold = Color.FromBytes(255, 215, 40);
 
     private static readonly HumanoidLook[] BotLooks =
@@ -65,7 +68,14 @@ public static class TileFallRunners
         }
 
         rig.Animator.Controller = TileFallAnimations.Runner;
+        var controller = obj.AddComponent<CharacterController>();
+        controller.Radius = BaseCharacter.Radius;
+        controller.Height = ControllerHeight;
+        controller.Center = new Vector3(0f, ControllerHeight * 0.5f, 0f);
+        controller.StepOffset = 0.05f;
+        controller.CollisionMask = ~(1 << BaseCharacter.LimbLayer);
         var runner = obj.AddComponent<T>();
+        runner.controller = controller;
         runner.anim = rig.Animator;
         runner.bodyTransform = rig.Transform;
         runner.fxDust = Bursts.Create("Dust", obj.Transform, new Vector3(0f, 0.1f, 0f), Color.FromBytes(235, 225, 205), 14, 2f, 0.25f, 0.5f);

@@ -79,6 +79,11 @@ public static class TileFallWorld
         var top = SceneObject.CreateShape(PrimitiveType.Cube, "Top", obj.Transform, new Vector3(0f, -0.05f, 0f), new Vector3(size - 0.06f, 0.1f, size - 0.06f), Color.White);
         top.GetComponent<MeshRenderer>()!.CastShadow = false;
         top.SetActive(false);
+        // The tile's block: runners stand on its top at height 0 and drop through when the tile vanishes.
+        var block = obj.AddComponent<BoxCollider>();
+        block.Size = new Vector3(size, 0.6f, size);
+        block.Center = new Vector3(0f, -0.3f, 0f);
+        obj.Tag = "Ground";
         var tile = obj.AddComponent<StandArea>();
         tile.Home = home;
         tile.m_Mesh = top.GetComponent<MeshRenderer>();
@@ -95,6 +100,7 @@ public static class TileFallWorld
         var t = scenery.Transform;
         var floor = SceneObject.CreateShape(PrimitiveType.Cube, "LoseFloor", t, new Vector3(0f, PerfectMatchManager.LoseHeight - 0.5f, 0f), new Vector3(60f, 1f, 60f), Color.FromBytes(110, 205, 150));
         floor.Tag = "Lose";
+        floor.AddComponent<BoxCollider>();
         SceneObject.CreateShape(PrimitiveType.Cylinder, "Pad", t, new Vector3(0f, PerfectMatchManager.LoseHeight + 0.01f, 0f), new Vector3(9f, 0.02f, 9f), Color.FromBytes(90, 185, 135)).GetComponent<MeshRenderer>()!.CastShadow = false;
 
         var edge = 2f * Pitch + 0.1f;

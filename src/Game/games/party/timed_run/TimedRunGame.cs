@@ -13,7 +13,8 @@ public static class TimedRunGame
 {
     public const string ResourcePath = "Games/TimedRun";
     public const float Speed = 6f;
-    public const float FirstClock = 25f;
+    /// <summary>The first run's clock: it starts half a second after the start, held or not, so a new player has time to find the hold.</summary>
+    public const float FirstClock = 40f;
     public static readonly Vector3 RunnerStart = new(4.75f, 0f, 0f);
 
     public static SceneObject Build()
@@ -70,8 +71,8 @@ public static class TimedRunGame
         clock.timeText = clockText;
 
         var hint = KitHud.Hint(canvas, "HOLD TO RUN", "");
-        var tutorial = UiFactory.Label(canvas, "Tutorial", "Reach the lift before the clock runs out!", 52, Color.White).Outlined(4, KitHud.Ink);
-        tutorial.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 620), new Vector2(1000, 80), new Vector2(0.5f, 0f));
+        var tutorial = UiFactory.Label(canvas, "Tutorial", "Reach the lift before\nthe clock runs out!", 56, Color.White).Outlined(4, KitHud.Ink);
+        tutorial.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 590), new Vector2(1000, 150), new Vector2(0.5f, 0f));
         var start = KitHud.Start(canvas, "TIMED\nRUN", Color.FromBytes(200, 80, 20), "Hold to run down the course.\nDodge the blocks and gloves!", "Hold the mouse button or Space to run");
         var ui = canvas.SceneObject.AddComponent<HandleUI>();
         ui.startBtn = start;

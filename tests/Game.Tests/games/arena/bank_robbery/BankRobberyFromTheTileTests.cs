@@ -3,6 +3,7 @@ using BR;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
 using MiniHub.Game.Tests.Games.Kit;
+using MiniHub.Game.Tests.Games.Party;
 
 namespace MiniHub.Game.Tests.Games.Arena.BankRobberyTests;
 
@@ -20,13 +21,7 @@ public sealed class BankRobberyFromTheTileTests : IDisposable
     // Opens the game from its tile with the AI robbers sent home, so only the player's deposits count.
     private void OpenAlone()
     {
-        hub.Rig.Build();
-        var tile = hub.Rig.Tile(GameIds.BankRobbery);
-        tile.game.isUnlock = true;
-        hub.Host.RunSeconds(1f);
-        tile.OnClick();
-        hub.Rig.RunSeconds(1.2f);
-        game = hub.Game.GetComponent<BRGameController>()!;
+        game = PartyTile.Open(hub, GameIds.BankRobbery).GetComponent<BRGameController>()!;
         foreach (var enemy in game.enemys)
         {
             enemy.SceneObject.SetActive(false);
@@ -78,7 +73,17 @@ public sealed class BankRobberyFromTheTileTests : IDisposable
         Assert.Equal(0, Player.Carried);
         Assert.Same(game.uiController!.scoreBoard!.Head, game.uiController.scoreBoard.scoreUis.Single(r => r.id == Player.id));
         hub.RunUntil(() => game.isGameOver, BRTuning.TimeGame + 3f, "the clock never ran out");
-        hub.Host.RunSeconds(5f);
+
+        // The results panel opens on the takings; the report waits until it has crowned the richest.
+        var results = game.results!;
+        Assert.True(results.SceneObject.ActiveInHierarchy);
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), results.moneyPlayer!.Value);
+        Assert.Equal("0", results.moneyEnemy01!.Value);
+        hub.Host.RunSeconds(2.5f);
+        Assert.Equal(0, hub.Wins);
+        hub.RunUntil(() => results.Decided, 2f, "the panel never decided");
+        Assert.True(results.playerAni!.IsTriggerSet(BRAnimations.Victory) || results.playerAni.GetCurrentStateInfo().IsName(BRAnimations.Victory));
+        hub.Host.RunSeconds(4f);
 
         Assert.True(game.Won);
         Assert.Equal(1, hub.Wins);
@@ -90,8 +95,10 @@ public sealed class BankRobberyFromTheTileTests : IDisposable
     {
         OpenAlone();
         hub.RunUntil(() => game.isGameOver, BRTuning.TimeGame + 3f, "the clock never ran out");
-        hub.Host.RunSeconds(4f);
+        hub.Host.RunSeconds(5f);
 
+        Assert.True(game.results!.Decided);
+        Assert.True(game.results.playerAni!.IsTriggerSet(BRAnimations.Sad) || game.results.playerAni.GetCurrentStateInfo().IsName(BRAnimations.Sad));
         Assert.Equal(1, game.uiController!.scoreBoard!.Head!.id);
         Assert.False(game.Won);
         Assert.Equal(1, hub.Losses);

@@ -79,8 +79,9 @@ public sealed class BankRobberyRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(300, 200, true)]
-    [InlineData(100, 200, false)]
+    [InlineData(200, 200, true)]
+    [InlineData(100, 200, true)]
+    [InlineData(0, 200, false)]
     public void AnAIBag_FilledExactly_SendsHimBackToHisTruck(int carried, int pile, bool back)
     {
         var bag = Enemy.moneyController!;

@@ -15,9 +15,8 @@ public sealed class BattleKnifeInHubTests : IDisposable
 
     private BattleKnife StartFight()
     {
-        // The test catalogue keeps this tile locked, so the menu's choice is made as the unlocked tile makes it.
-        hub.Rig.Build();
-        hub.Rig.PlayFromMenu(GameIds.BattleKnife);
+        // The tile is tapped as the player taps it (a locked one is bought first).
+        hub.Open();
         var game = BattleKnife.Instance!;
         Assert.Equal(0, game.gameState);
         // A tap on the arena, away from every button, starts the fight.
@@ -59,6 +58,8 @@ public sealed class BattleKnifeInHubTests : IDisposable
         game.player!.HideShield();
         game.player.Die(null);
         game.player.Die(null);
+        // The screen says what ended the fight before the hub's panel comes.
+        Assert.True(game.hitCaption!.ActiveInHierarchy);
         hub.Host.RunSeconds(3f);
 
         Assert.Equal(1, hub.Losses);

@@ -76,17 +76,17 @@ public sealed class BattleKnifeRulesTests : IDisposable
     }
 
     [Fact]
-    public void SequentialModeLevelZero_PlaysTheFirstMap_WithFourBotsFromFiveSpawnPoints()
+    public void SequentialModeLevelZero_PlaysTheFirstMap_WithThreeBotsFromFourSpawnPoints()
     {
         var game = Build(level: 0);
 
         Assert.Equal(0, game.MapIndex);
-        Assert.Equal(4, game.Bots.Count);
-        Assert.Equal("4", game.aliveCount!.Value);
-        Assert.Equal(5, game.listCharacter.Count);
+        Assert.Equal(3, game.Bots.Count);
+        Assert.Equal("3", game.aliveCount!.Value);
+        Assert.Equal(4, game.listCharacter.Count);
         Assert.Same(game.player, game.listCharacter[^1]);
         var spots = game.listCharacter.Select(c => c.Transform.Position).Distinct().Count();
-        Assert.Equal(5, spots);
+        Assert.Equal(4, spots);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class BattleKnifeRulesTests : IDisposable
         var bots = game.Bots.ToList();
         game.player!.Die(null);
         bots[0].Die(null);
-        Assert.Equal("3", game.aliveCount!.Value);
+        Assert.Equal((bots.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), game.aliveCount!.Value);
         host.RunSeconds(2f);
         Assert.Equal(1, gameHost.Lost);
         Assert.True(gameHost.LastLoseOfferedSecondChance);
@@ -302,10 +302,10 @@ public sealed class BattleKnifeRulesTests : IDisposable
 
         Assert.All(oldBots, b => Assert.False(b.Alive()));
         Assert.Equal(0, game.gameState);
-        Assert.Equal(4, game.Bots.Count);
+        Assert.Equal(3, game.Bots.Count);
         Assert.Equal(5f, game.player.speed);
         Assert.Equal(BKCharacter.StateNormal, game.player.playerState);
-        Assert.Equal(5, game.listCharacter.Count);
+        Assert.Equal(4, game.listCharacter.Count);
         Assert.DoesNotContain(game.listCharacter, c => oldBots.Contains(c));
     }
 

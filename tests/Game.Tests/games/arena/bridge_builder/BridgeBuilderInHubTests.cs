@@ -101,10 +101,10 @@ public sealed class BridgeBuilderInHubTests : IDisposable
         Assert.Equal(rank.listUser.IndexOf(rank.you) + 1, game.dataBilly.gameData.stt);
         Assert.Equal(0, hub.Losses);
 
+        // Once the board has grown to its size, the back button takes the tap.
+        hub.Host.RunSeconds(0.6f);
         hub.Tap(rank.backBtn!.SceneObject);
-        hub.Host.RunSeconds(1f);
-        rank.BackGame();
-        hub.Host.RunSeconds(1f);
+        hub.Host.RunSeconds(2f);
         Assert.Equal(1, hub.Losses);
         Assert.Equal(0, hub.Wins);
     }
@@ -119,6 +119,15 @@ public sealed class BridgeBuilderInHubTests : IDisposable
         Assert.False(game.bM_UIManager!.register!.SceneObject.ActiveSelf);
         Assert.Equal(4, game.dataBilly!.gameData.countPlay);
         Assert.Equal("Robin", game.bM_UIManager.nameTxt!.Value);
+
+        // The name rides over the thief's head, wherever the camera puts him.
+        var follower = game.bM_UIManager.nameTxt.SceneObject.GetComponent<NamePlayer>()!;
+        hub.Host.RunSeconds(2f);
+        var head = Camera.Main!.WorldToScreenPoint(follower.tagert!.Position);
+        var corners = new Vector3[4];
+        ((RectTransform)follower.Transform).GetWorldCorners(corners);
+        Assert.InRange((corners[0].X + corners[2].X) * 0.5f, head.X - 2f, head.X + 2f);
+        Assert.InRange(corners[0].Y, head.Y - 2f, head.Y + 2f);
 
         // The crowd was made on this first board and stored; the player's row comes from the record.
         var rank = game.bM_UIManager.rankManager!;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
 using MiniHub.Game.Tests.Games.Kit;
@@ -55,5 +56,23 @@ public sealed class PortalInHubTests : IDisposable
         Assert.Equal(1, hub.Losses);
         Assert.Equal(0, hub.Wins);
         Assert.Null(hub.Rig.Master.secondChance);
+    }
+
+    [Fact]
+    public void OnAFreshHub_EachTapThatOpensAPortal_PlaysItsOwnHubSound_InTurn()
+    {
+        var game = Start();
+        var camera = game.player!.playerCamera!;
+        foreach (var floor in new[] { new Vector3(0f, 0f, 5f), new Vector3(1f, 0f, 8f), new Vector3(-1f, 0f, 6f) })
+        {
+            var screen = camera.WorldToScreenPoint(floor);
+            hub.Host.Press(new Vector2(screen.X, screen.Y));
+            hub.Host.RunFrame();
+            hub.Host.Release();
+            hub.Host.RunFrame();
+        }
+
+        var played = hub.Host.Engine.Audio.Recorded.Select(r => r.ClipName).Where(n => n.StartsWith(PortalTuning.PortalClip, StringComparison.Ordinal)).ToList();
+        Assert.Equal([PortalTuning.PortalClip + "0", PortalTuning.PortalClip + "1", PortalTuning.PortalClip + "0"], played);
     }
 }

@@ -249,4 +249,34 @@ public sealed class RunAwayRulesTests : StandaloneGame
         Assert.Equal(restarts == 1, game.startButton!.SceneObject.ActiveSelf);
         Assert.Equal(giftResult != 0 ? 1 : 0, GameHost.NoAdsNotices);
     }
+
+    [Fact]
+    public void TheGun_FiresThreeShots_ATenthApart_AlongItsRightAxis_EachGoneAfterTwoSeconds()
+    {
+        var muzzle = new SceneObject("Gun");
+        muzzle.Transform.Rotation = Mathf.Euler(0f, 90f, 0f);
+        var gun = muzzle.AddComponent<RAGun>();
+        gun.projectile = new Template("Shot", () => new SceneObject("Shot").AddComponent<RAProjectile>().SceneObject);
+        Host.RunFrame();
+
+        gun.Shoot();
+        Host.RunFrame();
+        Assert.Single(SceneObject.FindObjectsOfType<RAProjectile>());
+        Host.RunSeconds(0.25f);
+        var shots = SceneObject.FindObjectsOfType<RAProjectile>();
+        Assert.Equal(RAGun.Shots, shots.Length);
+        foreach (var shot in shots)
+        {
+            Assert.Equal(30f, shot.speed);
+            Assert.True(Vector3.Distance(gun.Transform.Right, shot.direction) < 1e-4f);
+        }
+
+        var first = shots.OrderByDescending(s => Vector3.Dot(s.Transform.Position, gun.Transform.Right)).First();
+        var before = first.Transform.Position;
+        Host.RunSeconds(0.5f);
+        Assert.InRange(Vector3.Distance(before, first.Transform.Position), 14f, 16f);
+
+        Host.RunSeconds(1.6f);
+        Assert.Empty(SceneObject.FindObjectsOfType<RAProjectile>());
+    }
 }

@@ -57,4 +57,15 @@ public sealed class ShootingBattleInHubTests : IDisposable
         Assert.Equal(1, hub.Losses);
         Assert.Equal(0, hub.Wins);
     }
+
+    [Fact]
+    public void FromTheTile_APlayerWhoNeverMoves_IsShotByTheFirstVolley_AndLosesOnce()
+    {
+        var game = StartMatch();
+        hub.RunUntil(() => game.allCharacter[0].isDead, 3f, "the shot from the mount nearest the player passed him by");
+        hub.Host.RunSeconds(2f);
+
+        Assert.Equal(1, hub.Losses);
+        Assert.Equal(0, hub.Wins);
+    }
 }

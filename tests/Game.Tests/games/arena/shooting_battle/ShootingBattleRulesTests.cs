@@ -416,4 +416,24 @@ public sealed class ShootingBattleRulesTests : StandaloneGame
         Host.RunFrame();
         Assert.True(stick.isPointerDown);
     }
+
+    [Theory]
+    [InlineData(true, EndGamePopup.Defeat)]
+    [InlineData(false, EndGamePopup.Victory)]
+    public void ThePopup_ShownAtTheEnd_NamesTheResult_AndPosesEachCharacterByItsFall(bool playerDown, string status)
+    {
+        var game = Running();
+        var popup = game.SceneObject.GetComponentInChildren<EndGamePopup>(includeInactive: true)!;
+        game.allCharacter[0].isDead = playerDown;
+        game.allCharacter[2].isDead = true;
+
+        popup.SceneObject.SetActive(true);
+        Host.RunSeconds(0.3f);
+
+        Assert.Equal(status, popup.statusTxt!.Value);
+        Assert.True(popup.anim_PlayerUI!.GetCurrentStateInfo().IsName(playerDown ? SBAnimations.Lose : SBAnimations.Win));
+        Assert.True(popup.anim_BotUI[0]!.GetCurrentStateInfo().IsName(SBAnimations.Win));
+        Assert.True(popup.anim_BotUI[1]!.GetCurrentStateInfo().IsName(SBAnimations.Lose));
+        Assert.True(popup.anim_BotUI[2]!.GetCurrentStateInfo().IsName(SBAnimations.Win));
+    }
 }

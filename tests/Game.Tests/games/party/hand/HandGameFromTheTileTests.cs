@@ -25,9 +25,9 @@ public sealed class HandGameFromTheTileTests : IDisposable
         hub.Rig.Build();
         var tile = hub.Rig.Tile(GameIds.HandGame);
         tile.game.isUnlock = true;
-        // The tile sits below the fold of the fixture's long menu: its click handler stands for the tap.
         hub.Host.RunSeconds(1f);
-        tile.OnClick();
+        hub.ScrollIntoView(tile.SceneObject);
+        hub.Tap(tile.SceneObject);
         hub.Rig.RunSeconds(1.2f);
         ui = hub.Game.GetComponent<UIHandGameController>()!;
         hub.Tap(ui.m_ButtonShowIngame!.SceneObject);
@@ -52,6 +52,39 @@ public sealed class HandGameFromTheTileTests : IDisposable
     private static TypeHand Beating(TypeHand bot) => bot switch { TypeHand.Scissors => TypeHand.Rock, TypeHand.Rock => TypeHand.Paper, _ => TypeHand.Scissors };
 
     private static TypeHand LosingTo(TypeHand bot) => Beating(Beating(bot));
+
+    [Fact]
+    public void TheMovingNeedle_WritesItsSpeed_EveryStep()
+    {
+        var lines = new List<string>();
+        void Sink(LogLevel level, string line)
+        {
+            lock (lines)
+            {
+                lines.Add(line);
+            }
+        }
+
+        Log.AddSink(Sink);
+        try
+        {
+            Open();
+            WaitForPlayersTurn();
+            lock (lines)
+            {
+                lines.Clear();
+            }
+
+            hub.Host.RunSeconds(0.5f);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+
+        var speed = Player.m_Speed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(lines.Count(line => line == "Speed Rot Arrow: " + speed), 20, 30);
+    }
 
     [Fact]
     public void StoppingOnTheWinningHand_WinsOnce_PaysGold_AndRaisesTheCounter()

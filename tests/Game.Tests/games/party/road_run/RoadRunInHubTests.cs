@@ -98,6 +98,8 @@ public sealed class RoadRunInHubTests : IDisposable
         Assert.False(runner.isMove);
         Assert.True(runner.rigidbodies!.IsPhysical);
         Assert.False(runner.GetComponent<CapsuleCollider>()!.Enabled);
+        // The fall shows before the hub's panel covers it.
+        Assert.Equal(0, hub.Losses);
 
         var at = runner.Transform.Position;
         hub.Host.RunSeconds(1f);

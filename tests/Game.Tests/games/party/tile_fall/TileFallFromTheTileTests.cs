@@ -26,7 +26,8 @@ public sealed class TileFallFromTheTileTests : IDisposable
         tile.game.isUnlock = true;
         hub.Rig.Menu.GetGameInfo(GameIds.TileFallRound)!.winCount = level - 1;
         hub.Host.RunSeconds(1f);
-        tile.OnClick();
+        hub.ScrollIntoView(tile.SceneObject);
+        hub.Tap(tile.SceneObject);
         hub.Rig.RunSeconds(1.2f);
         game = hub.Game.GetComponent<PerfectMatchManager>()!;
         Assert.Equal(level, game.m_CurrLevel);
@@ -45,12 +46,62 @@ public sealed class TileFallFromTheTileTests : IDisposable
     private static void Stand(BaseCharacter runner, StandArea tile) =>
         runner.Transform.Position = new Vector3(tile.Transform.Position.X, 0f, tile.Transform.Position.Z);
 
-    // Bots parked on a tile that drops, idle long enough not to walk off before it goes.
-    private void ParkBotsOn(StandArea tile)
+    private static readonly (KeyCode Key, Vector2 Way)[] WalkKeys =
+        [(KeyCode.D, Vector2.UnitX), (KeyCode.A, -Vector2.UnitX), (KeyCode.W, Vector2.UnitY), (KeyCode.S, -Vector2.UnitY)];
+
+    // The player walks onto the tile with the keys, as a player would.
+    private void WalkTo(StandArea tile)
+    {
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var offset = BaseCharacter.Flat(tile.Transform.Position - Player.Transform.Position);
+            var arrived = offset.Length() < 0.2f;
+            foreach (var (key, way) in WalkKeys)
+            {
+                var along = way.X * offset.X + way.Y * offset.Z;
+                if (!arrived && along > 0.1f)
+                {
+                    hub.Host.KeyDown(key);
+                }
+                else
+                {
+                    hub.Host.KeyUp(key);
+                }
+            }
+
+            if (arrived)
+            {
+                return;
+            }
+
+            hub.Host.RunFrame();
+        }
+
+        Assert.Fail("the player never reached the tile");
+    }
+
+    private StandArea Nearest(IEnumerable<StandArea> tiles) =>
+        tiles.OrderBy(t => BaseCharacter.Flat(t.Transform.Position - Player.Transform.Position).Length()).First();
+
+    private void FreezeBots(bool frozen)
     {
         foreach (var bot in Bots)
         {
-            Stand(bot, tile);
+            bot.SetController(!frozen);
+        }
+    }
+
+    // Bots parked on a tile that drops, idle long enough not to walk off before it goes.
+    // Corners of a tile, where two runners' controllers do not overlap.
+    private static readonly Vector3[] Corners = [new(-0.42f, 0f, -0.42f), new(0.42f, 0f, -0.42f), new(-0.42f, 0f, 0.42f), new(0.42f, 0f, 0.42f)];
+
+    private void ParkBotsOn(params StandArea[] tiles)
+    {
+        for (var i = 0; i < Bots.Count; i++)
+        {
+            var bot = Bots[i];
+            var tile = tiles[i % tiles.Length];
+            bot.Transform.Position = BaseCharacter.Flat(tile.Transform.Position) + Corners[i / tiles.Length % Corners.Length];
             bot.botStatus = BaseCharacter.BotStatus.Idle;
             bot.m_TimeIdle = 60f;
         }
@@ -64,21 +115,14 @@ public sealed class TileFallFromTheTileTests : IDisposable
         Assert.True(game.uIPerfectMatch!.m_TimeDownChoosen!.SceneObject.ActiveSelf);
         Assert.True(game.m_MeshRequire!.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(game.Required!.Face, game.m_MeshRequire.Color);
-        var safe = SafeTile();
-        Stand(Player, safe);
+        // The bots stand aside (their controllers off) while the player walks to the nearest safe tile.
+        FreezeBots(true);
+        var safe = Nearest(game.m_ListStandArea.Where(t => t.Shows(game.Required)));
+        WalkTo(safe);
         var doomed = DoomedTile();
-        foreach (var bot in Bots)
-        {
-            bot.controllerEnabled = false;
-        }
-
         hub.RunUntil(() => !game.m_IsStartChoosen, 3f, "the countdown never ended");
-        foreach (var bot in Bots)
-        {
-            bot.controllerEnabled = true;
-        }
-
-        ParkBotsOn(doomed);
+        FreezeBots(false);
+        ParkBotsOn([.. game.m_ListStandArea.Where(t => !t.Shows(game.Required))]);
         hub.RunUntil(() => game.GetStateGame() == PerfectMatchManager.StateGame.GameWin, 12f, "the round was never won");
         hub.Host.RunSeconds(4f);
 
@@ -88,7 +132,9 @@ public sealed class TileFallFromTheTileTests : IDisposable
         Assert.Equal("0", game.botsLeftText!.Value);
         Assert.True(safe.SceneObject.ActiveSelf);
         Assert.False(doomed.SceneObject.ActiveSelf);
-        Assert.Equal(0f, Player.Transform.Position.Y);
+        Assert.Equal(0f, Player.Transform.Position.Y, 1);
+        Assert.All(Bots, bot => Assert.True(bot.IsLimp));
+        Assert.False(Player.IsLimp);
     }
 
     [Fact]
@@ -96,8 +142,15 @@ public sealed class TileFallFromTheTileTests : IDisposable
     {
         Open(2);
         WaitForAnnouncement();
-        var doomed = DoomedTile();
-        Stand(Player, doomed);
+        FreezeBots(true);
+        var doomed = Nearest(game.m_ListStandArea.Where(t => !t.Shows(game.Required)));
+        WalkTo(doomed);
+        // One bot drops with the player: it lands limp, the player keeps its animated fall.
+        var fellToo = Bots[0];
+        fellToo.SetController(true);
+        fellToo.botStatus = BaseCharacter.BotStatus.Idle;
+        fellToo.m_TimeIdle = 60f;
+        fellToo.Transform.Position = Player.Transform.Position + new Vector3(0.5f, 0f, 0f);
         hub.RunUntil(() => game.GetStateGame() == PerfectMatchManager.StateGame.GameLose, 10f, "the player never fell");
         Assert.True(Player.OnLoseFloor);
         hub.Host.RunSeconds(8f);
@@ -107,6 +160,21 @@ public sealed class TileFallFromTheTileTests : IDisposable
         var panel = (GameLose)hub.Rig.Ui.gameLose!;
         Assert.True(panel.SceneObject.ActiveInHierarchy);
         Assert.False(panel.secondChanceButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(fellToo.IsOut);
+        Assert.True(fellToo.IsLimp);
+        Assert.All(fellToo.m_rbRagDoll, body => Assert.False(body.FreezeRotation));
+        Assert.False(fellToo.anim!.Enabled);
+        Assert.False(Player.IsLimp);
+
+        // Retry: the new round has every figure up again, animated.
+        hub.Tap(panel.retryButton!.SceneObject);
+        hub.Rig.RunSeconds(1.5f);
+        game = hub.Game.GetComponent<PerfectMatchManager>()!;
+        Assert.All(game.Characters, runner =>
+        {
+            Assert.False(runner.IsLimp);
+            Assert.True(runner.anim!.Enabled);
+        });
     }
 
     [Fact]
@@ -116,8 +184,9 @@ public sealed class TileFallFromTheTileTests : IDisposable
         WaitForAnnouncement();
         var safe = SafeTile();
         Stand(Player, safe);
-        // Everyone safe, so nobody drops and the round goes on.
+        // Nobody drops (the bots' controllers are off, so they stay where they are) and the round goes on.
         ParkBotsOn(safe);
+        FreezeBots(true);
         hub.RunUntil(() => game.Rounds == 2, 12f, "no second round began");
 
         Assert.Equal(TileFallRunners.BotCount, game.botsManager!.BotsLeft);
@@ -132,20 +201,23 @@ public sealed class TileFallFromTheTileTests : IDisposable
     {
         Open(1);
         WaitForAnnouncement();
-        var doomed = DoomedTile();
-        Stand(Player, doomed);
+        FreezeBots(true);
+        var doomed = Nearest(game.m_ListStandArea.Where(t => !t.Shows(game.Required)));
+        WalkTo(doomed);
         hub.RunUntil(() => game.IsTutArrow, 4f, "the arrow never came up");
 
         Assert.True(game.m_Arrow!.SceneObject.ActiveSelf);
         var safe = game.m_ListStandArea.Where(t => t.isMatWin).ToList();
         Assert.NotEmpty(safe);
         Assert.All(game.m_ListStandArea, t => Assert.Equal(t.Shows(game.Required), t.isMatWin));
-        var nearest = safe.OrderBy(t => Vector3.Distance(t.Transform.Position, game.m_Arrow.Position)).First();
-        Assert.Same(nearest.Transform, game.m_TargetArrow);
+        // The arrow shows a nearest safe tile (the arrow bobs, so two tiles equally near may differ by a hair).
+        var nearestDistance = safe.Min(t => Vector3.Distance(t.Transform.Position, game.m_Arrow.Position));
+        var nearest = safe.Single(t => t.Transform == game.m_TargetArrow);
+        Assert.Equal(nearestDistance, Vector3.Distance(nearest.Transform.Position, game.m_Arrow.Position), 2);
         hub.Host.RunSeconds(5f);
         Assert.All(game.m_ListStandArea, t => Assert.True(t.SceneObject.ActiveSelf));
 
-        Stand(Player, nearest);
+        WalkTo(nearest);
         hub.Host.RunSeconds(3f);
         Assert.False(game.m_Arrow.SceneObject.ActiveSelf);
         Assert.False(doomed.SceneObject.ActiveSelf);

@@ -129,9 +129,9 @@ public sealed class TileFallRunnersTests : IDisposable
 
     private void DropAllBots()
     {
-        foreach (var bot in Bots)
+        for (var i = 0; i < Bots.Count; i++)
         {
-            bot.Transform.Position = new Vector3(0f, PerfectMatchManager.LoseHeight + 0.05f, 0f);
+            Bots[i].Transform.Position = new Vector3(i * 0.8f - 1.6f, PerfectMatchManager.LoseHeight + 0.05f, 5f);
         }
     }
 
@@ -149,6 +149,24 @@ public sealed class TileFallRunnersTests : IDisposable
         Assert.Equal(0, hub.Lost);
         Assert.Equal(PerfectMatchManager.StateGame.GameWin, game.GetStateGame());
         Assert.Equal(BaseCharacter.BotStatus.Falling, Bots[0].botStatus);
+        // A bot on the floor lies limp: the animator rests and its limbs are dynamic bodies free to turn.
+        Assert.All(Bots, bot =>
+        {
+            Assert.True(bot.IsLimp);
+            Assert.All(bot.m_rbRagDoll, body => Assert.False(body.IsKinematic || body.FreezeRotation));
+            Assert.False(bot.anim!.Enabled);
+        });
+        Assert.False(Player.IsLimp);
+
+        // A round that keeps everyone in play puts a fallen bot back: animated again over kinematic, unturnable limbs.
+        var back = Bots[0];
+        back.Respawn(new Vector3(0f, 0f, 0f));
+        host.RunSeconds(0.5f);
+        Assert.False(back.IsLimp);
+        Assert.NotEmpty(back.m_rbRagDoll);
+        Assert.All(back.m_rbRagDoll, body => Assert.True(body.IsKinematic && body.FreezeRotation));
+        Assert.True(back.anim!.Enabled);
+        Assert.Equal(0f, back.Transform.Position.Y, 1);
     }
 
     [Fact]
@@ -157,7 +175,7 @@ public sealed class TileFallRunnersTests : IDisposable
         DropAllBots();
         host.RunFrames(5);
         Assert.Equal(PerfectMatchManager.StateGame.GAMEPAUSE, game.GetStateGame());
-        Player.Transform.Position = new Vector3(0f, PerfectMatchManager.LoseHeight + 0.05f, 0f);
+        Player.Transform.Position = new Vector3(0f, PerfectMatchManager.LoseHeight + 0.05f, 3f);
         host.RunSeconds(6f);
 
         Assert.Equal(1, hub.Lost);

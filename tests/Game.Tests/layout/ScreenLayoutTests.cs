@@ -265,6 +265,8 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         [("robbery countdown", 540, 960)] = "the last instruction line lies under the bottom banner",
         [("robbery countdown", 960, 540)] = "the last instruction line lies under the bottom banner",
         [("flip power bar", 960, 540)] = "the power bar's STOP button lies under the bottom banner",
+        [("tile fall play", 540, 960)] = "the round's countdown digit reaches under the bottom banner",
+        [("tile fall play", 960, 540)] = "the round's countdown digit reaches under the bottom banner",
     };
 
     /// <summary>

@@ -156,6 +156,12 @@ public sealed class DesktopHost
             engine.ScreenState.SetOrientation(ScreenOrientation.LandscapeLeft);
         }
 
+        // A screenshot the game asks for is written from the drawn frame, before it is shown.
+        engine.ScreenState.WindowWriter = path =>
+        {
+            Rlgl.DrawRenderBatchActive();
+            return SaveScreenshot(path);
+        };
         engine.ScreenState.OrientationRequested += OnOrientationRequested;
         return scene;
     }

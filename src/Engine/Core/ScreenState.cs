@@ -30,6 +30,12 @@ public sealed class ScreenState
     /// <summary>Whether the cursor is held at the window's centre (for look controls).</summary>
     public bool CursorLocked { get; set; }
 
+    /// <summary>
+    /// Writes the window's current picture as a PNG file to the path given and answers whether it was written;
+    /// set by a host with a window, null without one. Called at the end of a frame, after its drawing.
+    /// </summary>
+    public Func<string, bool>? WindowWriter { get; set; }
+
     /// <summary>Raised after the game asked for another orientation; the host turns its window.</summary>
     public event Action<ScreenOrientation>? OrientationRequested;
 

@@ -238,19 +238,13 @@ public sealed partial class GameMaster : Behaviour
     public void ShowEndScene(bool isToHome) => ClearHolder();
 
     /// <summary>
-    /// Asks for a rating on the 2nd, 10th, 20th, 30th and 50th win: the hub's rating popup while the player has not
-    /// rated yet (its rate button leads to the store review), else the store review straight away.
+    /// Asks the device for the store's review on the 2nd, 10th, 20th, 30th and 50th win; any other count does
+    /// nothing. The hub's own rating popup is not opened here: it opens only from the menu's rate button.
     /// </summary>
     public void ShowRate(int memshowrate)
     {
         if (Array.IndexOf(RateWins, memshowrate) < 0)
         {
-            return;
-        }
-
-        if (Rating.Instance is { } popup && !Rating.isRated)
-        {
-            popup.Show();
             return;
         }
 

@@ -31,7 +31,7 @@ public static class GameTable
         new(GameIds.TileFallRound, "VareRudo", "Games/VareRudo", nameof(GM.vareRudo), nameof(GM.cache_vareRudo), nameof(GM.vareRudoDir)),
         new(GameIds.PortalGame, "PortalGame", "Games/PortalGame", nameof(GM.portalGame), nameof(GM.cache_portalGame), nameof(GM.portalGameDir)),
         new(GameIds.DoorsHotel, "DoorsHotel", "Games/DoorsHotel", nameof(GM.doorsHotel), nameof(GM.cache_100Doors), nameof(GM.DoorsHotelDir)) { TurnsScreenItself = true },
-        new(GameIds.BridgeBuilder, "Billy", "Games/Billy", nameof(GM.billy), nameof(GM.cache_Billy), nameof(GM.BillyDir)) { ShowsLevelText = false },
+        new(GameIds.BridgeBuilder, "Billy", "Games/Billy", nameof(GM.billy), nameof(GM.cache_Billy), nameof(GM.BillyDir)),
         new(GameIds.FirstScene, "", null),
     ];
 

@@ -61,11 +61,13 @@ public static class HubScene
 
         ui.mainMenu = BuildMenu(root, ui, canvas.SceneObject.GetComponent<CanvasScaler>());
         ui.ingameUI = BuildIngame(root, ui);
+
+        // The fireworks go up behind the result panels: over the game's own end, under the win panel's card and title.
+        ui.fxFireWork = BuildFireworks(root);
         ui.gameComplete = WinPanelBuilder.Build(root, "WinPanel");
         ui.gameLose = LosePanelBuilder.Build(root, "LosePanel");
         ui.hozGameComplete = WinPanelBuilder.Build(root, "WinPanelLandscape");
         ui.hozGameLose = LosePanelBuilder.Build(root, "LosePanelLandscape");
-        ui.fxFireWork = BuildFireworks(root);
         ui.getMore = BuildGetMore(root);
         master.noAds = BuildNoAds(root);
         ui.textNotify = BuildToast(root);

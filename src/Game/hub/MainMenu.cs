@@ -84,7 +84,7 @@ public sealed partial class MainMenu : Behaviour
         }
     }
 
-    /// <summary>Plays game <paramref name="id"/> through the transition; a game not built yet stays on the menu.</summary>
+    /// <summary>Plays game <paramref name="id"/> through the transition; a game whose template is missing stays on the menu.</summary>
     public void OnSelectGame(int id)
     {
         var master = GameMaster.Instance;
@@ -94,7 +94,8 @@ public sealed partial class MainMenu : Behaviour
             return;
         }
 
-        if (!master.HasTemplate(id) && id != GameMaster.FirstSceneId)
+        // An id that loads a template but has none registered stays on the menu; one that loads nothing (12, 24) goes.
+        if (master.DirOf(id) is not null && !master.HasTemplate(id))
         {
             Log.Warning($"MainMenu: game {id} ({GameMaster.GetNameCurrGame(id)}) is not available yet; staying on the menu.");
             MyUI.Instance?.Notify("COMING SOON!");

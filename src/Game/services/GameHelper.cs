@@ -32,6 +32,9 @@ public sealed class GameHelper : Behaviour
     /// <summary>Where earlier versions kept the advertising id; removed at start.</summary>
     public const string AdsIdentifyKey = "key_ads_identify";
 
+    /// <summary>The start of the advertising id a device reports when tracking is limited.</summary>
+    public const string LimitedAdsIdentifyPrefix = "00000000-0000";
+
     /// <summary>The store's web page (a setting); nothing opens it, the store app link is the only one tried.</summary>
     public static string StoreWebLink { get; set; } = "https://store.example/apps/details?id={0}";
 
@@ -101,11 +104,13 @@ public sealed class GameHelper : Behaviour
         });
     }
 
-    // The advertising id stays in memory: it is asked again at every start, so nothing of it is stored.
+    // The advertising id is kept in the private preferences, so the next start needs no query; the log only sees it masked.
     public void HandleGetAdsIdentify(string description)
     {
         AdsIdentify = description ?? "";
         Log.Info("darar: AdsIdentify=" + SecretText.Mask(AdsIdentify));
+        var id = AdsIdentify;
+        OnMainThread(() => PlayerPrefs.SetString(AdsIdentifyKey, id));
     }
 
     // ---- Store, links, review ----
@@ -306,12 +311,13 @@ public sealed class GameHelper : Behaviour
         deviceid = SystemInfo.DeviceUniqueIdentifier;
         countryCode = PlayerPrefs.GetString("mem_countryCode", countryCode);
         languageCode = PlayerPrefs.GetString("mem_languageCode", CountryDefault);
+        AdsIdentify = PlayerPrefs.GetString(AdsIdentifyKey, "");
         isAlowShowOpen = true;
 
-        // Earlier versions kept the advertising id in the preferences in the clear; it is not kept any more.
-        if (PlayerPrefs.HasKey(AdsIdentifyKey))
+        // An id with tracking limited is all zeros: it counts as none, so the next start asks again.
+        if (AdsIdentify.StartsWith(LimitedAdsIdentifyPrefix, StringComparison.Ordinal))
         {
-            PlayerPrefs.DeleteKey(AdsIdentifyKey);
+            AdsIdentify = "";
         }
 
         getLanguageCode();

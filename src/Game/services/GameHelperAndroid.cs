@@ -1,3 +1,4 @@
+using MiniHub.Engine;
 using MiniHub.Game.Platform.Android;
 
 namespace zavari.plugin.Android;
@@ -52,6 +53,31 @@ public static class GameHelperAndroid
 
     /// <summary>Whether another app is installed; the desktop has none to ask about.</summary>
     public static bool checkPackageAppIsPresent(string package) => false;
+
+    /// <summary>The class of the send intent a share builds.</summary>
+    public const string IntentClassName = "android.content.Intent";
+
+    /// <summary>
+    /// Shares a text (and a link) through the system's send sheet, in a chooser titled <paramref name="chooserText"/>
+    /// when <paramref name="chooser"/> is set. On the desktop the intent is recorded and logged, not started.
+    /// <paramref name="filePaths"/> is not used.
+    /// </summary>
+    public static void Share(string body, string subject, string url, string[]? filePaths, string mimeType, bool chooser, string chooserText)
+    {
+        Log.Info("darar ShareAndroid 1");
+        var extras = new List<object?> { "ACTION_SEND", mimeType, "EXTRA_SUBJECT", subject, "EXTRA_TEXT", body };
+        Log.Info("darar ShareAndroid 2");
+        if (!string.IsNullOrEmpty(url))
+        {
+            extras.Add("EXTRA_STREAM");
+            extras.Add(url);
+        }
+
+        Log.Info("darar ShareAndroid 3");
+        var title = chooser ? chooserText : null;
+        AndroidRuntime.Current.Record(IntentClassName, chooser ? "createChooser" : "startActivity", [.. extras, title]);
+        Log.Info($"darar ShareAndroid 4 type={mimeType}, subject={subject}, chooser={title ?? "none"}");
+    }
 
     private static JavaObject CurrentActivity()
     {

@@ -106,9 +106,9 @@ public sealed class GameRes
     public static bool isAddRes(string nameRes, int value) => (long)StoredAmount(nameRes) + value >= 0;
 
     /// <summary>
-    /// Adds to a resource now, or after <paramref name="delayTime"/> game seconds. Answers true only when the
-    /// balance changed in this call: a refused spend answers false, and so does the delayed form, whose real
-    /// outcome goes to <paramref name="onDone"/> when it has been tried.
+    /// Adds to a resource now, or after <paramref name="delayTime"/> game seconds. The form without delay answers
+    /// whether the balance changed (a spend beyond the balance is refused and keeps it); the delayed form cannot
+    /// know yet and answers true at once, its real outcome going to <paramref name="onDone"/> when it has been tried.
     /// </summary>
     public static bool AddRes(RES_type type, int value, string desUpdate, bool isLog, float delayTime, ResChanged? callback, Action<bool>? onDone = null) =>
         AddRes(NameOf(type), value, desUpdate, isLog, delayTime, callback, onDone);
@@ -123,7 +123,7 @@ public sealed class GameRes
         }
 
         MainThreadDispatcher.Instance().Enqueue(DelayedAdd(nameRes, value, desUpdate, isLog, delayTime, callback, onDone));
-        return false;
+        return true;
     }
 
     private static IEnumerator DelayedAdd(string nameRes, int value, string desUpdate, bool isLog, float delayTime, ResChanged? callback, Action<bool>? onDone)

@@ -195,9 +195,8 @@ public sealed partial class SDKManager : Behaviour
         var ads = AdsHelper.Instance;
         if (ads == null || ads.isRemoveAds == 1 || ads.isShowOpenAds(true) <= 1)
         {
-            // No first open-app ad in this session: neither the watch nor the splash's end shows one.
+            // No first open-app ad from the watch in this session; the splash's end still tries once.
             tcheckFirstShow = WatchEnded;
-            isAdsShowFirsted = false;
         }
 
         if (isShowSplashLoading)

@@ -45,6 +45,43 @@ public class GameMasterTests
         Assert.Contains("HideNSeek_level1234_play", rig.Events);
     }
 
+    [Theory]
+    [InlineData(GameIds.StealthEscape, false)]
+    [InlineData(GameIds.HorrorHouse, false)]
+    [InlineData(GameIds.RedLightRace, true)]
+    [InlineData(GameIds.BridgeBuilder, true)]
+    [InlineData(GameIds.BabyHideAndSeek, true)]
+    [InlineData(GameIds.FightingGame, true)]
+    public void LoadingAGame_HidesTheLevelTextOnlyForTheStealthEscapeAndTheHorrorHouse(int id, bool shown)
+    {
+        using var rig = new HubTestRig().Build();
+        if (GameTable.Find(id)!.LoadsTemplate)
+        {
+            rig.Host.Engine.Resources.RegisterTemplate(GameTable.PathOf(id), () => TestMiniGame.Build("Plain"));
+        }
+
+        rig.Master.LoadGame(id);
+        rig.RunFrame();
+
+        Assert.Equal(shown, rig.Ui.levelText!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ChoosingTheGameThatLoadsNothing_EmptiesTheHolder_AndKeepsTheOverlay()
+    {
+        using var rig = new HubTestRig().Build();
+        rig.PlayFromMenu(1);
+        var previous = rig.Master.RunningGame;
+
+        rig.PlayFromMenu(GameIds.FightingGame);
+
+        Assert.True(previous == null);
+        Assert.Null(rig.Master.RunningGame);
+        Assert.Equal(GameIds.FightingGame, rig.Master.currentGame);
+        Assert.True(rig.Ui.ingameUI!.SceneObject.ActiveSelf);
+        Assert.Contains("FightingGame_level001_play", rig.Events);
+    }
+
     [Fact]
     public void LoadingNothing_SendsAnEmptyName_AndKeepsTheRunningGame()
     {
@@ -109,48 +146,31 @@ public class GameMasterTests
         Assert.False(rig.Ui.gameComplete!.IsShown);
     }
 
-    [Fact]
-    public void ReviewPrompt_ComesWithTheSecondTenthAndTwentiethWin()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReviewPrompt_AsksTheStoreOnTheSecondTenthAndTwentiethWin_WithoutTheRatingPopup(bool rated)
     {
         using var rig = new HubTestRig().Build();
         rig.PlayFromMenu(1);
-        PlayerPrefs.SetInt(Rating.KeyRated, 1);
+        PlayerPrefs.SetInt(Rating.KeyRated, rated ? 1 : 0);
         var asked = new List<int>();
+        var popupSeen = false;
 
-        for (var win = 1; win <= 21; win++)
+        for (var win = 1; win <= 51; win++)
         {
             var before = GameHelper.Instance!.countRateAsked;
             rig.Master.OnCompleteGame();
+            popupSeen |= Rating.Instance!.IsOpen;
             if (GameHelper.Instance.countRateAsked > before)
             {
                 asked.Add(win);
             }
         }
 
-        Assert.Equal([2, 10, 20], asked);
-        Assert.False(Rating.Instance!.IsOpen);
-        Assert.Equal(22, PlayerPrefs.GetInt("count_4_show_rate", 1));
-    }
-
-    [Fact]
-    public void ReviewPrompt_OpensTheRatingPopupOnThoseWins_WhileThePlayerHasNotRated()
-    {
-        using var rig = new HubTestRig().Build();
-        rig.PlayFromMenu(1);
-        var opened = new List<int>();
-
-        for (var win = 1; win <= 21; win++)
-        {
-            rig.Master.OnCompleteGame();
-            if (Rating.Instance!.IsOpen)
-            {
-                opened.Add(win);
-                Rating.Instance.Close();
-            }
-        }
-
-        Assert.Equal([2, 10, 20], opened);
-        Assert.Equal(0, GameHelper.Instance!.countRateAsked);
+        Assert.Equal([2, 10, 20, 30, 50], asked);
+        Assert.False(popupSeen);
+        Assert.Equal(52, PlayerPrefs.GetInt("count_4_show_rate", 1));
     }
 
     [Fact]

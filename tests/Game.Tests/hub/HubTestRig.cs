@@ -8,8 +8,8 @@ namespace MiniHub.Game.Tests.Hub;
 
 /// <summary>
 /// The hub's first scene, headless, with a small test mini-game registered as the red-light race (id 1) and
-/// the horror house (id 18). The menu reads a fixture catalogue of every planned game (locked tiles, prices,
-/// a landscape game), not the shipped one, which lists only the games that are built. Preferences set before
+/// the horror house (id 18). The menu reads a fixture catalogue (locked tiles, prices, a landscape game) that stays
+/// put while the shipped one is tuned, unless a test asks for the shipped catalogue. Preferences set before
 /// <see cref="Build"/> shape the start. The simulated networks fill nothing unless a test gives its own
 /// settings, so the hub's flows go on without ads.
 /// </summary>
@@ -18,10 +18,14 @@ public sealed class HubTestRig : ServicesTestHost
     /// <summary>The fixture catalogue's file, copied beside the tests.</summary>
     public static readonly string FullCataloguePath = Path.Combine(AppContext.BaseDirectory, "hub", "fixtures", "FullCatalogue.json");
 
-    public HubTestRig(SimAdsSettings? ads = null, string? dataDirectory = null)
+    public HubTestRig(SimAdsSettings? ads = null, string? dataDirectory = null, bool shippedCatalogue = false)
         : base(dataDirectory: dataDirectory)
     {
-        Host.Engine.Resources.RegisterText(GameLibrary.ResourcePath, File.ReadAllText(FullCataloguePath));
+        if (!shippedCatalogue)
+        {
+            Host.Engine.Resources.RegisterText(GameLibrary.ResourcePath, File.ReadAllText(FullCataloguePath));
+        }
+
         Singleton<AudioController>.ForgetInstance();
         AdCanvasHelper.ClearInstance();
         AdsAdmobMyBridge.ClearInstance();

@@ -8,7 +8,9 @@ namespace MiniHub.Game.Tests.Layout;
 /// trip over: a text or button that leaves the screen, two texts whose letters overlap, and a text that a
 /// picture drawn after it covers. What lies under a touch-catching cover over the whole screen (a popup's
 /// backdrop, a panel's dim) is background and left out; a scroll view's own edge fades may cover its content.
-/// Texts are measured by their laid-out lines, not their rects, so a wide rect with a short word is fine.
+/// Texts are measured by the width they draw: their laid-out lines (not their rects, so a wide rect with a short
+/// word is fine) grown by their outline and shadow. While the hub shows its bottom banner, the banner's strip covers
+/// what lies under it, so a text or button there is a problem too.
 /// </summary>
 public static class LayoutChecker
 {
@@ -24,14 +26,23 @@ public static class LayoutChecker
     // Alpha from which a touch-catching cover over the whole screen puts what is under it into the background.
     private const float ModalAlpha = 0.7f;
 
-    /// <summary>The problems on screen now; empty when the layout is sound. <paramref name="ignore"/> leaves out an object and what it holds.</summary>
-    public static List<string> Check(EngineRuntime engine, Func<SceneObject, bool>? ignore = null)
+    /// <summary>
+    /// The problems on screen now; empty when the layout is sound. <paramref name="ignore"/> leaves out an object and
+    /// what it holds; <paramref name="banner"/> is the screen strip the bottom banner covers, if it shows.
+    /// </summary>
+    public static List<string> Check(EngineRuntime engine, Func<SceneObject, bool>? ignore = null, Rect? banner = null)
     {
         engine.Ui.UpdateLayout(force: true);
         var screen = new Rect(0, 0, engine.ScreenState.Width, engine.ScreenState.Height);
         var items = new List<Item>();
         foreach (var canvas in engine.Ui.ScreenCanvases)
         {
+            // The banner's own strip is what covers; its drawing is not checked here.
+            if (canvas.SceneObject.Name == BannerCanvasName)
+            {
+                continue;
+            }
+
             Visit(canvas.RectTransform, 1f, null, null, items, ignore);
         }
 
@@ -43,9 +54,18 @@ public static class LayoutChecker
         var shown = front;
         foreach (var item in shown.Where(i => i.Kind is ItemKind.Text or ItemKind.Button))
         {
-            if (!Inside(item.Box, screen))
+            if (!Inside(item.Outer, screen))
             {
                 problems.Add($"{item.Describe()} leaves the {screen.Width}x{screen.Height} screen");
+            }
+        }
+
+        if (banner is { } strip)
+        {
+            // A button over the whole screen (a tap anywhere) is not hidden by a strip of it.
+            foreach (var item in shown.Where(i => i.Kind is ItemKind.Text or ItemKind.Button && Shared(i.Outer, strip) && !SpansScreen(i, screen)))
+            {
+                problems.Add($"{item.Describe()} lies under the bottom banner");
             }
         }
 
@@ -75,6 +95,27 @@ public static class LayoutChecker
         return problems;
     }
 
+    /// <summary>The canvas of the simulated banner strip.</summary>
+    public const string BannerCanvasName = "SimAdBanner";
+
+    /// <summary>
+    /// The strip the bottom banner covers while the hub shows it (whether or not an ad filled it), in screen pixels:
+    /// the strip's height on its canvas, scaled as that canvas scales (width and height weighed alike). Null while
+    /// the banner is hidden or at the top.
+    /// </summary>
+    public static Rect? BottomBanner(EngineRuntime engine)
+    {
+        if (zavari.sdk.AdsHelper.Instance is not { isShowBanner: true, bnLocation: zavari.sdk.AD_BANNER_POS.BOTTOM })
+        {
+            return null;
+        }
+
+        var width = engine.ScreenState.Width;
+        var height = engine.ScreenState.Height;
+        var scale = MathF.Sqrt(width / 540f * (height / 960f));
+        return new Rect(0, 0, width, MiniHub.Game.Platform.SimAds.SimBannerStrip.Height * scale);
+    }
+
     /// <summary>The phone shapes every screen is checked at: tall and wide.</summary>
     public static readonly (int Width, int Height)[] Shapes = [(540, 960), (960, 540)];
 
@@ -86,9 +127,9 @@ public static class LayoutChecker
     }
 
     /// <summary>Fails with every problem found, naming the screen and its size.</summary>
-    public static void AssertClean(EngineRuntime engine, string screen, Func<SceneObject, bool>? ignore = null)
+    public static void AssertClean(EngineRuntime engine, string screen, Func<SceneObject, bool>? ignore = null, Rect? banner = null)
     {
-        var problems = Check(engine, ignore);
+        var problems = Check(engine, ignore, banner);
         Assert.True(problems.Count == 0, $"{screen} at {engine.ScreenState.Width}x{engine.ScreenState.Height}:{Environment.NewLine}{Report(problems)}");
     }
 
@@ -152,7 +193,7 @@ public static class LayoutChecker
         if (graphic is Text text)
         {
             return text.Value.Trim().Length > 0 && Clipped(Ink(text), clip) is { } ink
-                ? new Item(ItemKind.Text, text.SceneObject, ink, drawAlpha, order, false, text.Value)
+                ? new Item(ItemKind.Text, text.SceneObject, ink, drawAlpha, order, false, text.Value) { Drawn = Clipped(Drawn(text, ink), clip) ?? ink }
                 : null;
         }
 
@@ -222,6 +263,19 @@ public static class LayoutChecker
         return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
 
+    // What a text draws beyond its letters: the outline round every letter and the shadow beside them. Two texts
+    // whose outlines touch still read; a text whose outline runs off the screen or under the banner does not.
+    private static Rect Drawn(Text text, Rect ink)
+    {
+        var rect = text.RectTransform.WorldRect;
+        var scale = rect.Width / MathF.Max(text.RectTransform.Rect.Width, 1e-3f);
+        var grow = text.OutlineWidth * scale;
+        var shadow = text.ShadowOffset * scale;
+        var low = new Vector2(ink.X, ink.Y) - new Vector2(grow) + Vector2.Min(shadow, Vector2.Zero);
+        var high = new Vector2(ink.XMax, ink.YMax) + new Vector2(grow) + Vector2.Max(shadow, Vector2.Zero);
+        return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
     // A shade or backdrop over the whole screen (tinting, not covering).
     private static bool SpansScreen(Item picture, Rect screen)
     {
@@ -281,6 +335,11 @@ public static class LayoutChecker
 
     private sealed record Item(ItemKind Kind, SceneObject Owner, Rect Box, float Alpha, int Order, bool CatchesTouches, string Value)
     {
+        /// <summary>All the item draws (a text's outline and shadow with its letters); its box when it draws nothing more.</summary>
+        public Rect? Drawn { get; init; }
+
+        public Rect Outer => Drawn ?? Box;
+
         /// <summary>The masking rect (a scroll view's viewport) the item is drawn in, if any.</summary>
         public Transform? Masker { get; init; }
 
@@ -293,7 +352,7 @@ public static class LayoutChecker
             var box = $"[{Box.X:0},{Box.Y:0} {Box.Width:0}x{Box.Height:0}]";
             return Kind switch
             {
-                ItemKind.Text => $"text \"{Value.Replace('\n', ' ')}\" ({path}) {box}",
+                ItemKind.Text => $"text \"{Value.Replace('\n', ' ')}\" ({path}) {box}{(Drawn is { } d && d != Box ? $" drawn [{d.X:0},{d.Y:0} {d.Width:0}x{d.Height:0}]" : "")}",
                 ItemKind.Button => $"button {path} {box}",
                 _ => $"picture {path} {box}",
             };

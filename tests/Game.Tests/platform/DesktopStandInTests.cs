@@ -174,4 +174,29 @@ public sealed class DesktopStandInTests : ServicesTestHost
         Assert.Equal("desktop-app-token", keys.eventAttributionAppTokenAndroid);
         Assert.Equal("desktop-dev-key", keys.installAttributionDevKey);
     }
+
+    [Fact]
+    public void ShareAndTheSocialHelpers_RecordAndLogWhatTheyAreAsked_AndOpenNothing()
+    {
+        var runtime = MiniHub.Game.Platform.Android.AndroidRuntime.Current;
+        var root = new SceneObject("social");
+        var social = root.AddComponent<SocialHelper>();
+        var fb = root.AddComponent<FBHelper>();
+        var answers = new List<bool>();
+
+        zavari.plugin.Android.GameHelperAndroid.Share("Come and play", "MiniHub", "https://example.test/app", null, "text/plain", true, "Share with");
+        SocialHelper.submitScore(42, "board");
+        social.showAvatar(null, answers.Add);
+        fb.share("https://example.test/app", "MiniHub", "a hub of mini-games");
+        RunSeconds(1.1f);
+
+        var share = Assert.Single(runtime.Recorded, r => r.ClassName == zavari.plugin.Android.GameHelperAndroid.IntentClassName);
+        Assert.Equal("createChooser", share.Method);
+        Assert.Equal(["ACTION_SEND", "text/plain", "EXTRA_SUBJECT", "MiniHub", "EXTRA_TEXT", "Come and play", "EXTRA_STREAM", "https://example.test/app", "Share with"], share.Args);
+        Assert.Equal([42, "board"], Assert.Single(runtime.Recorded, r => r.ClassName == SocialHelper.ServiceClassName).Args);
+        Assert.Equal([false], answers);
+        Assert.Single(fb.asked);
+        Assert.Same(social, SocialHelper.Instance);
+        Assert.Equal(0, social.stateAuthent);
+    }
 }

@@ -108,12 +108,12 @@ public sealed class GameResTests : ServicesTestHost
     }
 
     [Fact]
-    public void DelayedAddRes_ChangesTheAmountLater_AndReportsTheRealOutcome()
+    public void DelayedAddRes_AnswersTrueAtOnce_ChangesTheAmountLater_AndReportsTheRealOutcome()
     {
         new SceneObject("dispatcher").AddComponent<MainThreadDispatcher>();
         var outcomes = new List<bool>();
-        Assert.False(GameRes.AddRes(RES_type.HEART, 1, "", false, 2.5f, null, outcomes.Add));
-        Assert.False(GameRes.AddRes(RES_type.HEART, -5, "", false, 2.5f, null, outcomes.Add));
+        Assert.True(GameRes.AddRes(RES_type.HEART, 1, "", false, 2.5f, null, outcomes.Add));
+        Assert.True(GameRes.AddRes(RES_type.HEART, -5, "", false, 2.5f, null, outcomes.Add));
         RunSeconds(2.4f);
         Assert.Equal(0, GameRes.getRes(RES_type.HEART, 0));
         Assert.Empty(outcomes);

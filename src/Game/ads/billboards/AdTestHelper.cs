@@ -19,6 +19,8 @@ public sealed class AdTestHelper : PooledAdCanvas
 
     protected override string LogName => "darar: adcv adtest";
 
+    protected override AdCanvasObjectsWithType NewList() => new AdTestObjectWithType();
+
     public override void onShowCmpNative()
     {
     }

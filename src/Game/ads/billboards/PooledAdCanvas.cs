@@ -3,12 +3,6 @@ using MiniHub.Engine;
 
 namespace zavari.sdk;
 
-/// <summary>The boards of one size, idle or placed.</summary>
-public sealed class AdCanvasObjectsWithType
-{
-    public List<BaseAdCanvasObject> listAds = [];
-}
-
 /// <summary>
 /// What every provider shares: one template per size (<see cref="AdsPrefabs"/>), an idle and a placed list per size,
 /// the camera last announced, placing with a cap per size, and freeing back to the pools.
@@ -33,6 +27,9 @@ public abstract class PooledAdCanvas : BaseAdCanvas
     /// <summary>The start of this provider's log lines, e.g. "darar: adcv gadsme".</summary>
     protected abstract string LogName { get; }
 
+    /// <summary>A new, empty list of this provider's boards of one size (each provider keeps its own record).</summary>
+    protected abstract AdCanvasObjectsWithType NewList();
+
     public int CountPlaced(AdCanvasSize size) => listAdsUse.TryGetValue(size, out var used) ? used.listAds.Count : 0;
 
     public override void onAwake()
@@ -54,9 +51,11 @@ public abstract class PooledAdCanvas : BaseAdCanvas
             }
 
             template.initAds(this, AdCanvasHelper.Instance?.FaceFor(template.adType));
-            listAdsFree[template.adType] = new AdCanvasObjectsWithType { listAds = [template] };
+            var idle = NewList();
+            idle.listAds.Add(template);
+            listAdsFree[template.adType] = idle;
             template.SceneObject.SetActive(false);
-            listAdsUse[template.adType] = new AdCanvasObjectsWithType();
+            listAdsUse[template.adType] = NewList();
         }
     }
 
@@ -193,7 +192,7 @@ public abstract class PooledAdCanvas : BaseAdCanvas
         ad.target = null;
         if (!listAdsFree.TryGetValue(ad.adType, out var free))
         {
-            free = new AdCanvasObjectsWithType();
+            free = NewList();
             listAdsFree[ad.adType] = free;
         }
 

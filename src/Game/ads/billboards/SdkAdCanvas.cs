@@ -61,6 +61,8 @@ public sealed class GadsmeHelper : SdkAdCanvas
 
     protected override string LogName => "darar: adcv gadsme";
 
+    protected override AdCanvasObjectsWithType NewList() => new GadsmeObjectWithType();
+
     public override void onChangeCamera(Camera? newCamera) => mainCamera = newCamera;
 
     public void onclickGadsme()
@@ -76,6 +78,8 @@ public sealed class AdvertyHelper : SdkAdCanvas
     public bool Adverty_clicking => ClickPause.clicking;
 
     protected override string LogName => "darar: adcv adverty";
+
+    protected override AdCanvasObjectsWithType NewList() => new AdvertyObjectWithType();
 
     public override void onChangeCamera(Camera? newCamera) => mainCamera = newCamera ?? Camera.Main;
 

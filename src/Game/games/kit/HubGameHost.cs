@@ -30,6 +30,8 @@ public sealed class HubGameHost(GameMaster master) : IGameHost
 
     public void CloseIngameUI() => master.myUI?.ingameUI?.Close();
 
+    public void HideLevelText() => master.myUI?.SetActiveLevelText(false);
+
     public void ShowFireworks() => master.myUI?.fxFireWork?.SetActive(true);
 
     public bool ShowFull(FullAdRequest request, AdCallBack callback) => request.Send(NormalLevel, callback);

@@ -34,6 +34,9 @@ public interface IGameHost
 
     void CloseIngameUI();
 
+    /// <summary>Hides the hub's level text (a game that shows its own score in its place).</summary>
+    void HideLevelText();
+
     void ShowFireworks();
 
     /// <summary>Requests an interstitial: true when one started (the callback then reports its end), false to go on at once.</summary>

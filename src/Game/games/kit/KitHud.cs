@@ -155,10 +155,14 @@ public static class KitHud
         where T : LuckySpin, new()
     {
         var wheel = LuckySpinView.Build<T>(root, pieces, mainSpin: false, wheelId, new Vector2(0, 60));
-        var panel = wheel.Transform;
-        var shade = UiFactory.Image(panel, "Shade", null, Color.FromBytes(12, 8, 40, 200), raycast: true);
+        // The hub's level label stays over the game's screen: the wheel and its title fit below it.
+        wheel.Transform.Find(LuckySpinView.ContentName)!.SceneObject.GetComponent<PanelFit>()!.keepTopLabelClear = true;
+        var shade = UiFactory.Image(wheel.Transform, "Shade", null, Color.FromBytes(12, 8, 40, 200), raycast: true);
         shade.RectTransform.Stretch();
         shade.Transform.SetAsFirstSibling();
+
+        // The title, the hint and the close button fit the screen with the wheel.
+        var panel = LuckySpinView.Content(wheel);
 
         var title = UiFactory.Label(panel, "Title", "BOOSTER", 120, Color.FromBytes(255, 220, 70)).Outlined(8, Color.FromBytes(120, 40, 10, 255));
         title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 640), new Vector2(900, 150), new Vector2(0.5f, 0.5f));
@@ -174,6 +178,7 @@ public static class KitHud
             }
         });
         close.RectTransform().Place(new Vector2(1f, 1f), new Vector2(-70, -330), new Vector2(110, 110), new Vector2(0.5f, 0.5f));
+        close.SceneObject.AddComponent<BackKeyTarget>();
         var cross = UiFactory.Image(close.Transform, "Cross", ProceduralSprites.Icon(IconKind.Cross), Color.White);
         cross.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), new Vector2(0.5f, 0.5f));
         wheel.SceneObject.SetActive(false);

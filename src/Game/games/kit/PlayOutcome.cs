@@ -3,16 +3,35 @@ using MiniHub.Engine;
 namespace MiniHub.Game.Kit;
 
 /// <summary>
-/// Guards a play's end: a win or a loss ends it, and exactly one report reaches the hub, after its delay. A loss
-/// offers the hub's second chance while one is left; a granted revive takes the loss back and plays on, once.
-/// Lives on the game's root, so pending reports die with the game.
+/// Guards a play's end: a win or a loss ends it, and exactly one report reaches the hub, after its delay. A game
+/// that offers the hub's second chance says so (<see cref="SecondChanceLeft"/>), which hands the hub its revive; a
+/// loss then offers it, and a granted revive takes the loss back and plays on, once. Every other game leaves the
+/// hub's revive action empty. Lives on the game's root, so pending reports die with the game.
 /// </summary>
 public sealed class PlayOutcome : Behaviour
 {
     public GameState State { get; set; } = GameState.Waiting;
 
-    /// <summary>Whether the next loss still offers the second chance.</summary>
-    public bool SecondChanceLeft { get; set; } = true;
+    /// <summary>
+    /// Whether the next loss offers the hub's second chance; false until the game sets it. Setting it true hands
+    /// the hub this guard's revive, setting it false (or the revive itself) takes it back.
+    /// </summary>
+    public bool SecondChanceLeft
+    {
+        get => secondChanceLeft;
+        set
+        {
+            secondChanceLeft = value;
+            if (value)
+            {
+                Host.SecondChance = Revive;
+            }
+            else
+            {
+                WithdrawRevive();
+            }
+        }
+    }
 
     /// <summary>True once a loss has been reported (and until a revive).</summary>
     public bool IsDefeat { get; private set; }
@@ -30,16 +49,18 @@ public sealed class PlayOutcome : Behaviour
     public Action? Revived { get; set; }
 
     private IGameHost? host;
+    private bool secondChanceLeft;
 
     private IGameHost Host => host ??= GameRoot.HostOf(this) ?? LoneHost();
 
-    protected override void Awake() => Host.SecondChance = Revive;
+    protected override void OnDestroy() => WithdrawRevive();
 
-    protected override void OnDestroy()
+    // Only a host already reached can hold the revive; a game clearing the flag while it is built needs none.
+    private void WithdrawRevive()
     {
-        if (Host.SecondChance == Revive)
+        if (host is not null && host.SecondChance == Revive)
         {
-            Host.SecondChance = null;
+            host.SecondChance = null;
         }
     }
 

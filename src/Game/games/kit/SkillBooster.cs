@@ -161,6 +161,21 @@ public sealed class SkillBooster : Behaviour
 
     public void HideSpin() => luckySpin?.Deactive();
 
+    // An open wheel is drawn over the rest of its screen, the booster button that opened it included, so nothing
+    // built after it (the BOOSTER button of a start panel) sits on its spin buttons.
+    protected override void LateUpdate()
+    {
+        if (luckySpin == null || !luckySpin.SceneObject.ActiveInHierarchy || luckySpin.Transform.Parent is not { } parent)
+        {
+            return;
+        }
+
+        if (luckySpin.Transform.GetSiblingIndex() != parent.ChildCount - 1)
+        {
+            luckySpin.Transform.SetAsLastSibling();
+        }
+    }
+
     /// <summary>Uses the held skill: through the skill button when it holds it, so the saved piece is forgotten there too.</summary>
     public void UseSkill()
     {

@@ -80,6 +80,10 @@ public sealed class StandaloneGameHost : IGameHost
 
     public void CloseIngameUI() => OverlayClosed++;
 
+    public int LevelTextHidden { get; private set; }
+
+    public void HideLevelText() => LevelTextHidden++;
+
     public void ShowFireworks() => Fireworks++;
 
     public bool ShowFull(FullAdRequest request, AdCallBack callback)

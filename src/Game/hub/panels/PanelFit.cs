@@ -20,6 +20,18 @@ public sealed class PanelFit : Behaviour
     /// </summary>
     public float topInset;
 
+    /// <summary>Keeps the bottom banner's strip clear: the rect fits into the room above it.</summary>
+    public bool keepBannerClear;
+
+    /// <summary>The bottom banner's height on a 540 x 960 screen, in pixels; it scales as the screen's size does.</summary>
+    public const float BannerHeight = 56f;
+
+    /// <summary>Keeps the strip of the hub's level label clear at the top (a game's popup under the hub's overlay).</summary>
+    public bool keepTopLabelClear;
+
+    /// <summary>The strip the hub's level label takes at the top of a 540 x 960 screen, in pixels.</summary>
+    public const float TopLabelHeight = 80f;
+
     /// <summary>
     /// Moves everything under <paramref name="panel"/> into a new rect of <paramref name="size"/> at its centre that
     /// fits itself into the panel (keeping <paramref name="topInset"/> clear at the top), and answers that rect:
@@ -40,6 +52,14 @@ public sealed class PanelFit : Behaviour
         return content;
     }
 
+    // A screen strip in the parent's units: its pixels on this screen over the parent's pixels per unit.
+    private static float ScreenStripUnits(RectTransform parent, float pixelsAt540)
+    {
+        var pixels = pixelsAt540 * MathF.Sqrt(Screen.Width / 540f * (Screen.Height / 960f));
+        var pixelsPerUnit = parent.WorldRect.Height / MathF.Max(parent.Size.Y, 1e-3f);
+        return pixelsPerUnit > 0f ? pixels / pixelsPerUnit : 0f;
+    }
+
     private Vector2 home;
     private bool hasHome;
 
@@ -55,7 +75,9 @@ public sealed class PanelFit : Behaviour
         }
 
         var size = Vector2.Max(rect.Size, contentSize);
-        var room = (parent.Size * margin) - new Vector2(0f, topInset);
+        var bottomInset = keepBannerClear ? ScreenStripUnits(parent, BannerHeight) : 0f;
+        var topStrip = keepTopLabelClear ? ScreenStripUnits(parent, TopLabelHeight) : 0f;
+        var room = (parent.Size * margin) - new Vector2(0f, topInset + bottomInset + topStrip);
         var fitted = size - new Vector2(0f, topInset);
         if (fitted.X <= 0f || fitted.Y <= 0f || room.X <= 0f || room.Y <= 0f)
         {
@@ -69,7 +91,7 @@ public sealed class PanelFit : Behaviour
             rect.LocalScale = wanted;
         }
 
-        if (topInset > 0f)
+        if (topInset > 0f || bottomInset > 0f || topStrip > 0f)
         {
             if (!hasHome)
             {
@@ -77,8 +99,8 @@ public sealed class PanelFit : Behaviour
                 hasHome = true;
             }
 
-            // Shrunk, the rect's lower part stays centred in the room under the bar.
-            var position = home - new Vector2(0f, topInset * 0.5f * (1f - scale));
+            // Shrunk, the rect's lower part stays centred in the room under the bar and above the banner.
+            var position = home - new Vector2(0f, topInset * 0.5f * (1f - scale)) + new Vector2(0f, (bottomInset - topStrip) * 0.5f);
             if (rect.AnchoredPosition != position)
             {
                 rect.AnchoredPosition = position;

@@ -124,6 +124,7 @@ public class LuckySpin : Behaviour
                 if (label != null)
                 {
                     label.Value = wheelPieces[i].label;
+                    WheelLabelFit.Fit(label);
                 }
 
                 // Clockwise by the piece's turn about the holder's centre, where the copy's pivot sits.

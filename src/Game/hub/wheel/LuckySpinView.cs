@@ -35,12 +35,11 @@ public static class LuckySpinView
         ((RectTransform)root.Transform).Stretch();
         var rootRect = (RectTransform)SceneObject.CreateWithTransform<RectTransform>(ContentName, root.Transform).Transform;
         rootRect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ContentSize);
-        if (fitUnderBar is { } inset)
-        {
-            var fit = rootRect.SceneObject.AddComponent<PanelFit>();
-            fit.margin = 1f;
-            fit.topInset = inset;
-        }
+        // The wheel fits the screen it opens on (under the top bar, when it has one) and stays clear of the banner.
+        var fit = rootRect.SceneObject.AddComponent<PanelFit>();
+        fit.margin = 1f;
+        fit.topInset = fitUnderBar ?? 0f;
+        fit.keepBannerClear = true;
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.Clip = WheelSounds.Whoosh;

@@ -207,10 +207,19 @@ public sealed class SimAdsService
     // A real SDK answers on its own thread; the frame waits so the order of events stays fixed.
     private static void FromWorker(Action action) => Task.Run(action).GetAwaiter().GetResult();
 
+    /// <summary>The mini-game on screen now, which no house ad promotes; -1 on the menu.</summary>
+    public static int PlayingGameId => Hub.GameMaster.Instance is { RunningGame: not null } master ? master.currentGame : -1;
+
     private int NextHouseGame()
     {
         var id = HouseGames[houseIndex % HouseGames.Length];
         houseIndex++;
+        if (id == PlayingGameId)
+        {
+            id = HouseGames[houseIndex % HouseGames.Length];
+            houseIndex++;
+        }
+
         return id;
     }
 

@@ -29,6 +29,9 @@ public static partial class SimAdsView
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32, 32));
 
+        // The text is a button of its own, as the PLAY beside it: either is the banner's click.
+        var copy = UiFactory.Button(bar.Transform, "TextButton", null, Color.Clear, strip.OnClicked);
+        copy.RectTransform.Span(Vector2.Zero, Vector2.One, left: 90, bottom: 4, right: 120, top: 4);
         var title = Label(bar.Transform, "Title", "Mini Game", 19, Ink, TextAnchor.LowerLeft);
         title.RectTransform.Span(Vector2.Zero, Vector2.One, left: 90, bottom: 28, right: 120, top: 4);
         var line = Label(bar.Transform, "Line", "Play free now!", 14, Color.FromBytes(105, 105, 125), TextAnchor.UpperLeft, FontStyle.Normal);
@@ -36,6 +39,10 @@ public static partial class SimAdsView
 
         var button = Panel(bar.Transform, "PlayButton", GoGreen, 16);
         button.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(100, 34), new Vector2(1, 0.5f));
+        button.RaycastTarget = true;
+        var play = button.SceneObject.AddComponent<Button>();
+        play.TargetGraphic = button;
+        play.OnClick.AddListener(strip.OnClicked);
         var buttonText = Label(button.Transform, "Text", "PLAY", 17, Color.White, TextAnchor.MiddleCenter);
         buttonText.RectTransform.Stretch();
 

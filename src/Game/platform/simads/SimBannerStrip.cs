@@ -6,7 +6,8 @@ namespace MiniHub.Game.Platform.SimAds;
 /// <summary>
 /// Draws the visible simulated banner as a strip at the top or the bottom of the screen: the "Ad" tag and
 /// a promotion line for one of the game's own mini-games, changing every <see cref="RotateSeconds"/> seconds.
-/// The strip takes the pointer, so a tap on it never reaches the menu below.
+/// The strip takes the pointer, so a tap on it never reaches the menu below; a tap on its PLAY or its text is the
+/// banner's click.
 /// </summary>
 public sealed class SimBannerStrip : Behaviour
 {
@@ -40,6 +41,15 @@ public sealed class SimBannerStrip : Behaviour
     public Text? Line { get; internal set; }
 
     public Image? Button { get; internal set; }
+
+    /// <summary>The strip's PLAY button and its text: either is the banner's click.</summary>
+    public void OnClicked()
+    {
+        if (IsShowing)
+        {
+            drawn!.Click(PromotedGameId);
+        }
+    }
 
     protected override void Awake()
     {
@@ -78,13 +88,20 @@ public sealed class SimBannerStrip : Behaviour
         }
     }
 
-    // Real banners change their creative now and then; the strip walks the house list from its own start.
+    // Real banners change their creative now and then; the strip walks the house list from its own start,
+    // passing over the game on screen (an ad for the game being played promotes nothing).
     private static int GameAt(SimBanner banner, long nowMs)
     {
         var games = SimAdsService.HouseGames;
         var start = Array.IndexOf(games, banner.HouseGameId);
         var step = (int)(nowMs / 1000 / RotateSeconds % games.Length);
-        return games[(Math.Max(0, start) + step) % games.Length];
+        var index = (Math.Max(0, start) + step) % games.Length;
+        if (games[index] == SimAdsService.PlayingGameId)
+        {
+            index = (index + 1) % games.Length;
+        }
+
+        return games[index];
     }
 
     private void Place(SimBannerPosition position)

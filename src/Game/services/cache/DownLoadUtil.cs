@@ -13,11 +13,11 @@ public sealed class DownLoadUtil : Behaviour
 {
     public const string CacheFolder = "caches";
 
-    private readonly OneAtATime<Request> listLoad;
+    private readonly OneAtATime<Object4DownloadUtil> listLoad;
 
     public DownLoadUtil()
     {
-        listLoad = new OneAtATime<Request>(this, Run);
+        listLoad = new OneAtATime<Object4DownloadUtil>(this, Run);
     }
 
     public static DownLoadUtil? Instance { get; private set; }
@@ -71,27 +71,28 @@ public sealed class DownLoadUtil : Behaviour
             return;
         }
 
-        if (!Instance.listLoad.Add(new Request(url, path, typeData, cb)))
+        var request = new Object4DownloadUtil { url = url, path = path, typeData = typeData, cb = cb is null ? null : new onDownloadFile(cb) };
+        if (!Instance.listLoad.Add(request))
         {
             Log.Info("darar: DownLoadUtil-doDownloadData: pending");
         }
     }
 
-    private IEnumerator Run(Request request)
+    private IEnumerator Run(Object4DownloadUtil request)
     {
-        Log.Info($"darar: DownLoadUtil={request.Url}, type={request.TypeData}");
-        var task = HttpTransport.SendAsync(HttpMethod.Get, request.Url, null, 0);
+        Log.Info($"darar: DownLoadUtil={request.url}, type={request.typeData}");
+        var task = HttpTransport.SendAsync(HttpMethod.Get, request.url, null, 0);
         yield return new WaitUntil(() => task.IsCompleted);
         var reply = task.Result;
         var error = !reply.Ok ? reply.Error
-            : request.TypeData == 1 && !ImageFiles.IsPng(reply.Body) ? "not a PNG picture"
+            : request.typeData == 1 && !ImageFiles.IsPng(reply.Body) ? "not a PNG picture"
             : null;
         if (error is null)
         {
             try
             {
                 checkDirecCache();
-                FileHandler.writeBytes(request.Path, reply.Body);
+                FileHandler.writeBytes(request.path, reply.Body);
                 Log.Info("darar: DownLoadUtil done 1");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -108,7 +109,7 @@ public sealed class DownLoadUtil : Behaviour
         // A failing caller must not stall the downloads queued behind it.
         try
         {
-            request.Callback?.Invoke(error is null ? 1 : -1);
+            request.cb?.Invoke(error is null ? 1 : -1);
         }
         catch (Exception e)
         {
@@ -118,6 +119,4 @@ public sealed class DownLoadUtil : Behaviour
     }
 
     internal static void ClearInstance() => Instance = null;
-
-    private sealed record Request(string Url, string Path, int TypeData, Action<int>? Callback);
 }

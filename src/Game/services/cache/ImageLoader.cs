@@ -10,13 +10,13 @@ namespace zavari.sdk;
 /// the file is there and from the network otherwise (storing what arrived). Only PNG pictures are taken; a failed
 /// or malformed download calls no callback, so the caller keeps its placeholder.
 /// </summary>
-public sealed class ImageLoader : Behaviour
+public sealed partial class ImageLoader : Behaviour
 {
-    private readonly OneAtATime<Request> listLoad;
+    private readonly OneAtATime<Object4Imageloadder> listLoad;
 
     public ImageLoader()
     {
-        listLoad = new OneAtATime<Request>(this, Run);
+        listLoad = new OneAtATime<Object4Imageloadder>(this, Run);
     }
 
     public static ImageLoader? Instance { get; private set; }
@@ -43,13 +43,13 @@ public sealed class ImageLoader : Behaviour
     public void _loadimageTexture(string url, int w, int h, Action<Texture>? cb)
     {
         Log.Info("darar: _loadimageTexture: url=" + url);
-        listLoad.Add(new Request(url, w, h, cb, null));
+        listLoad.Add(new Object4Imageloadder { url = url, wImg = w, hImg = h, isTexture = true, cbTT = cb is null ? null : new onLoadImageTexture(cb) });
     }
 
     public void _loadimageSprite(string url, int w, int h, Action<Sprite>? cb)
     {
         Log.Info("darar: ImageLoader _loadimageSprite: url=" + url);
-        listLoad.Add(new Request(url, w, h, null, cb));
+        listLoad.Add(new Object4Imageloadder { url = url, wImg = w, hImg = h, cbSP = cb is null ? null : new onLoadImageSprite(cb) });
     }
 
     /// <summary>The cached picture of a file name as a texture (its own size), or null.</summary>
@@ -93,14 +93,14 @@ public sealed class ImageLoader : Behaviour
     public static Sprite? CreateSprite(Texture? texture) =>
         texture is null ? null : new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), Vector2.Zero) { Name = texture.Name };
 
-    private IEnumerator Run(Request request)
+    private IEnumerator Run(Object4Imageloadder request)
     {
-        Log.Info("darar: coDownloadImage: imageUrl=" + request.Url);
-        var name = url2nameData(request.Url, 1);
-        var texture = loadTexttureFromCache(name, request.Width, request.Height);
+        Log.Info("darar: coDownloadImage: imageUrl=" + request.url);
+        var name = url2nameData(request.url, 1);
+        var texture = loadTexttureFromCache(name, request.wImg, request.hImg);
         if (texture is null)
         {
-            var task = HttpTransport.SendAsync(HttpMethod.Get, request.Url, null, 0);
+            var task = HttpTransport.SendAsync(HttpMethod.Get, request.url, null, 0);
             yield return new WaitUntil(() => task.IsCompleted);
             var reply = task.Result;
             var error = !reply.Ok ? reply.Error : !ImageFiles.IsPng(reply.Body) ? "not a PNG picture" : null;
@@ -110,7 +110,7 @@ public sealed class ImageLoader : Behaviour
                 {
                     DownLoadUtil.checkDirecCache();
                     FileHandler.writeBytes(Path.Combine(DownLoadUtil.pathCache(), name), reply.Body);
-                    texture = loadTexttureFromCache(name, request.Width, request.Height);
+                    texture = loadTexttureFromCache(name, request.wImg, request.hImg);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -128,10 +128,10 @@ public sealed class ImageLoader : Behaviour
             // A failing caller must not stall the loads queued behind it.
             try
             {
-                request.TextureCallback?.Invoke(texture);
-                if (request.SpriteCallback is not null && CreateSprite(texture) is { } sprite)
+                request.cbTT?.Invoke(texture);
+                if (request.cbSP is not null && CreateSprite(texture) is { } sprite)
                 {
-                    request.SpriteCallback(sprite);
+                    request.cbSP(sprite);
                 }
             }
             catch (Exception e)
@@ -143,6 +143,4 @@ public sealed class ImageLoader : Behaviour
     }
 
     internal static void ClearInstance() => Instance = null;
-
-    private sealed record Request(string Url, int Width, int Height, Action<Texture>? TextureCallback, Action<Sprite>? SpriteCallback);
 }

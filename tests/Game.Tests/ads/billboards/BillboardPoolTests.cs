@@ -170,6 +170,26 @@ public sealed class BillboardPoolTests
         AdCanvasHelper.OnChangeCamera(null);
         Assert.Null(rig.Manager.listAdRes.OfType<GadsmeHelper>().Single().mainCamera);
     }
+
+    [Fact]
+    public void EachProvider_KeepsItsBoardsOfASizeInItsOwnRecord()
+    {
+        using var rig = new BillboardRig().Build();
+        rig.Place();
+        var expected = new Dictionary<Type, Type>
+        {
+            [typeof(AdTestHelper)] = typeof(AdTestObjectWithType),
+            [typeof(GadsmeHelper)] = typeof(GadsmeObjectWithType),
+            [typeof(AdvertyHelper)] = typeof(AdvertyObjectWithType),
+        };
+
+        foreach (var provider in rig.Manager.listAdRes.OfType<PooledAdCanvas>())
+        {
+            var record = expected[provider.GetType()];
+            Assert.All(provider.listAdsFree.Values.Concat(provider.listAdsUse.Values), list => Assert.IsType(record, list));
+            Assert.NotEmpty(provider.listAdsUse.Values);
+        }
+    }
 }
 
 /// <summary>An image source that answers every address with one picture.</summary>

@@ -22,6 +22,13 @@ public sealed class GameInHub : IDisposable
         KitGame.Register(Rig.Host.Engine, resourcePath, build);
     }
 
+    /// <summary>Drives a rig a test has set up itself (its catalogue, its templates).</summary>
+    public GameInHub(HubTestRig rig, int id)
+    {
+        this.id = id;
+        Rig = rig;
+    }
+
     public HubTestRig Rig { get; }
 
     public HeadlessHost Host => Rig.Host;

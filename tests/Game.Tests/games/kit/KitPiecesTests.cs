@@ -52,6 +52,31 @@ public sealed class KitPiecesTests : IDisposable
         Assert.True(part.Step());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OutcomeGuard_HandsTheHubARevive_OnlyForAGameThatOffersTheSecondChance(bool offers)
+    {
+        var gameHost = new StandaloneGameHost();
+        var root = new SceneObject("Game");
+        root.AddComponent<GameRoot>().Host = gameHost;
+        var outcome = root.AddComponent<PlayOutcome>();
+        if (offers)
+        {
+            outcome.SecondChanceLeft = true;
+        }
+
+        Assert.Equal(offers, gameHost.SecondChance is not null);
+        outcome.Begin();
+        outcome.Lose(0f);
+        host.RunFrames(2);
+        Assert.Equal(offers, gameHost.LastLoseOfferedSecondChance);
+
+        gameHost.SecondChance?.Invoke();
+        Assert.Equal(offers, outcome.IsPlaying);
+        Assert.Null(gameHost.SecondChance);
+    }
+
     [Fact]
     public void PressOnAButton_IsNoHold_WhileAPressOnTheWorldOrTheStickAreaIs()
     {

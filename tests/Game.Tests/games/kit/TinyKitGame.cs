@@ -65,6 +65,15 @@ public static class TinyKitGame
         public HumanoidActor actor = new();
         public PlayOutcome? outcome;
 
+        // The tiny game offers the hub's second chance, as a game that has one says when it is created.
+        protected override void Start()
+        {
+            if (outcome is not null)
+            {
+                outcome.SecondChanceLeft = true;
+            }
+        }
+
         protected override void FixedUpdate()
         {
             var playing = outcome is { IsPlaying: true };

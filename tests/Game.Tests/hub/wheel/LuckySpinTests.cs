@@ -23,6 +23,36 @@ public class LuckySpinTests : ServicesTestHost
         return spin;
     }
 
+    [Theory]
+    [InlineData("DRONE")]
+    [InlineData("PORTAL")]
+    [InlineData("SHIELD")]
+    [InlineData("x2 SPEED")]
+    [InlineData("INVISIBLE CLOAK")]
+    public void PieceLabels_BreakOnlyBetweenWords(string label)
+    {
+        LuckySpin spin = null!;
+        new Template("wheel", () =>
+        {
+            var canvas = Canvas.Create("Canvas", referenceResolution: new Vector2(1080, 1920));
+            var pieces = Enumerable.Range(0, 6).Select(i => new WheelPiece(label, null, i, 1)).ToArray();
+            spin = LuckySpinView.Build(canvas.Transform, pieces, false, "words");
+            return canvas.SceneObject;
+        }).Instantiate();
+        spin.Initialize();
+        RunFrame();
+
+        var text = spin.pieceHolder!.GetComponentsInChildren<Text>().First(t => t.Value == label);
+        var layout = text.Layout;
+        var words = label.Split(' ');
+        Assert.InRange(layout.Lines.Count, 1, words.Length);
+        foreach (var line in layout.Lines)
+        {
+            var shown = label[line.Start..line.End].Trim();
+            Assert.All(shown.Split(' '), w => Assert.Contains(w, words));
+        }
+    }
+
     private static DateTime LocalNoon() => new(2024, 3, 10, 12, 0, 0, DateTimeKind.Local);
 
     [Theory]

@@ -5,7 +5,7 @@ using zavari.sdk;
 
 namespace MiniHub.Game.Tests.Platform.Android;
 
-/// <summary>The device id and the advertising id reach the log only masked, and the preferences not at all.</summary>
+/// <summary>The device id and the advertising id reach the log only masked; the advertising id is kept in the private preferences.</summary>
 public sealed class DeviceIdentifierTests
 {
     [Fact]
@@ -30,21 +30,25 @@ public sealed class DeviceIdentifierTests
         Assert.DoesNotContain(lines, l => l.Contains(deviceId, StringComparison.Ordinal) || l.Contains(adsId, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void AdvertisingId_IsNotStored_AnOldStoredOneIsRemoved_AndEachStartAsksAgain()
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("x", true)]
+    [InlineData("00000000-0000-0000-0000-000000000000", true)]
+    [InlineData("38400000-8cf0-11bd-b23e-10b96e40000d", false)]
+    public void AdvertisingId_IsSavedInItsKey_AndReadAtStart_SoOnlyAMissingOrLimitedOneIsAskedAgain(string? stored, bool asked)
     {
         using var rig = new NetworksTestRig();
-        const string oldId = "38400000-8cf0-11bd-b23e-10b96e40000d";
-        PlayerPrefs.SetString(GameHelper.AdsIdentifyKey, oldId);
+        if (stored is not null)
+        {
+            PlayerPrefs.SetString(GameHelper.AdsIdentifyKey, stored);
+        }
+
         rig.Build(withMax: false);
         rig.RunFrames(3);
 
-        Assert.False(PlayerPrefs.HasKey(GameHelper.AdsIdentifyKey));
-        Assert.Equal(36, rig.Device.AdsIdentify.Length);
-        Assert.NotEqual(oldId, rig.Device.AdsIdentify);
-        PlayerPrefs.Save();
-        var saved = File.ReadAllText(Path.Combine(Application.PersistentDataPath, "prefs.json"));
-        Assert.DoesNotContain(rig.Device.AdsIdentify, saved, StringComparison.Ordinal);
-        Assert.DoesNotContain(oldId, saved, StringComparison.Ordinal);
+        var id = rig.Device.AdsIdentify;
+        Assert.Equal(asked ? 36 : stored!.Length, id.Length);
+        Assert.Equal(asked, id != stored);
+        Assert.Equal(id, PlayerPrefs.GetString(GameHelper.AdsIdentifyKey, ""));
     }
 }

@@ -50,6 +50,55 @@ public class AdsInAppTests
     }
 
     [Fact]
+    public void BannerClick_OnItsPlayOrItsText_IsCountedAndLogged_LikeTheFullScreenAds()
+    {
+        using var rig = new HubTestRig(new SimAdsSettings()).Build();
+        rig.RunSeconds(3f);
+        var strip = Strip();
+        var lines = new List<string>();
+        void Sink(LogLevel level, string message) => lines.Add(message);
+        Log.AddSink(Sink);
+        var opened = MiniHub.Game.Platform.Android.LinkOpener.OpenedLinks.Count;
+
+        try
+        {
+            rig.Host.Click(strip.Button!.RectTransform.WorldRect.Center);
+            rig.RunFrames(2);
+            rig.Host.Click(strip.Title!.RectTransform.WorldRect.Center);
+            rig.RunFrames(2);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+
+        Assert.Equal(2, strip.Shown!.Clicks);
+        Assert.Equal(2, lines.Count(l => l.StartsWith("darar: sim ad click on banner", StringComparison.Ordinal)));
+        Assert.Equal(opened + 2, MiniHub.Game.Platform.Android.LinkOpener.OpenedLinks.Count);
+        Assert.True(rig.Menu.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void HouseAds_NeverPromoteTheGameBeingPlayed()
+    {
+        using var rig = new HubTestRig(new SimAdsSettings()).Build();
+        rig.PlayFromMenu(1);
+        rig.RunSeconds(2f);
+        var strip = Strip();
+
+        for (var i = 0; i < SimAdsService.HouseGames.Length + 2; i++)
+        {
+            var ad = rig.Ads.Open(SimAdKind.Interstitial, "unit", _ => { }, _ => { })!;
+            Assert.NotEqual(1, ad.HouseGameId);
+            rig.Ads.Remove(ad);
+            rig.Clock.Advance(SimBannerStrip.RotateSeconds * 1000);
+            rig.RunFrame();
+            Assert.True(strip.IsShowing);
+            Assert.NotEqual(1, strip.PromotedGameId);
+        }
+    }
+
+    [Fact]
     public void Banner_FollowsHideAndShow_AndATopRequest()
     {
         using var rig = new HubTestRig(new SimAdsSettings()).Build();

@@ -134,4 +134,26 @@ public sealed class DownloadCacheTests : NetworkTestHost
         Assert.False(File.Exists(Path.Combine(DataDirectory, "escape.png")));
         Assert.NotNull(ImageLoader.loadTexttureFromCache("made.jpg", 100, 100));
     }
+
+    [Fact]
+    public void SavedPictures_LiveByNameInTheDataDirectory_ReadBackAsSprites_AndAWebAddressIsFetchedOnce()
+    {
+        var texture = new Texture(2, 2);
+        texture.SetPixel(1, 1, new Color32(0, 255, 0));
+        var got = new List<string>();
+
+        ImageLoader.SaveTexture(texture, "avatar");
+        ImageLoader.SaveTexture(texture, "../outside");
+        ImageLoader.LoadSprite("avatar", 2, 2, s => got.Add($"saved {s.Texture.Width}x{s.Texture.Height}"));
+        ImageLoader.LoadSprite("never-saved", 2, 2, _ => got.Add("never"));
+        ServePictures();
+        var routine = new SceneObject("host").AddComponent<MainThreadDispatcher>();
+        routine.StartRoutine(ImageLoader.LoadSprite(Server.BaseAddress + "/face.png", "", 1, 1, s => got.Add($"web {s.Texture.Width}x{s.Texture.Height}")));
+        RunUntil(() => got.Count == 2, "the web picture");
+
+        Assert.True(File.Exists(Path.Combine(DataDirectory, "avatar.png")));
+        Assert.False(File.Exists(Path.Combine(DataDirectory, "..", "outside.png")));
+        Assert.Equal(["saved 2x2", "web 1x1"], got);
+        Assert.Single(Server.Received);
+    }
 }

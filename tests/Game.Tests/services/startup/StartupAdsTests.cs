@@ -53,7 +53,7 @@ public class StartupAdsTests : AdsTestRig, IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void FirstOpenAd_IsNotTried_WhenAdsAreRemovedOrTheGateIsClosed(bool removeAds, bool closeGate)
+    public void FirstOpenAd_IsTriedOnlyAtTheSplashsEnd_WhenAdsAreRemovedOrTheGateIsClosed(bool removeAds, bool closeGate)
     {
         ArmFirstOpenAd();
         if (removeAds)
@@ -66,11 +66,14 @@ public class StartupAdsTests : AdsTestRig, IDisposable
             PlayerPrefs.SetInt("cf_open_ad_show_firstopen", 1);
         }
 
-        bridge.OpenAdStarts = true;
+        // The splash's end asks the plug-in once (it knows whether ads are removed); the watch never asks again.
         Build();
-        Assert.Equal(0, bridge.CountOf("openad"));
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1, bridge.CountOf("openad"));
         Assert.Equal(SDKManager.WatchEnded, Sdk.tcheckFirstShow);
+        Assert.True(Sdk.isAdsShowFirsted);
+        RunSeconds(5f);
+        Assert.Equal(1, bridge.CountOf("openad"));
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

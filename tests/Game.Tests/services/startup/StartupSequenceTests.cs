@@ -139,12 +139,30 @@ public class StartupSequenceTests : StartupRig
     }
 
     [Fact]
-    public void WithoutAnAdsManager_NoFirstOpenAdIsTried()
+    public void WithoutAnAdsManager_NoFirstOpenAdIsTried_AndOnlyTheWatchEnds()
     {
         Start(splash: false);
         RunSeconds(1f);
         Assert.Equal(0, Bridge.CountOf("openad"));
-        Assert.False(Sdk.isAdsShowFirsted);
+        Assert.True(Sdk.isAdsShowFirsted);
+        Assert.Equal(SDKManager.WatchEnded, Sdk.tcheckFirstShow);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Screenshot_AtTheEndOfTheFrame_SavesThePictureInTheDataDirectory_AndHandsItOn()
+    {
+        Start(splash: false);
+        RunFrame();
+        Texture? picture = null;
+
+        Sdk.Screenshot(p => picture = p);
+        Assert.Null(picture);
+        RunFrame();
+
+        Assert.NotNull(picture);
+        Assert.Equal((Screen.Width, Screen.Height), (picture.Width, picture.Height));
+        Assert.True(File.Exists(Sdk.lastScreenshotPath));
+        Assert.Equal(Application.PersistentDataPath, Path.GetDirectoryName(Sdk.lastScreenshotPath));
     }
 }

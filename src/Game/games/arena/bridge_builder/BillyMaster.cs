@@ -52,6 +52,7 @@ public sealed class BillyMaster : Behaviour
 
     protected override void Start()
     {
+        GameRoot.HostOf(this)?.HideLevelText();
         if (outcome is not null)
         {
             outcome.SecondChanceLeft = false;

@@ -74,6 +74,7 @@ public sealed class PlayerController : Behaviour
         hit?.SceneObject.SetActive(false);
         if (Outcome is { } outcome)
         {
+            outcome.SecondChanceLeft = true;
             outcome.Revived = OnSecondChance;
             outcome.Reporting = won =>
             {

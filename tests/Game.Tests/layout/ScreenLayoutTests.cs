@@ -248,25 +248,15 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     };
 
     /// <summary>
-    /// Known open cases: game screens the checker finds at fault that their game groups are mending on their own
-    /// branches. Each is checked and its findings written to the test output, but it does not fail the suite; once
-    /// a mend has landed its line goes from this list, so the checker holds the screen from then on.
+    /// Known open cases: game screens the checker finds at fault whose mend is still to come (portrait games' controls
+    /// in the wide shape). Each is checked and its findings written to the test output, but it does not fail the
+    /// suite; once its mend lands its line goes from this list, so the checker holds the screen from then on.
     /// </summary>
     private static readonly Dictionary<(string Screen, int Width, int Height), string> KnownOpen = new()
     {
-        [("escape start", 540, 960)] = "the rules line \"Reach the EXIT before time runs out!\" runs off both edges",
-        [("hand game intro", 540, 960)] = "the rules text of the start panel runs off both edges",
-        [("hand game duel", 540, 960)] = "the STOP button lies under the bottom banner",
         [("hand game duel", 960, 540)] = "the STOP button lies under the bottom banner",
-        [("portal play", 540, 960)] = "the NEXT PORTAL hint lies under the bottom banner",
-        [("portal play", 960, 540)] = "the NEXT PORTAL hint lies under the bottom banner",
-        [("bridge builder board", 540, 960)] = "the world board's BACK button lies under the bottom banner",
         [("bridge builder board", 960, 540)] = "the world board's BACK button lies under the bottom banner",
-        [("robbery countdown", 540, 960)] = "the last instruction line lies under the bottom banner",
-        [("robbery countdown", 960, 540)] = "the last instruction line lies under the bottom banner",
         [("flip power bar", 960, 540)] = "the power bar's STOP button lies under the bottom banner",
-        [("tile fall play", 540, 960)] = "the round's countdown digit reaches under the bottom banner",
-        [("tile fall play", 960, 540)] = "the round's countdown digit reaches under the bottom banner",
     };
 
     /// <summary>

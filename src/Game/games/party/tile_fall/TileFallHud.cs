@@ -28,7 +28,7 @@ public static class TileFallHud
 
         var (require, requireName) = RequireCard(bar);
         var countdown = UiFactory.Label(root, "Countdown", "3", 330, Color.FromBytes(255, 235, 90)).Outlined(14, KitHud.Ink);
-        countdown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(520, 380), new Vector2(0.5f, 0f));
+        countdown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(520, 380), new Vector2(0.5f, 0f));
         countdown.Transform.TweenScale(1.08f, 0.25f).SetLoops(-1, LoopType.Yoyo);
         countdown.SceneObject.SetActive(false);
 

@@ -2,36 +2,20 @@ using System.Numerics;
 using BHAS;
 using MiniHub.Engine;
 using MiniHub.Game.Kit;
+using MiniHub.Game.Tests.Games.Kit;
 
 namespace MiniHub.Game.Tests.Games.Horror.BabyHideSeek;
 
 /// <summary>The pointers to the grown-ups, and the tutorial holding the baby still.</summary>
-public sealed class BabyHideSeekPointerTests : IDisposable
+public sealed class BabyHideSeekPointerTests : StandaloneGame
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "minihub-baby-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host;
-    private readonly StandaloneGameHost gameHost = new();
-
-    public BabyHideSeekPointerTests()
-    {
-        Directory.CreateDirectory(dataDirectory);
-        host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory });
-        host.Engine.Activate();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
-
     private BHAS_GameController Play(bool tutorialSeen)
     {
         PlayerPrefs.SetInt(BHAS_Tuning.TutorialKey, tutorialSeen ? 1 : 0);
-        var game = KitGame.Template("BabyHideAndSeek", BabyHideSeekGame.Build, gameHost).Instantiate().GetComponent<BHAS_GameController>()!;
-        host.RunFrames(3);
+        var game = KitGame.Template("BabyHideAndSeek", BabyHideSeekGame.Build, GameHost).Instantiate().GetComponent<BHAS_GameController>()!;
+        Host.RunFrames(3);
         game.uiManager!.TapToPlay();
-        host.RunFrames(2);
+        Host.RunFrames(2);
         return game;
     }
 
@@ -52,11 +36,11 @@ public sealed class BabyHideSeekPointerTests : IDisposable
             adult.Transform.Position = baby.Position + new Vector3(behind.X, 0f, behind.Z) * 3f;
         }
 
-        host.RunFrame();
+        Host.RunFrame();
         Assert.Equal(adults.Count, pointers.AtEdge);
 
         adults[0].isDeath = true;
-        host.RunFrame();
+        Host.RunFrame();
         Assert.Equal(adults.Count - 1, pointers.Shown);
     }
 
@@ -67,9 +51,9 @@ public sealed class BabyHideSeekPointerTests : IDisposable
         Assert.True(game.uiManager!.tutorialPanel!.ActiveSelf);
         var baby = game.playerManager!.Transform;
         var start = baby.Position;
-        host.KeyDown(KeyCode.W);
-        host.RunSeconds(1f);
-        host.KeyUp(KeyCode.W);
+        Host.KeyDown(KeyCode.W);
+        Host.RunSeconds(1f);
+        Host.KeyUp(KeyCode.W);
         Assert.True(Vector3.Distance(start, baby.Position) < 0.05f, $"the baby moved to {baby.Position}");
     }
 }

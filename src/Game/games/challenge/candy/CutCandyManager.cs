@@ -117,7 +117,7 @@ public sealed class CutCandyManager : Behaviour
     /// <summary>True while a second chance or a retry waits on its ad; the loss report waits with it.</summary>
     public bool AdPending => Ending.AdPending;
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     public float speedMove => gauge.speedMove;
 
@@ -433,8 +433,11 @@ public sealed class CutCandyManager : Behaviour
     /// <summary>After a second chance the cut starts again from a standstill.</summary>
     public void ResumeCutting() => NeedleCut.Resume();
 
-    /// <summary>Reports the win to the hub (4 s after the needle reached the path's end).</summary>
-    public void ShowWin() => outcome?.ReportWin();
+    /// <summary>
+    /// Reports the win to the hub at once, unless the play has already ended; the cut's own win has the outcome
+    /// guard make this report 4 s after the needle reached the path's end.
+    /// </summary>
+    public void ShowWin() => outcome?.WinWithoutFireworks(0f);
 
     public void onClickNext()
     {

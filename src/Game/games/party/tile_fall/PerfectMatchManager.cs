@@ -104,7 +104,7 @@ public sealed class PerfectMatchManager : BaseMiniGameManager
     /// <summary>The player and the bots, for the controllers' contacts.</summary>
     public IReadOnlyList<BaseCharacter> Characters => characters ??= BuildCharacterList();
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     /// <summary>The play's outcome guard, made on first use when the game was built without one.</summary>
     public PlayOutcome Outcome => outcome ??= SceneObject.AddComponent<PlayOutcome>();

@@ -75,7 +75,7 @@ public sealed class TileFallEnding(PerfectMatchManager game)
         }
 
         game.isWin = true;
-        Outcome.ReportWin();
+        Outcome.WinWithoutFireworks(0f);
     }
 
     /// <summary>The win's cheer: the sounds and the player's victory pose.</summary>

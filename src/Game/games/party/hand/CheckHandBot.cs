@@ -19,8 +19,7 @@ public sealed class CheckHandBot : HandPicker
 
     public override void Init()
     {
-        m_IsStop = false;
-        SetupLevelDifficult();
+        base.Init();
         StopCheckHang();
         Cor_StopCheckHandType = StartRoutine(StopCheckHandType(DelayCheckHand));
     }

@@ -26,12 +26,6 @@ public sealed class CheckHandPlayer : HandPicker
         }
     }
 
-    public override void Init()
-    {
-        m_IsStop = false;
-        SetupLevelDifficult();
-    }
-
     public override void StopArowCheckHand()
     {
         if (m_IsStop)

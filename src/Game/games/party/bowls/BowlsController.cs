@@ -32,7 +32,9 @@ public sealed class BowlsController : Behaviour
 
     public static LevelOfDifficultBowls levelOfDifficult = LevelOfDifficultBowls.Hacker;
 
-    public static BowlsController? Instance { get; private set; }
+    private static readonly InstanceSlot<BowlsController> Slot = new();
+
+    public static BowlsController? Instance => Slot.Value;
 
     public UIBowlsController? uiBowlsController;
     public int countSwap = 10;
@@ -61,15 +63,9 @@ public sealed class BowlsController : Behaviour
     /// <summary>Where bowls and marbles go when they leave a parent: the game's own root.</summary>
     public Transform Stage => GetComponentInParent<GameRoot>()?.Transform ?? Transform.Root;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start()
     {

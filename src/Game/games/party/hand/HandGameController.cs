@@ -1,6 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 using MiniHub.Game.Party;
 
 namespace HandGame;
@@ -27,7 +28,9 @@ public sealed class HandGameController : Behaviour
 
     public static LevelOfDifficult levelOfDifficult;
 
-    public static HandGameController? Instance { get; private set; }
+    private static readonly InstanceSlot<HandGameController> Slot = new();
+
+    public static HandGameController? Instance => Slot.Value;
 
     public UIHandGameController? uiHandGame;
     public Action? ActionTurn;
@@ -49,18 +52,12 @@ public sealed class HandGameController : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         ActionTurn = TurnPlayer;
         ActionCheckWin = CheckWin;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start() => audioManager?.Play(TableSounds.Music, true);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace GT;
 
@@ -22,7 +23,9 @@ public sealed class CameraFollowRoad : Behaviour
         action = 3,
     }
 
-    public static CameraFollowRoad? Instance { get; private set; }
+    private static readonly InstanceSlot<CameraFollowRoad> Slot = new();
+
+    public static CameraFollowRoad? Instance => Slot.Value;
 
     public Vector3 offset;
     public Vector3 velocity;
@@ -31,15 +34,9 @@ public sealed class CameraFollowRoad : Behaviour
     public PlayerControllerRoad? player;
     public Transform? posCam;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start() => StartRoutine(TakeStart());
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace GT;
 
@@ -25,7 +26,9 @@ public sealed class CameraController : Behaviour
         noone = 3,
     }
 
-    public static CameraController? Instance { get; private set; }
+    private static readonly InstanceSlot<CameraController> Slot = new();
+
+    public static CameraController? Instance => Slot.Value;
 
     public Vector3 offset;
     public SceneObject? player;
@@ -33,15 +36,9 @@ public sealed class CameraController : Behaviour
     public bool allowCameraFollow;
     public Vector3 velocity;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start() => CameraStart();
 

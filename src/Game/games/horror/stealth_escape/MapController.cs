@@ -63,7 +63,7 @@ public sealed class MapController : Behaviour
         }
         else
         {
-            player.level = PlayerPrefs.GetInt(EscapeTuning.KeyLevel, 1);
+            player.level = EscapeTuning.Level.Stored;
             LoadLevel(player.level);
             uiControl?.ShowLevel(player.level);
         }
@@ -286,7 +286,7 @@ public sealed class MapController : Behaviour
         player.Victory02(lift);
         if (player.level <= player.levelmax)
         {
-            PlayerPrefs.SetInt(EscapeTuning.KeyLevel, player.level + 1);
+            EscapeTuning.Level.Stored = player.level + 1;
         }
     }
 }

@@ -11,6 +11,9 @@ public sealed class GameManage : Behaviour
 {
     public const string MapKey = "The_Map";
 
+    /// <summary>The count of runs won, which names the next map (from 0).</summary>
+    public static readonly LevelTable Map = new(MapKey, first: 0);
+
     private static readonly InstanceSlot<GameManage> Slot = new();
 
     public static GameManage? Instance => Slot.Value;
@@ -36,7 +39,7 @@ public sealed class GameManage : Behaviour
     protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>The stored counter; a negative value (tampered) is read as past the last map, so a random one plays.</summary>
-    public static int StoredMap => PlayerPrefs.GetInt(MapKey, 0);
+    public static int StoredMap => Map.Stored;
 
     public void LoadMap(int id)
     {

@@ -200,7 +200,7 @@ public sealed class PlayerController : Behaviour
         allowMove = false;
         TimeRoad.Instance?.StopCountDown();
         AudioRoad.Instance?.PlayOneShot("Win", 1f);
-        PlayerPrefs.SetInt(GameManage.MapKey, Math.Max(0, GameManage.StoredMap) + 1);
+        GameManage.Map.Stored = Math.Max(0, GameManage.StoredMap) + 1;
         GameManage.Instance?.OnWin();
     }
 

@@ -7,7 +7,7 @@ using MiniHub.Game.Party;
 namespace HandGame;
 
 /// <summary>The duel at the table: the level from the stored counter, the comparison, the characters and the table's slides.</summary>
-public sealed class HandGameController : Behaviour
+public sealed class HandGameController : DifficultyLadderGame
 {
     public const string KeyCounter = "CountDiffHandGame";
 
@@ -15,16 +15,7 @@ public sealed class HandGameController : Behaviour
     public const float TableAsideX = -3f;
     public const float TableSlide = 1f;
 
-    public enum LevelOfDifficult
-    {
-        Easy = 0,
-        Medium = 1,
-        Hard = 2,
-        Extreme = 3,
-        Crazed = 4,
-        Pro = 5,
-        Hacker = 6,
-    }
+    public static readonly DifficultyCounter Counter = new(KeyCounter, HandRules.CounterAfterWin);
 
     public static LevelOfDifficult levelOfDifficult;
 
@@ -46,8 +37,8 @@ public sealed class HandGameController : Behaviour
 
     public static int countDiffHandGame
     {
-        get => PlayerPrefs.GetInt(KeyCounter, 0);
-        set => PlayerPrefs.SetInt(KeyCounter, value);
+        get => Counter.Value;
+        set => Counter.Value = value;
     }
 
     protected override void Awake()
@@ -109,7 +100,7 @@ public sealed class HandGameController : Behaviour
         animatorPlayer?.CrossFade(TableAnimations.RandomDance(), 0.2f);
         animatorPlayer?.Transform.Parent!.TweenLocalRotate(new Vector3(0f, -160f, 0f), 1f);
         animatorBot?.CrossFade(TableAnimations.Falling, 0.1f);
-        countDiffHandGame = HandRules.CounterAfterWin(countDiffHandGame);
+        Counter.Won();
     }
 
     public void Lose()

@@ -6,10 +6,10 @@ using MiniHub.Game.Kit;
 namespace GT;
 
 /// <summary>
-/// The road's camera: follows the runner at an offset with a 0.1 s critically damped smoothing, swings the
-/// offset over 1 s at every turn of the road, and flies to the win shot.
+/// The road's camera: follows the runner at an offset with a 0.1 s critically damped smoothing in late update
+/// while the runner asks it to, swings the offset over 1 s at every turn of the road, and flies to the win shot.
 /// </summary>
-public sealed class CameraFollowRoad : Behaviour
+public sealed class CameraFollowRoad : FollowCamera
 {
     public const float SmoothTime = 0.1f;
     public const float TurnTime = 1f;
@@ -27,18 +27,31 @@ public sealed class CameraFollowRoad : Behaviour
 
     public static CameraFollowRoad? Instance => Slot.Value;
 
-    public Vector3 offset;
-    public Vector3 velocity;
     public Vector3 originalOffset;
     public Vector3 offsetEnd;
     public PlayerControllerRoad? player;
     public Transform? posCam;
 
+    private bool followAsked;
+
+    public CameraFollowRoad()
+    {
+        law = FollowLaw.SmoothDamp;
+        smoothTime = SmoothTime;
+        Following = () => followAsked;
+    }
+
+    protected override Transform? Followed => player?.Transform;
+
     protected override void Awake() => Slot.Claim(this);
 
     protected override void OnDestroy() => Slot.Release(this);
 
-    protected override void Start() => StartRoutine(TakeStart());
+    protected override void Start()
+    {
+        base.Start();
+        StartRoutine(TakeStart());
+    }
 
     // The runner's start point is read once the first frame has placed everything.
     private IEnumerator TakeStart()
@@ -63,11 +76,10 @@ public sealed class CameraFollowRoad : Behaviour
             return;
         }
 
+        // The runner asks every frame; the follow itself steps in late update, after everything has moved.
+        followAsked = mode == CameraController.follow;
         switch (mode)
         {
-            case CameraController.follow:
-                Transform.Position = Mathf.SmoothDamp(Transform.Position, player.Transform.Position + offset, ref velocity, SmoothTime, Time.DeltaTime);
-                break;
             case CameraController.action when player.camEnd is { } end:
                 Transform.TweenMove(end.Position, 1f);
                 Transform.TweenRotate(end.Rotation, 1f);

@@ -21,7 +21,9 @@ public static class PortalGameBuild
         levelManager.enemyPrefabs = PortalCast.Enemies();
         levelManager.levelObjects = PortalLevels.All();
 
+        var outcome = root.AddComponent<PlayOutcome>();
         var manager = root.AddComponent<PortalGameManager>();
+        manager.outcome = outcome;
         manager.player = player;
         manager.levelManager = levelManager;
         manager.portals = portals;

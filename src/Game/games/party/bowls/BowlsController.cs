@@ -186,6 +186,8 @@ public sealed class BowlsController : DifficultyLadderGame
         audioManager?.Stop();
         audioManager?.PlayOneShot(TableSounds.Victory, 1f);
         EndChoosing();
+        // The fireworks at 3 s and the report at 4 s, from the outcome guard; the poses come from the sequence.
+        outcome?.Win(3f, 4f);
         StartRoutine(WinSequence());
         Counter.Won();
     }
@@ -196,6 +198,7 @@ public sealed class BowlsController : DifficultyLadderGame
         audioManager?.PlayOneShot(TableSounds.AppError, 1f);
         EndChoosing();
         isDefeat = true;
+        outcome?.Lose(4f);
         StartRoutine(LoseSequence());
     }
 
@@ -279,18 +282,12 @@ public sealed class BowlsController : DifficultyLadderGame
         isDefeat = false;
         yield return new WaitForSeconds(2f);
         EndPoses(playerWins: true);
-        yield return new WaitForSeconds(1f);
-        outcome?.ShowFireworks();
-        yield return new WaitForSeconds(1f);
-        uiBowlsController?.ShowPanelEndGame(1);
     }
 
     private IEnumerator LoseSequence()
     {
         yield return new WaitForSeconds(2f);
         EndPoses(playerWins: false);
-        yield return new WaitForSeconds(2f);
-        uiBowlsController?.ShowPanelEndGame(0);
     }
 
     private void EndPoses(bool playerWins)

@@ -42,6 +42,9 @@ public sealed class D_AiCharacter : Behaviour
 
     public DWalkerLook Look { get; } = new();
 
+    /// <summary>Frees the bot when it is caught on a wall end or furniture on its way.</summary>
+    public DBotSteering Steering { get; } = new();
+
     /// <summary>Where the hiding crate sits over the crouched bot: on the floor, round its body.</summary>
     public static readonly Vector3 CrateDown = new(0f, -DTuning.PosY + 1.4f, 0f);
 
@@ -77,6 +80,8 @@ public sealed class D_AiCharacter : Behaviour
             // A draw inside a wall or off the floor snaps to the nearest walkable point.
             navAgent.Warp(Transform.Position);
         }
+
+        Steering.Reset(Transform.Position);
 
         model?.SceneObject.SetActive(true);
         objDead?.SetActive(false);
@@ -183,6 +188,7 @@ public sealed class D_AiCharacter : Behaviour
         switch (aiState)
         {
             case AiState.Idle:
+                Steering.Reset(Transform.Position);
                 timeWait += Time.DeltaTime;
                 if (timeWait >= timeDelayRandom)
                 {
@@ -202,6 +208,11 @@ public sealed class D_AiCharacter : Behaviour
                     break;
                 }
 
+                if (Steering.Watch(agent, posMove, Time.DeltaTime))
+                {
+                    break;
+                }
+
                 agent.SetDestinationIfMoved(posMove);
                 if (Flat(Transform.Position - posMove).Length() <= DTuning.BotWaypointReach)
                 {
@@ -216,10 +227,18 @@ public sealed class D_AiCharacter : Behaviour
                     break;
                 }
 
-                agent.SetDestinationIfMoved(itemController.Transform.Position);
+                if (!Steering.Watch(agent, itemController.Transform.Position, Time.DeltaTime))
+                {
+                    agent.SetDestinationIfMoved(itemController.Transform.Position);
+                }
+
                 break;
             case AiState.ReturnItem:
-                agent.SetDestinationIfMoved(DTuning.DeliveryPoint);
+                if (!Steering.Watch(agent, DTuning.DeliveryPoint, Time.DeltaTime))
+                {
+                    agent.SetDestinationIfMoved(DTuning.DeliveryPoint);
+                }
+
                 break;
         }
     }

@@ -45,6 +45,9 @@ public sealed class D_AiCharacter : Behaviour
     /// <summary>Frees the bot when it is caught on a wall end or furniture on its way.</summary>
     public DBotSteering Steering { get; } = new();
 
+    private const float OutOfReachSeconds = 1.5f;
+    private float outOfReach;
+
     /// <summary>Where the hiding crate sits over the crouched bot: on the floor, round its body.</summary>
     public static readonly Vector3 CrateDown = new(0f, -DTuning.PosY + 1.4f, 0f);
 
@@ -230,6 +233,14 @@ public sealed class D_AiCharacter : Behaviour
                 if (!Steering.Watch(agent, itemController.Transform.Position, Time.DeltaTime))
                 {
                     agent.SetDestinationIfMoved(itemController.Transform.Position);
+                }
+
+                // As near as the walking surface lets it and the box still out of reach (against furniture): given up.
+                outOfReach = agent.HasPath && agent.RemainingDistance < 1f ? outOfReach + Time.DeltaTime : 0f;
+                if (outOfReach > OutOfReachSeconds)
+                {
+                    outOfReach = 0f;
+                    aiState = AiState.AutoMove;
                 }
 
                 break;

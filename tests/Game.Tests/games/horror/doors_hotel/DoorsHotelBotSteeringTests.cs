@@ -30,7 +30,11 @@ public sealed class DoorsHotelBotSteeringTests : IDisposable
         host.RunUntil(() => game.isStartGame, 700, "the countdown never ended");
 
         // The monster stays asleep, so every bot keeps walking its errands rather than hiding or dying.
-        game.levelManager!.currentbossController!.Enabled = false;
+        if (game.levelManager!.currentbossController is { } boss)
+        {
+            boss.Enabled = false;
+        }
+
         var bots = game.levelManager.aiCharacters;
         var last = bots.Select(b => b.Transform.Position).ToArray();
         var still = new float[bots.Count];

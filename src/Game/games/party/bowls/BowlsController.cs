@@ -12,27 +12,20 @@ namespace SwapBowls;
 /// bowls by half turns about their midpoint (this object is the pivot), and plays the win or loss. The difficulty
 /// counter rises on every win.
 /// </summary>
-public sealed class BowlsController : Behaviour
+public sealed class BowlsController : DifficultyLadderGame
 {
     public const string KeyCounter = "CountDiffBowlsGame";
     public const string NoticeText = "Notice the marbles in the bowl of colors";
     public const string ChooseText = "Choose the marbles in the bowl";
     public const float MarbleSpeed = 1.5f;
 
-    public enum LevelOfDifficultBowls
-    {
-        Easy = 0,
-        Medium = 1,
-        Hard = 2,
-        Extreme = 3,
-        Crazed = 4,
-        Pro = 5,
-        Hacker = 6,
-    }
+    public static readonly DifficultyCounter Counter = new(KeyCounter, BowlsRules.CounterAfterWin);
 
-    public static LevelOfDifficultBowls levelOfDifficult = LevelOfDifficultBowls.Hacker;
+    public static LevelOfDifficult levelOfDifficult = LevelOfDifficult.Hacker;
 
-    public static BowlsController? Instance { get; private set; }
+    private static readonly InstanceSlot<BowlsController> Slot = new();
+
+    public static BowlsController? Instance => Slot.Value;
 
     public UIBowlsController? uiBowlsController;
     public int countSwap = 10;
@@ -54,22 +47,16 @@ public sealed class BowlsController : Behaviour
 
     public static int countDifficutBowls
     {
-        get => PlayerPrefs.GetInt(KeyCounter, 0);
-        set => PlayerPrefs.SetInt(KeyCounter, value);
+        get => Counter.Value;
+        set => Counter.Value = value;
     }
 
     /// <summary>Where bowls and marbles go when they leave a parent: the game's own root.</summary>
     public Transform Stage => GetComponentInParent<GameRoot>()?.Transform ?? Transform.Root;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start()
     {
@@ -202,7 +189,7 @@ public sealed class BowlsController : Behaviour
         // The fireworks at 3 s and the report at 4 s, from the outcome guard; the poses come from the sequence.
         outcome?.Win(3f, 4f);
         StartRoutine(WinSequence());
-        countDifficutBowls = BowlsRules.CounterAfterWin(countDifficutBowls);
+        Counter.Won();
     }
 
     public void Lose()
@@ -215,9 +202,9 @@ public sealed class BowlsController : Behaviour
         StartRoutine(LoseSequence());
     }
 
-    public LevelOfDifficultBowls GetLevelOfDifficult() => levelOfDifficult;
+    public LevelOfDifficult GetLevelOfDifficult() => levelOfDifficult;
 
-    public static void SetLevelOfDifficult(LevelOfDifficultBowls level) => levelOfDifficult = level;
+    public static void SetLevelOfDifficult(LevelOfDifficult level) => levelOfDifficult = level;
 
     private void Watch(Transform? target)
     {

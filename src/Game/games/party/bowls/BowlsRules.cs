@@ -1,4 +1,4 @@
-using Level = SwapBowls.BowlsController.LevelOfDifficultBowls;
+using Level = MiniHub.Game.Party.DifficultyLadderGame.LevelOfDifficult;
 
 namespace SwapBowls;
 

@@ -12,8 +12,19 @@ namespace SwapBowls;
 /// bowls by half turns about their midpoint (this object is the pivot), and plays the win or loss. The difficulty
 /// counter rises on every win.
 /// </summary>
-public sealed class BowlsController : DifficultyLadderGame
+public sealed class BowlsController : Behaviour
 {
+    public enum LevelOfDifficultBowls
+    {
+        Easy = 0,
+        Medium = 1,
+        Hard = 2,
+        Extreme = 3,
+        Crazed = 4,
+        Pro = 5,
+        Hacker = 6,
+    }
+
     public const string KeyCounter = "CountDiffBowlsGame";
     public const string NoticeText = "Notice the marbles in the bowl of colors";
     public const string ChooseText = "Choose the marbles in the bowl";
@@ -21,7 +32,7 @@ public sealed class BowlsController : DifficultyLadderGame
 
     public static readonly DifficultyCounter Counter = new(KeyCounter, BowlsRules.CounterAfterWin);
 
-    public static LevelOfDifficult levelOfDifficult = LevelOfDifficult.Hacker;
+    public static LevelOfDifficultBowls levelOfDifficult = LevelOfDifficultBowls.Hacker;
 
     private static readonly InstanceSlot<BowlsController> Slot = new();
 
@@ -202,9 +213,9 @@ public sealed class BowlsController : DifficultyLadderGame
         StartRoutine(LoseSequence());
     }
 
-    public LevelOfDifficult GetLevelOfDifficult() => levelOfDifficult;
+    public LevelOfDifficultBowls GetLevelOfDifficult() => levelOfDifficult;
 
-    public static void SetLevelOfDifficult(LevelOfDifficult level) => levelOfDifficult = level;
+    public static void SetLevelOfDifficult(LevelOfDifficultBowls level) => levelOfDifficult = level;
 
     private void Watch(Transform? target)
     {

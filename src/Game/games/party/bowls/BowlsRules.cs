@@ -1,4 +1,4 @@
-using Level = MiniHub.Game.Party.DifficultyLadderGame.LevelOfDifficult;
+using Level = SwapBowls.BowlsController.LevelOfDifficultBowls;
 
 namespace SwapBowls;
 

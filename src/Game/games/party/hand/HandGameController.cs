@@ -7,8 +7,19 @@ using MiniHub.Game.Party;
 namespace HandGame;
 
 /// <summary>The duel at the table: the level from the stored counter, the comparison, the characters and the table's slides.</summary>
-public sealed class HandGameController : DifficultyLadderGame
+public sealed class HandGameController : Behaviour
 {
+    public enum LevelOfDifficult
+    {
+        Easy = 0,
+        Medium = 1,
+        Hard = 2,
+        Extreme = 3,
+        Crazed = 4,
+        Pro = 5,
+        Hacker = 6,
+    }
+
     public const string KeyCounter = "CountDiffHandGame";
 
     /// <summary>How far the table slides aside at the end of a duel, and how long it takes.</summary>

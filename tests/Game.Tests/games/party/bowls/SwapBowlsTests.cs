@@ -3,7 +3,7 @@ using MiniHub.Game.Hub;
 using MiniHub.Game.Kit;
 using MiniHub.Game.Tests.Games.Kit;
 using SwapBowls;
-using Level = MiniHub.Game.Party.DifficultyLadderGame.LevelOfDifficult;
+using Level = SwapBowls.BowlsController.LevelOfDifficultBowls;
 
 namespace MiniHub.Game.Tests.Games.Party.Bowls;
 

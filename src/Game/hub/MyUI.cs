@@ -154,6 +154,9 @@ public sealed class MyUI : Behaviour
             HideResultPanels();
             mainMenu?.BackToMenu();
             Screen.Orientation = ScreenOrientation.Portrait;
+
+            // The game is gone and the cover hides the pause: what it held goes back to the system.
+            Application.ReleaseUnusedMemory();
         }, false, true);
     }
 

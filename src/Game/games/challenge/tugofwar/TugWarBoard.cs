@@ -30,7 +30,13 @@ public sealed class TugWarBoard : Behaviour
     public float fillNum;
     public float fillBarSpeed = 0.5f;
     public float turnTimer = TugTuning.TurnTimer;
-    public float timeCountDown = TugTuning.StartClock;
+    /// <summary>The round's clock units left (it runs <see cref="TugTuning.ClockPerSecond"/> a second), on the kit's round clock.</summary>
+    public float timeCountDown
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
     public float timePull;
     public float power = TugTuning.Power;
     public List<Character> listAnim = [];
@@ -50,6 +56,8 @@ public sealed class TugWarBoard : Behaviour
     private bool finished;
     private bool started;
     private IGameHost? host;
+
+    private readonly RoundClock clock = new() { Left = TugTuning.StartClock };
 
     private IGameHost Host => host ??= GameRoot.HostFor(this);
 
@@ -115,7 +123,7 @@ public sealed class TugWarBoard : Behaviour
         isDefeat = false;
         startPull = false;
         finished = false;
-        timeCountDown = TugTuning.StartClock;
+        clock.Start(TugTuning.StartClock);
         timePull = 0f;
         fillNum = 0f;
         fillBarSpeed = PullRule.SweepSpeed(PlayerPrefs.GetInt(KeyLevel, 1));
@@ -200,7 +208,7 @@ public sealed class TugWarBoard : Behaviour
 
         HandleTurn(Time.DeltaTime);
         MoveMarker(Time.DeltaTime);
-        timeCountDown -= TugTuning.ClockPerSecond * Time.DeltaTime;
+        clock.Tick(TugTuning.ClockPerSecond * Time.DeltaTime);
         ui?.UpdateClock(timeCountDown);
     }
 

@@ -1,15 +1,41 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace GT;
 
-/// <summary>The run's clock: counts down by frame time while the run is allowed; at 0 it stops itself and reports the loss once.</summary>
+/// <summary>The run's clock, on the kit's round clock: counts down by frame time while the run is allowed; at 0 it stops itself and reports the loss once.</summary>
 public sealed class TimeRoad : Behaviour
 {
     public static TimeRoad? Instance { get; private set; }
 
-    public float time = 30f;
+    private readonly RoundClock clock = new() { Left = 30f };
+
+    /// <summary>Seconds left.</summary>
+    public float time
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
     public Text? timeText;
-    public bool countDown;
+
+    /// <summary>Whether the clock counts down; setting it true runs it on from the time left.</summary>
+    public bool countDown
+    {
+        get => clock.IsRunning;
+        set
+        {
+            if (value)
+            {
+                clock.Start(clock.Left);
+            }
+            else
+            {
+                clock.Stop();
+            }
+        }
+    }
+
     public int toTimeInt;
 
     protected override void Awake() => Instance = this;
@@ -35,11 +61,8 @@ public sealed class TimeRoad : Behaviour
             return;
         }
 
-        time -= Time.DeltaTime;
-        if (time <= 0f)
+        if (clock.Tick(Time.DeltaTime))
         {
-            countDown = false;
-            time = 0f;
             GameManage.Instance?.OnLose();
         }
 

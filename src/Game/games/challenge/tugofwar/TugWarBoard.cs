@@ -15,6 +15,10 @@ namespace TW;
 public sealed class TugWarBoard : Behaviour
 {
     public const string KeyLevel = "tow_level";
+
+    /// <summary>The board's level, which sets the bar's sweep; a win raises it.</summary>
+    public static readonly LevelTable Level = new(KeyLevel);
+
     public const string RetryPlacement = "tugTry";
     public const string NextGamePlacement = "next_game_completed";
 
@@ -126,7 +130,7 @@ public sealed class TugWarBoard : Behaviour
         clock.Start(TugTuning.StartClock);
         timePull = 0f;
         fillNum = 0f;
-        fillBarSpeed = PullRule.SweepSpeed(PlayerPrefs.GetInt(KeyLevel, 1));
+        fillBarSpeed = PullRule.SweepSpeed(Level.Stored);
         cam?.SceneObject.GetComponent<CamController>()?.Restore();
 
         if (ObjMove is not null)
@@ -388,7 +392,7 @@ public sealed class TugWarBoard : Behaviour
         if (win)
         {
             audioManager?.PlayOneShot(TugSounds.VictorySound);
-            PlayerPrefs.SetInt(KeyLevel, PlayerPrefs.GetInt(KeyLevel, 1) + 1);
+            Level.Advance();
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class MapController : Behaviour
         }
         else
         {
-            player.level = PlayerPrefs.GetInt(EscapeTuning.KeyLevel, 1);
+            player.level = EscapeTuning.Level.Stored;
             LoadLevel(player.level);
             uiControl?.ShowLevel(player.level);
         }
@@ -294,7 +294,7 @@ public sealed class MapController : Behaviour
         player.Victory02(lift);
         if (player.level <= player.levelmax)
         {
-            PlayerPrefs.SetInt(EscapeTuning.KeyLevel, player.level + 1);
+            EscapeTuning.Level.Stored = player.level + 1;
         }
     }
 }

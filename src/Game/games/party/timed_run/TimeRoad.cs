@@ -6,7 +6,9 @@ namespace GT;
 /// <summary>The run's clock, on the kit's round clock: counts down by frame time while the run is allowed; at 0 it stops itself and reports the loss once.</summary>
 public sealed class TimeRoad : Behaviour
 {
-    public static TimeRoad? Instance { get; private set; }
+    private static readonly InstanceSlot<TimeRoad> Slot = new();
+
+    public static TimeRoad? Instance => Slot.Value;
 
     private readonly RoundClock clock = new() { Left = 30f };
 
@@ -38,15 +40,9 @@ public sealed class TimeRoad : Behaviour
 
     public int toTimeInt;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start()
     {

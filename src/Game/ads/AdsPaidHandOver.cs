@@ -13,7 +13,7 @@ public sealed record AdsPaidRecord(string Source, IReadOnlyList<object> Values);
 /// </summary>
 public static class AdsPaidHandOver
 {
-    private static readonly List<AdsPaidRecord> Sent = [];
+    private static readonly RecentRecords<AdsPaidRecord> Sent = new();
 
     /// <summary>Analytics' receiver of paid impressions; none until analytics sets it.</summary>
     public static Action<AdsPaidRecord>? Sink { get; set; }

@@ -10,7 +10,7 @@ namespace zavari.sdk;
 public sealed class AdjustHelper : Behaviour
 {
     private static readonly object Gate = new();
-    private static readonly List<(AdjustEventName Name, IReadOnlyDictionary<string, string>? Parameters)> Sent = [];
+    private static readonly RecentRecords<(AdjustEventName Name, IReadOnlyDictionary<string, string>? Parameters)> Sent = new();
 
     // ---- Editor settings ----
     public string appTokenAndroid = "";

@@ -38,7 +38,7 @@ public sealed class AppsFlyerHelperScript : Behaviour, IConversionDataListener
     ];
 
     private static readonly object Gate = new();
-    private static readonly List<string> Sent = [];
+    private static readonly RecentRecords<string> Sent = new();
 
     // ---- Editor settings ----
     public string devKey = "";

@@ -24,7 +24,7 @@ public sealed partial class FIRhelper
 
     private static readonly object Gate = new();
     private static readonly List<QueueLogFir> WaitLog = [];
-    private static readonly List<AnalyticsEvent> Sent = [];
+    private static readonly RecentRecords<AnalyticsEvent> Sent = new();
     private static bool serviceReady;
 
     /// <summary>The revenue milestone in US dollars.</summary>
@@ -48,7 +48,7 @@ public sealed partial class FIRhelper
         }
     }
 
-    /// <summary>A copy of every event handed to analytics since the last <see cref="ClearSentEvents"/>, in order.</summary>
+    /// <summary>A copy of the events handed to analytics since the last <see cref="ClearSentEvents"/> (the newest few thousand), in order.</summary>
     public static IReadOnlyList<AnalyticsEvent> SentEvents
     {
         get

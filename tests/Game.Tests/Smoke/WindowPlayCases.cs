@@ -25,7 +25,7 @@ public static class WindowPlayCases
         Game(0, "stealth escape", p => TapToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
         Game(1, "red-light race", Play, p => HoldKey(p, "space")),
         Game(2, "tug of war", Play, p => Reacts(p, () => p.Click(p.At(0.5f, 0.6f)), World, 0.02f)),
-        Game(3, "marbles", Play, _ => { }),
+        Game(3, "marbles", Play, MarblesFlick),
         Game(4, "glass bridge", Play, GlassBridge),
         Game(6, "battle knife", p => TapToStart(p, 0.5f, 0.55f), p => Reacts(p, () => p.Drag(p.At(0.5f, 0.7f), p.At(0.5f, 0.5f), 1.5), World)),
         Game(8, "monster chase", p => TapToStart(p, 0.5f, 0.8f), p => HoldKey(p, "w")),
@@ -130,13 +130,72 @@ public static class WindowPlayCases
 
     private static void Drag(this WindowPlay p, (int X, int Y) from, (int X, int Y) to, double seconds) => p.Drag(from.X, from.Y, to.X, to.Y, seconds);
 
-    // The start screen asks for the player's name: the keys typed show in its field.
+    // ---- The bridge builder: the start screen asks for the player's name; OK saves it and the run begins ----
+    private static readonly PictureRegion NameField = new("the name field", 0.15f, 0.38f, 0.85f, 0.45f);
+
     private static void BridgeBuilderName(WindowPlay p)
     {
-        var field = new PictureRegion("the name field", 0.15f, 0.38f, 0.85f, 0.45f);
         var (x, y) = p.At(0.5f, 0.415f);
         p.Click(x, y);
-        Reacts(p, () => p.Type("Tester"), field, 0.02f);
+        Reacts(p, () => p.Type("Tester"), NameField, 0.02f);
+
+        // OK, clicked until the game saves the name (a click the loaded window misses is made again).
+        var (okX, okY) = p.At(0.5f, 0.552f);
+        p.WaitUntil(
+            () =>
+            {
+                p.Click(okX, okY);
+                return WithinSeconds(6, () => p.SavedHolds("\\\"namePl\\\":\\\"Tester\\\""));
+            },
+            "the name saved after OK");
+
+        // The dialog is gone: the run's intro plays where it stood.
+        p.WaitUntil(() => !ShowsNameDialog(p.Picture()), "the name dialog closing");
+    }
+
+    // The dialog's panel is dark blue and its field white.
+    private static bool ShowsNameDialog(ScreenPicture picture)
+    {
+        var (r, g, b) = picture.Mean(NameField);
+        return r > 220f && g > 220f && b > 220f;
+    }
+
+    // ---- Marbles: after PLAY, a flick up the screen throws the marble; 330 pixels on a fresh pit lands in the ring ----
+    private static void MarblesFlick(WindowPlay p)
+    {
+        var (fromX, fromY) = p.At(0.5f, 0.69f);
+        var (toX, toY) = p.At(0.5f, 0.69f - (330f / 960f));
+        p.WaitUntil(
+            () =>
+            {
+                var before = FlickReleases(p);
+                p.Drag(fromX, fromY, toX, toY, 0.8);
+                return WithinSeconds(8, () => FlickReleases(p) > before);
+            },
+            "the flick's release taken");
+        Assert.True(p.CountLog("Flick Foward") == 0, "A straight flick up the screen was taken as a wrong one:\n" + p.Output);
+        p.WaitForEvent("_win");
+    }
+
+    // The release logs the flick's upward share, a number alone on its line (1 for straight up).
+    private static int FlickReleases(WindowPlay p) =>
+        p.Output.Split('\n').Count(l => float.TryParse(l.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _));
+
+    /// <summary>Whether the condition comes to hold within the given seconds (polled).</summary>
+    private static bool WithinSeconds(double seconds, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(seconds))
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(150);
+        }
+
+        return condition();
     }
 
     // ---- The glass bridge: a click on a pane is taken (the game logs the pane it hit), the player jumps or falls ----
@@ -183,15 +242,27 @@ public static class WindowPlayCases
             "the duel's end after the needle was stopped",
             TimeSpan.FromSeconds(100));
 
-    // ---- Memory card: the faces read off the preview, then the pairs clicked ----
-    private static readonly float[] CardColumns = [104f / 540f, 214f / 540f, 323f / 540f, 433f / 540f];
-    private static readonly float[] CardRows = [366f / 960f, 478f / 960f, 590f / 960f];
+    // ---- Memory card: the cards' kinds and places read from the game's log once the board turns face down ----
+    private const string BoardLine = "Memory card: find the pairs; the cards (kind@place) lie at ";
 
-    private static IEnumerable<(float X, float Y)> CardPlaces() =>
-        from row in CardRows from column in CardColumns select (column, row);
+    private static List<((float X, float Y) A, (float X, float Y) B)> ReadPairs(WindowPlay p)
+    {
+        p.WaitForLog(BoardLine);
+        var line = p.LastLog(BoardLine)!;
+        var cards = line[(line.IndexOf(BoardLine, StringComparison.Ordinal) + BoardLine.Length)..]
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(card =>
+            {
+                var kindAndPlace = card.Split('@');
+                var place = kindAndPlace[1].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                return (Kind: kindAndPlace[0], Place: (place[0], place[1]));
+            })
+            .ToList();
+        Assert.True(cards.Count >= 2 && cards.Count % 2 == 0, "The log names no board to play: " + line);
 
-    private static PictureRegion CardFace((float X, float Y) place) =>
-        new("a card's face", place.X - 0.03f, place.Y - 0.017f, place.X + 0.03f, place.Y + 0.017f);
+        // Any two cards of a kind make a pair.
+        return [.. cards.GroupBy(c => c.Kind).SelectMany(kind => kind.Chunk(2).Select(pair => (pair[0].Place, pair[1].Place)))];
+    }
 
     // Beside its sign, the back of a card is blue and its face white.
     private static bool ShowsFace(ScreenPicture picture, (float X, float Y) place)
@@ -201,74 +272,38 @@ public static class WindowPlayCases
         return r > 170f && g > 170f && b > 170f;
     }
 
-    private static List<((float X, float Y) A, (float X, float Y) B)> ReadPairs(WindowPlay p)
+    // A card clicked until it shows its face (a click the loaded window misses is made again; an open card ignores
+    // a second one).
+    private static void OpenCard(WindowPlay p, (float X, float Y) place)
     {
-        var places = CardPlaces().ToList();
-        ScreenPicture? open = null;
+        var (x, y) = p.At(place.X, place.Y);
         p.WaitUntil(
             () =>
             {
-                var picture = p.Picture();
-                open = places.All(c => ShowsFace(picture, c)) ? picture : null;
-                return open is not null;
+                p.Click(x, y);
+                return WithinSeconds(5, () => ShowsFace(p.Picture(), place));
             },
-            "every card shown face up in the preview");
-        Thread.Sleep(300);
-        open = p.Picture();
-        var faces = places.Select(c => (Place: c, Colour: open.Mean(CardFace(c)))).ToList();
-        var pairs = new List<((float, float), (float, float))>();
-        while (faces.Count > 1)
-        {
-            var best = (I: 0, J: 1, D: float.MaxValue);
-            for (var i = 0; i < faces.Count; i++)
-            {
-                for (var j = i + 1; j < faces.Count; j++)
-                {
-                    var (a, b) = (faces[i].Colour, faces[j].Colour);
-                    var d = MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
-                    if (d < best.D)
-                    {
-                        best = (i, j, d);
-                    }
-                }
-            }
-
-            pairs.Add((faces[best.I].Place, faces[best.J].Place));
-            faces.RemoveAt(best.J);
-            faces.RemoveAt(best.I);
-        }
-
-        // The board turns face down before the clock starts.
-        p.WaitUntil(() => { var picture = p.Picture(); return places.All(c => !ShowsFace(picture, c)); }, "the cards turned face down");
-        Thread.Sleep(800);
-        return pairs;
-    }
-
-    private static void ClickCard(WindowPlay p, (float X, float Y) place)
-    {
-        var (x, y) = p.At(place.X, place.Y);
-        p.Click(x, y);
+            $"the card at {place} turning over");
     }
 
     private static void MemoryCardWin(WindowPlay p)
     {
         foreach (var (a, b) in ReadPairs(p))
         {
-            ClickCard(p, a);
-            p.WaitUntil(() => ShowsFace(p.Picture(), a), "the first card of a pair turning over", TimeSpan.FromSeconds(40));
-            ClickCard(p, b);
-            Thread.Sleep(900);
+            OpenCard(p, a);
+            OpenCard(p, b);
+            Assert.False(p.HasEvent("_lose"), "The board was lost while its pairs were being opened.");
         }
 
         p.WaitForEvent("_win", TimeSpan.FromSeconds(60));
+        Assert.False(p.HasEvent("_lose"), "The board was lost as well as won.");
     }
 
     private static void MemoryCardLoss(WindowPlay p)
     {
-        var first = ReadPairs(p)[0].A;
-        ClickCard(p, first);
-        p.WaitUntil(() => ShowsFace(p.Picture(), first), "the clicked card turning over", TimeSpan.FromSeconds(40));
-        p.WaitForEvent("_lose", TimeSpan.FromSeconds(90));
+        OpenCard(p, ReadPairs(p)[0].A);
+        p.WaitForEvent("_lose", TimeSpan.FromSeconds(120));
+        Assert.False(p.HasEvent("_win"), "A board with one card opened was won.");
     }
 
     // ---- Memory light: the lights repeated with the keys 1-3, or a wrong ball clicked ----

@@ -37,10 +37,10 @@ public static class WindowPlayCases
         Game(16, "bank robbery", _ => { }, p => HoldKey(p, "w", 3)),
         Game(17, "shooting battle", Play, p => HoldKey(p, "w")),
         Game(18, "horror house", _ => { }, p => HoldKey(p, "w", 3)),
-        Game(19, "baby hide-and-seek", p => TapToStart(p, 0.5f, 0.72f), p => HoldKey(p, "w", 3)),
-        Game(20, "tile-fall round", p => TapToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
+        Game(19, "baby hide-and-seek", p => TapToStart(p, 0.5f, 0.72f), BabyTutorialThenCrawl),
+        Game(20, "tile-fall round", p => ClickToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
         Game(21, "portal game", Play, p => Reacts(p, () => p.Click(p.At(0.5f, 0.85f)), World, 0.02f)),
-        Game(22, "doors hotel", p => TapToStart(p, 0.5f, 0.66f), p => HoldKey(p, "w", 3)),
+        Game(22, "doors hotel", p => ClickToStart(p, 0.5f, 0.66f), p => HoldKey(p, "w", 3)),
         Game(23, "bridge builder", _ => { }, BridgeBuilderName),
         new("timed run", ["--scene", "Showcase.TimedRun"], p =>
         {
@@ -107,10 +107,89 @@ public static class WindowPlayCases
             "the PLAY button taking the click");
     }
 
+    /// <summary>
+    /// The start tap of a game whose prompt reads "TAP TO START" (or "TAP TO PLAY") in yellow: once the prompt shows,
+    /// clicked until it goes (a picture that changes for another reason does not count).
+    /// </summary>
     private static void TapToStart(WindowPlay p, float x, float y)
+    {
+        // The prompt as last seen before a tap; a window turned since (a landscape game) is looked at afresh.
+        (ScreenPicture Picture, PictureRegion Band, float Shown)? seen = null;
+        bool Gone(ScreenPicture now) =>
+            seen is { } s && now.Width == s.Picture.Width && now.Height == s.Picture.Height && now.Share(s.Band, IsPromptYellow) < s.Shown * 0.3f;
+
+        p.WaitUntil(
+            () =>
+            {
+                var now = p.Picture();
+                if (Gone(now))
+                {
+                    return true;
+                }
+
+                if (PromptBand(now) is not { } band)
+                {
+                    return false;
+                }
+
+                seen = (now, band, now.Share(band, IsPromptYellow));
+                var (px, py) = (x * now.Width, y * now.Height);
+                p.Click((int)px, (int)py);
+                return WithinSeconds(4, () => Gone(p.Picture()));
+            },
+            "the yellow start prompt shown, then gone after the tap");
+    }
+
+    /// <summary>Once <paramref name="shows"/> holds, clicked at the place until it no longer does.</summary>
+    private static void ClickUntilGone(WindowPlay p, float x, float y, Func<ScreenPicture, bool> shows, string what)
+    {
+        p.WaitUntil(() => shows(p.Picture()), what + " shown");
+        p.WaitUntil(
+            () =>
+            {
+                var (px, py) = p.At(x, y);
+                p.Click(px, py);
+                return WithinSeconds(4, () => !shows(p.Picture()));
+            },
+            what + " gone after a click");
+    }
+
+    // ---- Baby hide-and-seek: the first play's two-page tutorial (NEXT, then a tap anywhere), then the baby crawls ----
+    private static void BabyTutorialThenCrawl(WindowPlay p)
+    {
+        var next = new PictureRegion("the tutorial's NEXT", 0.42f, 0.67f, 0.58f, 0.71f);
+        var card = new PictureRegion("the tutorial's card", 0.25f, 0.33f, 0.75f, 0.4f);
+        ClickUntilGone(p, 0.5f, 0.69f, picture => picture.Mean(next) is { R: > 200f, G: < 160f, B: > 100f }, "the tutorial's NEXT");
+        ClickUntilGone(p, 0.5f, 0.5f, picture => picture.Mean(card) is { R: > 235f, G: > 225f, B: > 230f }, "the tutorial's second page");
+        HoldKey(p, "w", 3);
+    }
+
+    /// <summary>A start control drawn otherwise (a button): clicked until the middle of the screen changes.</summary>
+    private static void ClickToStart(WindowPlay p, float x, float y)
     {
         var (px, py) = p.At(x, y);
         p.ClickUntilChange(px, py, Centre, share: 0.08f);
+    }
+
+    // The prompt's words are in a warm yellow no game's world is drawn in at that size.
+    private static bool IsPromptYellow((byte R, byte G, byte B) c) => c.R > 225 && c.G > 185 && c.G < 245 && c.B < 140;
+
+    // The band under the top bar holding the most prompt yellow, or null when no band holds a readable line of it.
+    private static PictureRegion? PromptBand(ScreenPicture picture)
+    {
+        PictureRegion? best = null;
+        var most = 0.06f;
+        for (var top = 0.25f; top < 0.9f; top += 0.02f)
+        {
+            var band = new PictureRegion("the start prompt's line", 0.05f, top, 0.95f, top + 0.06f);
+            var share = picture.Share(band, IsPromptYellow);
+            if (share > most)
+            {
+                (best, most) = (band, share);
+            }
+        }
+
+        return best;
     }
 
     /// <summary>A key held: the player moves, and the picture with him.</summary>
@@ -272,36 +351,50 @@ public static class WindowPlayCases
         return r > 170f && g > 170f && b > 170f;
     }
 
+    private const string MatchLine = "Memory card: a pair matched; ";
+
     // A card clicked until it shows its face (a click the loaded window misses is made again; an open card ignores
-    // a second one).
+    // a second one), while the board is in play.
     private static void OpenCard(WindowPlay p, (float X, float Y) place)
     {
         var (x, y) = p.At(place.X, place.Y);
         p.WaitUntil(
             () =>
             {
+                Assert.False(p.HasEvent("_lose"), $"The board was lost before the card at {place} turned over.");
                 p.Click(x, y);
                 return WithinSeconds(5, () => ShowsFace(p.Picture(), place));
             },
-            $"the card at {place} turning over");
+            $"the card at {place} turning over",
+            TimeSpan.FromSeconds(25));
     }
 
     private static void MemoryCardWin(WindowPlay p)
     {
         foreach (var (a, b) in ReadPairs(p))
         {
-            OpenCard(p, a);
-            OpenCard(p, b);
-            Assert.False(p.HasEvent("_lose"), "The board was lost while its pairs were being opened.");
+            // Both cards clicked until the game counts the pair (a first click it missed is made again with the second).
+            var matched = p.CountLog(MatchLine);
+            p.WaitUntil(
+                () =>
+                {
+                    OpenCard(p, a);
+                    OpenCard(p, b);
+                    return WithinSeconds(5, () => p.CountLog(MatchLine) > matched);
+                },
+                $"the pair at {a} and {b} matched",
+                TimeSpan.FromSeconds(60));
         }
 
         p.WaitForEvent("_win", TimeSpan.FromSeconds(60));
         Assert.False(p.HasEvent("_lose"), "The board was lost as well as won.");
     }
 
+    // One card turned over in play, then the clock runs out.
     private static void MemoryCardLoss(WindowPlay p)
     {
         OpenCard(p, ReadPairs(p)[0].A);
+        Assert.False(p.HasEvent("_lose"), "The board was lost before its first card turned over.");
         p.WaitForEvent("_lose", TimeSpan.FromSeconds(120));
         Assert.False(p.HasEvent("_win"), "A board with one card opened was won.");
     }

@@ -248,6 +248,7 @@ public sealed class MemoryCard : Behaviour
             card.Matched();
             board.Remove(first);
             board.Remove(card);
+            Log.Info($"Memory card: a pair matched; {board.Count} cards left");
         }
         else
         {

@@ -127,15 +127,25 @@ public static class WindowPlayCases
                     return true;
                 }
 
+                // The prompt stands still where it shows (a yellow mark that rides on the world does not count).
                 if (PromptBand(now) is not { } band)
                 {
                     return false;
                 }
 
-                seen = (now, band, now.Share(band, IsPromptYellow));
-                var (px, py) = (x * now.Width, y * now.Height);
+                Thread.Sleep(500);
+                var again = p.Picture();
+                if (PromptBand(again) != band || again.Width != now.Width)
+                {
+                    return false;
+                }
+
+                seen = (again, band, again.Share(band, IsPromptYellow));
+                var (px, py) = (x * again.Width, y * again.Height);
                 p.Click((int)px, (int)py);
-                return WithinSeconds(4, () => Gone(p.Picture()));
+
+                // Gone in two pictures half a second apart: a picture caught mid-redraw does not count.
+                return WithinSeconds(4, () => Gone(p.Picture()) && Sleep(500) && Gone(p.Picture()));
             },
             "the yellow start prompt shown, then gone after the tap");
     }
@@ -178,7 +188,7 @@ public static class WindowPlayCases
     private static PictureRegion? PromptBand(ScreenPicture picture)
     {
         PictureRegion? best = null;
-        var most = 0.06f;
+        var most = 0.08f;
         for (var top = 0.25f; top < 0.9f; top += 0.02f)
         {
             var band = new PictureRegion("the start prompt's line", 0.05f, top, 0.95f, top + 0.06f);
@@ -259,6 +269,12 @@ public static class WindowPlayCases
     // The release logs the flick's upward share, a number alone on its line (1 for straight up).
     private static int FlickReleases(WindowPlay p) =>
         p.Output.Split('\n').Count(l => float.TryParse(l.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _));
+
+    private static bool Sleep(int milliseconds)
+    {
+        Thread.Sleep(milliseconds);
+        return true;
+    }
 
     /// <summary>Whether the condition comes to hold within the given seconds (polled).</summary>
     private static bool WithinSeconds(double seconds, Func<bool> condition)

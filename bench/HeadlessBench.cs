@@ -6,7 +6,7 @@ namespace MiniHub.Bench;
 /// <summary>Times the engine's frame without a window: update, routines, physics, tweens; nothing drawn.</summary>
 public static class HeadlessBench
 {
-    public static FrameStats Run(IBenchScene scene, int count, int frames)
+    public static HeadlessResult Run(IBenchScene scene, int count, int frames)
     {
         using var engine = BenchEngine.Create();
         scene.Build(engine, count);
@@ -16,16 +16,26 @@ public static class HeadlessBench
         }
 
         var times = new List<double>(frames);
+        var allocations = new FrameAllocations(frames);
         var clock = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
+            allocations.BeginFrame();
             clock.Restart();
             engine.RunFrame(scene.FrameSeconds);
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            times.Add(ms);
+            allocations.EndFrame(i, ms);
         }
 
-        return FrameStats.From(times);
+        return new HeadlessResult(FrameStats.From(times), allocations);
     }
+}
+
+/// <summary>The headless frame times and what the frames allocated and collected.</summary>
+public sealed record HeadlessResult(FrameStats Times, FrameAllocations Allocations)
+{
+    public override string ToString() => Times.ToString();
 }
 
 /// <summary>An engine with a throw-away data directory, so benchmarks never touch a player's saves.</summary>

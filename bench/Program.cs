@@ -55,7 +55,10 @@ public static class Program
         if (!windowOnly)
         {
             Console.WriteLine($"bench '{scene.Name}': {count} objects, {frames} frames each, 60 warm-up frames");
-            Console.WriteLine($"  headless update       {HeadlessBench.Run(scene, count, scene.Frames(count, frames * 2))}");
+            var headless = HeadlessBench.Run(scene, count, scene.Frames(count, frames * 2));
+            Console.WriteLine($"  headless update       {headless.Times}");
+            Console.WriteLine($"    memory              {headless.Allocations.Summary()}");
+            Console.WriteLine($"    slowest frames      {headless.Allocations.Slowest()}");
             if (headlessOnly)
             {
                 return 0;

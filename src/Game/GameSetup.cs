@@ -3,7 +3,7 @@ using MiniHub.Engine;
 
 namespace MiniHub.Game;
 
-/// <summary>Registers the game's layers, sound words, scenes and templates with an engine and names the first scene.</summary>
+/// <summary>Registers the game's layers, sound words, scenes and, from the game table, its templates with an engine and names the first scene.</summary>
 public static class GameSetup
 {
     public const string FirstScene = "FirstScene";
@@ -60,46 +60,22 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.TimedRunShowcase.SceneName, Showcase.TimedRunShowcase.Build);
         engine.Scenes.Register(Showcase.TimedRunShowcase.RecklessScene, Showcase.TimedRunShowcase.BuildReckless);
         engine.Scenes.Register(Showcase.DoorsHotelShowcase.SceneName, Showcase.DoorsHotelShowcase.Build);
-        HideAndSeek.RedLightRegistration.Register(engine);
-        BK.BattleKnifeRegistration.Register(engine);
-        SB.ShootingBattleRegistration.Register(engine);
-        RA.RunAwayRegistration.Register(engine);
         engine.Scenes.Register(Showcase.RunAwayShowcase.SceneName, Showcase.RunAwayShowcase.Build);
         engine.Scenes.Register(Showcase.ShootingBattleShowcase.SceneName, Showcase.ShootingBattleShowcase.Build);
-        IG.ImpostorChaseRegistration.Register(engine);
         engine.Scenes.Register(Showcase.ImpostorChaseShowcase.SceneName, Showcase.ImpostorChaseShowcase.Build);
-        global::PortalGame.PortalRegistration.Register(engine);
         engine.Scenes.Register(Showcase.PortalShowcase.SceneName, Showcase.PortalShowcase.Build);
-        MC.MemoryCardRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryCardShowcase.SceneName, Showcase.MemoryCardShowcase.Build);
-        ML.MemoryLightRegistration.Register(engine);
-        BHAS.BabyHideSeekRegistration.Register(engine);
-        FP.FlipPaperRegistration.Register(engine);
         engine.Scenes.Register(Showcase.MemoryLightShowcase.SceneName, Showcase.MemoryLightShowcase.Build);
         engine.Scenes.Register(Showcase.BabyHideSeekShowcase.SceneName, Showcase.BabyHideSeekShowcase.Build);
         engine.Scenes.Register(Showcase.FlipPaperShowcase.SceneName, Showcase.FlipPaperShowcase.Build);
-        Bridge.GlassBridgeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.GlassBridgeShowcase.SceneName, Showcase.GlassBridgeShowcase.Build);
-        ThrowMarbles.MarblesRegistration.Register(engine);
-        TW.TugRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TugShowcase.SceneName, Showcase.TugShowcase.Build);
         engine.Scenes.Register(Showcase.MarblesShowcase.SceneName, Showcase.MarblesShowcase.Build);
-        Challenge.Candy.CandyRegistration.Register(engine);
-        HandGame.HandGameRegistration.Register(engine);
-        GT.RoadRunRegistration.Register(engine);
-        GT.TimedRunRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TableGamesShowcase.HandScene, Showcase.TableGamesShowcase.BuildHand);
-        SwapBowls.SwapBowlsRegistration.Register(engine);
-        BM.BridgeBuilderRegistration.Register(engine);
-        D.DoorsHotelRegistration.Register(engine);
-        AX.HorrorHouseRegistration.Register(engine);
         engine.Scenes.Register(Showcase.HorrorHouseShowcase.SceneName, Showcase.HorrorHouseShowcase.Build);
-        Escape.EscapeRegistration.Register(engine);
         engine.Scenes.Register(Showcase.StealthEscapeShowcase.SceneName, Showcase.StealthEscapeShowcase.Build);
         engine.Scenes.Register(Showcase.StealthEscapeShowcase.VaultScene, () => Showcase.StealthEscapeShowcase.BuildVault());
-        VareRudo.TileFallRegistration.Register(engine);
         engine.Scenes.Register(Showcase.TileFallShowcase.SceneName, Showcase.TileFallShowcase.Build);
-        BR.BankRobberyRegistration.Register(engine);
         engine.Scenes.Register(Showcase.BankRobberyShowcase.SceneName, Showcase.BankRobberyShowcase.Build);
         engine.Scenes.Register(Showcase.TableGamesShowcase.BowlsScene, Showcase.TableGamesShowcase.BuildBowls);
         engine.Scenes.Register(Showcase.PresentationShowcase.SceneName, Showcase.PresentationShowcase.Build);
@@ -112,7 +88,35 @@ public static class GameSetup
         engine.Scenes.Register(Showcase.BillboardShowcase.SceneName, Showcase.BillboardShowcase.Build);
         engine.Scenes.Register(Showcase.BillboardShowcase.GalleryScene, Showcase.BillboardShowcase.BuildGallery);
         engine.Scenes.Register(Showcase.HouseOpenAdShowcase.SceneName, Showcase.HouseOpenAdShowcase.Build);
+        RegisterGames(engine);
         return FirstScene;
+    }
+
+    /// <summary>Walks the game table: each row's start-up work and template, then the templates no id loads by default.</summary>
+    public static void RegisterGames(EngineRuntime engine)
+    {
+        foreach (var entry in Hub.GameTable.Entries)
+        {
+            RegisterGame(engine, entry);
+        }
+
+        foreach (var (path, build) in Hub.GameTable.OtherTemplates)
+        {
+            Kit.KitGame.Register(engine, path, build);
+        }
+    }
+
+    /// <summary>Registers one game's row again (a test that put a stand-in of its own under the game's path).</summary>
+    public static void RegisterGame(EngineRuntime engine, int id) =>
+        RegisterGame(engine, Hub.GameTable.Find(id) ?? throw new ArgumentOutOfRangeException(nameof(id), id, "The game table has no row for this id."));
+
+    private static void RegisterGame(EngineRuntime engine, Hub.GameEntry entry)
+    {
+        entry.StartUp?.Invoke();
+        if (entry is { Path: { } path, Build: { } build })
+        {
+            Kit.KitGame.Register(engine, path, build);
+        }
     }
 
     // A lit scene of primitives to check the renderer by.

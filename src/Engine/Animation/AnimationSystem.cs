@@ -6,6 +6,7 @@ public sealed class AnimationSystem
     private readonly EngineRuntime runtime;
     private readonly List<Animator> animators = [];
     private readonly List<Animation> animations = [];
+    private readonly PoseSchedule schedule = new();
     private bool updating;
     private bool needsCompaction;
 
@@ -20,6 +21,8 @@ public sealed class AnimationSystem
     {
         var scaled = runtime.Time.DeltaTime;
         var unscaled = runtime.Time.UnscaledDeltaTime;
+        var frame = runtime.Time.FrameCount;
+        schedule.Begin(runtime.RenderRegistry);
         updating = true;
         try
         {
@@ -30,7 +33,7 @@ public sealed class AnimationSystem
                 var animator = animators[i];
                 if (animator.Registered && animator.IsActiveAndEnabled)
                 {
-                    animator.Step(animator.UseUnscaledTime ? unscaled : scaled);
+                    animator.Step(animator.UseUnscaledTime ? unscaled : scaled, schedule.PosesNow(animator, i, frame));
                 }
             }
 

@@ -30,6 +30,12 @@ public sealed class Animator : Behaviour
 
     public int LayerCount => layers.Length;
 
+    /// <summary>
+    /// Whether the pose may be sampled less often while no camera sees the figure, or sees it only a few dozen
+    /// pixels tall; the state machines still run every frame. Humanoid figures set it.
+    /// </summary>
+    public bool ThinsOutUnseenPoses { get; set; }
+
     internal bool Registered { get; set; }
 
     internal override void OnAttached()
@@ -148,7 +154,13 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Advances the state machines by <paramref name="deltaTime"/> seconds and writes the pose.</summary>
-    public void Step(float deltaTime)
+    public void Step(float deltaTime) => Step(deltaTime, writePose: true);
+
+    /// <summary>
+    /// Advances the state machines (transitions and events included) and, with <paramref name="writePose"/>,
+    /// samples the clips at the new times and writes the pose; without it the figure keeps its last pose.
+    /// </summary>
+    internal void Step(float deltaTime, bool writePose)
     {
         if (controller is null || layers.Length == 0)
         {
@@ -159,6 +171,11 @@ public sealed class Animator : Behaviour
         foreach (var layer in layers)
         {
             AdvanceLayer(layer, dt);
+        }
+
+        if (!writePose)
+        {
+            return;
         }
 
         pose ??= new AnimationPose(SceneObject);

@@ -59,6 +59,7 @@ public sealed class HumanoidRig : Component
         rig.BuildBody();
         rig.Animator = root.AddComponent<Animator>();
         rig.Animator.Controller = HumanoidAnimator.Controller;
+        rig.Animator.ThinsOutUnseenPoses = true;
         return rig;
     }
 

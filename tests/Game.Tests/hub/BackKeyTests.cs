@@ -118,7 +118,7 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void AGamesOwnPopup_ClosesBeforeEscLeavesTheGame()
     {
-        RedLightRegistration.Register(rig.Host.Engine);
+        GameSetup.RegisterGame(rig.Host.Engine, GameIds.RedLightRace);
         PlayerPrefs.SetInt(RaceLevels.KeyLevel, 2);
         rig.Build();
         rig.PlayFromMenu(RedLightRace.GameId);

@@ -24,6 +24,32 @@ public sealed class GameTableTests
         Assert.Equal(paths.Distinct(), paths);
     }
 
+    public static TheoryData<string> TemplatePaths =>
+        new(GameTable.Entries.Where(e => e.Build is not null).Select(e => e.Path!).Concat(GameTable.OtherTemplates.Select(t => t.Path)));
+
+    [Fact]
+    public void EveryCatalogueGame_HasARowThatCarriesItsBuilder()
+    {
+        using var host = new ServicesTestHost();
+
+        Assert.All(GameLibrary.Load().listGame, g => Assert.True(
+            GameTable.Find(g.id) is { LoadsTemplate: true, Path: not null, Build: not null },
+            $"the catalogue lists game {g.id}, whose row carries no builder"));
+    }
+
+    [Theory]
+    [MemberData(nameof(TemplatePaths))]
+    public void TheStartUp_RegistersEachBuilderUnderItsPath_AndItBuildsAHostedRoot(string path)
+    {
+        using var host = new ServicesTestHost();
+        GameSetup.Register(host.Host.Engine);
+
+        var root = Resources.Load(path)!.Instantiate();
+
+        Assert.NotNull(root.GetComponent<Kit.GameRoot>());
+        Assert.NotNull(root.GetComponent<Kit.GameScope>());
+    }
+
     [Theory]
     [InlineData(GameIds.RedLightRace, "HideNSeek", "Games/HideNSeek")]
     [InlineData(GameIds.DoorsHotel, "DoorsHotel", "Games/DoorsHotel")]

@@ -10,7 +10,7 @@ public sealed class RaceReloadMemoryTests : IDisposable
     private const int Cycles = 200;
     private readonly HubTestRig rig = new();
 
-    public RaceReloadMemoryTests() => RedLightRegistration.Register(rig.Host.Engine);
+    public RaceReloadMemoryTests() => GameSetup.RegisterGame(rig.Host.Engine, RedLightRace.GameId);
 
     public void Dispose() => rig.Dispose();
 

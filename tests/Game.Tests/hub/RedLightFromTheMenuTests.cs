@@ -11,7 +11,7 @@ public sealed class RedLightFromTheMenuTests : IDisposable
     private static readonly Vector2 RunSpot = new(270f, 250f);
     private readonly HubTestRig rig = new();
 
-    public RedLightFromTheMenuTests() => RedLightRegistration.Register(rig.Host.Engine);
+    public RedLightFromTheMenuTests() => GameSetup.RegisterGame(rig.Host.Engine, RedLightRace.GameId);
 
     public void Dispose() => rig.Dispose();
 

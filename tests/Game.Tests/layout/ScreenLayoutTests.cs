@@ -45,7 +45,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         ["revive panel"] = (rig, shape) => Report(rig, shape, () => rig.Master.OnLoseGame(true), 1f),
         ["race start"] = (rig, shape) =>
         {
-            RedLightRegistration.Register(rig.Host.Engine);
+            GameSetup.RegisterGame(rig.Host.Engine, GameIds.RedLightRace);
             rig.Build();
             rig.PlayFromMenu(RedLightRace.GameId);
             shape();
@@ -53,7 +53,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         },
         ["race play"] = (rig, shape) =>
         {
-            RedLightRegistration.Register(rig.Host.Engine);
+            GameSetup.RegisterGame(rig.Host.Engine, GameIds.RedLightRace);
             rig.Build();
             rig.PlayFromMenu(RedLightRace.GameId);
             shape();
@@ -114,17 +114,17 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
             global::PortalGame.PortalGameManager.Instance!.portalUIManager!.panel!.OnPlayGame();
             rig.RunSeconds(1f);
         },
-        ["bridge start"] = (rig, shape) => KitGame(rig, shape, Bridge.GlassBridgeRegistration.Register, GameIds.GlassBridge, play: false),
-        ["bridge play"] = (rig, shape) => KitGame(rig, shape, Bridge.GlassBridgeRegistration.Register, GameIds.GlassBridge, play: true),
-        ["marbles start"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: false),
-        ["marbles play"] = (rig, shape) => KitGame(rig, shape, ThrowMarbles.MarblesRegistration.Register, GameIds.Marbles, play: true),
-        ["tug start"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: false),
-        ["tug play"] = (rig, shape) => KitGame(rig, shape, TW.TugRegistration.Register, GameIds.TugOfWar, play: true),
-        ["shooting start"] = (rig, shape) => KitGame(rig, shape, SB.ShootingBattleRegistration.Register, GameIds.ShootingBattle, play: false),
-        ["shooting play"] = (rig, shape) => KitGame(rig, shape, SB.ShootingBattleRegistration.Register, GameIds.ShootingBattle, play: true),
+        ["bridge start"] = (rig, shape) => KitGame(rig, shape, GameIds.GlassBridge, play: false),
+        ["bridge play"] = (rig, shape) => KitGame(rig, shape, GameIds.GlassBridge, play: true),
+        ["marbles start"] = (rig, shape) => KitGame(rig, shape, GameIds.Marbles, play: false),
+        ["marbles play"] = (rig, shape) => KitGame(rig, shape, GameIds.Marbles, play: true),
+        ["tug start"] = (rig, shape) => KitGame(rig, shape, GameIds.TugOfWar, play: false),
+        ["tug play"] = (rig, shape) => KitGame(rig, shape, GameIds.TugOfWar, play: true),
+        ["shooting start"] = (rig, shape) => KitGame(rig, shape, GameIds.ShootingBattle, play: false),
+        ["shooting play"] = (rig, shape) => KitGame(rig, shape, GameIds.ShootingBattle, play: true),
         ["runner start"] = (rig, shape) =>
         {
-            RA.RunAwayRegistration.Register(rig.Host.Engine);
+            GameSetup.RegisterGame(rig.Host.Engine, GameIds.LaneRunner);
             rig.Build();
             rig.PlayFromMenu(GameIds.LaneRunner);
             shape();
@@ -132,7 +132,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         },
         ["runner play"] = (rig, shape) =>
         {
-            RA.RunAwayRegistration.Register(rig.Host.Engine);
+            GameSetup.RegisterGame(rig.Host.Engine, GameIds.LaneRunner);
             rig.Build();
             rig.PlayFromMenu(GameIds.LaneRunner);
             shape();
@@ -141,7 +141,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         },
         ["hand game intro"] = (rig, shape) =>
         {
-            global::HandGame.HandGameRegistration.Register(rig.Host.Engine);
+            GameSetup.RegisterGame(rig.Host.Engine, GameIds.HandGame);
             rig.Build();
             rig.PlayFromMenu(GameIds.HandGame);
             shape();
@@ -149,7 +149,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         },
         ["hand game duel"] = (rig, shape) =>
         {
-            global::HandGame.HandGameRegistration.Register(rig.Host.Engine);
+            GameSetup.RegisterGame(rig.Host.Engine, GameIds.HandGame);
             rig.Build();
             rig.PlayFromMenu(GameIds.HandGame);
             shape();
@@ -213,7 +213,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         }),
         ["bowls play"] = (rig, shape) =>
         {
-            global::SwapBowls.SwapBowlsRegistration.Register(rig.Host.Engine);
+            GameSetup.RegisterGame(rig.Host.Engine, GameIds.SwapBowls);
             rig.Build();
             rig.PlayFromMenu(GameIds.SwapBowls);
             shape();
@@ -225,7 +225,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         ["bridge builder board"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: true),
         ["road run play"] = (rig, shape) =>
         {
-            global::GT.RoadRunRegistration.Register(rig.Host.Engine);
+            GameSetup.RegisterGame(rig.Host.Engine, GameIds.RoadRun);
             rig.Build();
             rig.PlayFromMenu(GameIds.RoadRun);
             shape();
@@ -269,7 +269,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     /// <summary>The stealth escape from its tile, a second after <paramref name="act"/>.</summary>
     private static void Escape(HubTestRig rig, Action shape, Action<global::Escape.MapController> act)
     {
-        global::Escape.EscapeRegistration.Register(rig.Host.Engine);
+        GameSetup.RegisterGame(rig.Host.Engine, GameIds.StealthEscape);
         rig.Build();
         rig.PlayFromMenu(GameIds.StealthEscape);
         shape();
@@ -280,7 +280,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
 
     private static void FlipPaperGame(HubTestRig rig, Action shape, bool slap)
     {
-        FP.FlipPaperRegistration.Register(rig.Host.Engine);
+        GameSetup.RegisterGame(rig.Host.Engine, GameIds.FlipPaper);
         rig.Build();
         rig.PlayFromMenu(GameIds.FlipPaper);
         shape();
@@ -294,7 +294,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
 
     private static void BabyGame(HubTestRig rig, Action shape, bool play, bool tutorialSeen)
     {
-        BHAS.BabyHideSeekRegistration.Register(rig.Host.Engine);
+        GameSetup.RegisterGame(rig.Host.Engine, GameIds.BabyHideAndSeek);
         rig.Build();
         PlayerPrefs.SetInt(BHAS.BHAS_Tuning.TutorialKey, tutorialSeen ? 1 : 0);
         rig.PlayFromMenu(GameIds.BabyHideAndSeek);
@@ -310,7 +310,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     /// <summary>The bank robbery from its tile: its start countdown, or in play with the clock running.</summary>
     private static void Robbery(HubTestRig rig, Action shape, float seconds)
     {
-        BR.BankRobberyRegistration.Register(rig.Host.Engine);
+        GameSetup.RegisterGame(rig.Host.Engine, GameIds.BankRobbery);
         rig.Build();
         rig.PlayFromMenu(GameIds.BankRobbery);
         shape();
@@ -320,7 +320,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     /// <summary>The tile-fall round from its tile: the tap to play, or the required colour and the countdown of its first round.</summary>
     private static void TileFall(HubTestRig rig, Action shape, bool play)
     {
-        VareRudo.TileFallRegistration.Register(rig.Host.Engine);
+        GameSetup.RegisterGame(rig.Host.Engine, GameIds.TileFallRound);
         rig.Build();
         rig.PlayFromMenu(GameIds.TileFallRound);
         shape();
@@ -334,9 +334,8 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>A kit game from its tile: its start panel, or a second into play after its play button.</summary>
-    private static void KitGame(HubTestRig rig, Action shape, Action<EngineRuntime> register, int id, bool play)
+    private static void KitGame(HubTestRig rig, Action shape, int id, bool play)
     {
-        register(rig.Host.Engine);
         rig.Build();
         rig.PlayFromMenu(id);
         shape();
@@ -356,7 +355,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
             PlayerPrefs.SetString(global::BM.DataBilly.Key, "{\"maxTotal\":12,\"namePl\":\"Robin\"}");
         }
 
-        global::BM.BridgeBuilderRegistration.Register(rig.Host.Engine);
+        GameSetup.RegisterGame(rig.Host.Engine, GameIds.BridgeBuilder);
         rig.Build();
         rig.PlayFromMenu(GameIds.BridgeBuilder);
         shape();
@@ -371,7 +370,6 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     /// <summary>The timed run loaded from the road run's path: its start panel, or a second into the run with its clock.</summary>
     private static void TimedRun(HubTestRig rig, Action shape, bool play)
     {
-        global::GT.TimedRunRegistration.Register(rig.Host.Engine);
         rig.Build();
         rig.Master.crossRoadDir = global::GT.TimedRunGame.ResourcePath;
         rig.PlayFromMenu(GameIds.RoadRun);
@@ -387,7 +385,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     /// <summary>The horror house from its tile, past its intro (its tutorial and opening line up), then <paramref name="end"/> and its screen.</summary>
     private static void Horror(HubTestRig rig, Action shape, Action<AX.BabyKiller> end)
     {
-        AX.HorrorHouseRegistration.Register(rig.Host.Engine);
+        GameSetup.RegisterGame(rig.Host.Engine, GameIds.HorrorHouse);
         rig.Build();
         rig.PlayFromMenu(GameIds.HorrorHouse);
         shape();

@@ -51,7 +51,7 @@ public sealed class PlayOutcome : Behaviour
     private IGameHost? host;
     private bool secondChanceLeft;
 
-    private IGameHost Host => host ??= GameRoot.HostOf(this) ?? LoneHost();
+    private IGameHost Host => host ??= GameRoot.HostFor(this);
 
     protected override void OnDestroy() => WithdrawRevive();
 
@@ -62,12 +62,6 @@ public sealed class PlayOutcome : Behaviour
         {
             host.SecondChance = null;
         }
-    }
-
-    private StandaloneGameHost LoneHost()
-    {
-        Log.Warning($"{SceneObject.Name}: the outcome guard is not inside a game; its reports go nowhere.");
-        return new StandaloneGameHost();
     }
 
     public bool IsPlaying => State == GameState.Playing;
@@ -91,7 +85,10 @@ public sealed class PlayOutcome : Behaviour
         Reports = 0;
     }
 
-    /// <summary>Ends the play with a win: the fireworks after <paramref name="fireworksDelay"/>, the report after <paramref name="reportDelay"/>. False when it had already ended.</summary>
+    /// <summary>
+    /// Ends the play with a win: the hub's fireworks after <paramref name="fireworksDelay"/>, the report after
+    /// <paramref name="reportDelay"/> (a delay of zero or less acts at once). False when the play had already ended.
+    /// </summary>
     public bool Win(float fireworksDelay, float reportDelay)
     {
         if (!WinReportedByGame(fireworksDelay))
@@ -99,15 +96,54 @@ public sealed class PlayOutcome : Behaviour
             return false;
         }
 
-        Invoke(nameof(ReportWin), reportDelay);
+        After(reportDelay, nameof(ReportWin), ReportWin);
+        return true;
+    }
+
+    /// <summary>Ends the play with a win that the game celebrates its own way: no fireworks, the report after <paramref name="reportDelay"/>.</summary>
+    public bool WinWithoutFireworks(float reportDelay)
+    {
+        if (!EndWithWin())
+        {
+            return false;
+        }
+
+        After(reportDelay, nameof(ReportWin), ReportWin);
         return true;
     }
 
     /// <summary>
-    /// Ends the play with a win and shows the fireworks after <paramref name="fireworksDelay"/>, for a game that
-    /// schedules its own report (it calls <see cref="ReportWin"/>). False when the play had already ended.
+    /// Ends the play with a loss, reported after <paramref name="delay"/> (zero or less: at once). False when the
+    /// play had already ended, by a win or by a loss still to be reported.
     /// </summary>
-    public bool WinReportedByGame(float fireworksDelay)
+    public bool Lose(float delay)
+    {
+        if (State == GameState.EndGame || Won)
+        {
+            return false;
+        }
+
+        State = GameState.EndGame;
+        After(delay, nameof(ReportLoss), ReportLoss);
+        return true;
+    }
+
+    /// <summary>
+    /// The win with its fireworks but no report, which the caller then makes with <see cref="ReportWin"/>. Kept
+    /// within the kit's assembly for the endings not yet moved onto <see cref="Win"/>.
+    /// </summary>
+    internal bool WinReportedByGame(float fireworksDelay)
+    {
+        if (!EndWithWin())
+        {
+            return false;
+        }
+
+        After(fireworksDelay, nameof(ShowFireworks), ShowFireworks);
+        return true;
+    }
+
+    private bool EndWithWin()
     {
         if (State == GameState.EndGame)
         {
@@ -117,38 +153,26 @@ public sealed class PlayOutcome : Behaviour
         State = GameState.EndGame;
         IsDefeat = false;
         Won = true;
-        Invoke(nameof(ShowFireworks), fireworksDelay);
         return true;
     }
 
-    /// <summary>Ends the play with a loss, reported after <paramref name="delay"/>. False when a loss was already reported or the play was won.</summary>
-    public bool Lose(float delay)
+    private void After(float delay, string method, Action now)
     {
-        if (!LoseReportedByGame())
+        if (delay <= 0f)
         {
-            return false;
+            now();
         }
-
-        CancelInvoke(nameof(ReportLoss));
-        Invoke(nameof(ReportLoss), delay);
-        return true;
-    }
-
-    /// <summary>Ends the play with a loss, for a game that schedules its own report (<see cref="ReportLoss"/>). False as for <see cref="Lose"/>.</summary>
-    public bool LoseReportedByGame()
-    {
-        if (Won || (State == GameState.EndGame && IsDefeat))
+        else
         {
-            return false;
+            Invoke(method, delay);
         }
-
-        State = GameState.EndGame;
-        return true;
     }
 
     /// <summary>The second chance granted: the loss is taken back and the play goes on; no second chance is left.</summary>
     public void Revive()
     {
+        // A loss still waiting for its report is taken back with the rest.
+        CancelInvoke(nameof(ReportLoss));
         SecondChanceLeft = false;
         IsDefeat = false;
         Reports = 0;
@@ -158,7 +182,8 @@ public sealed class PlayOutcome : Behaviour
 
     public void ShowFireworks() => Host.ShowFireworks();
 
-    public void ReportWin()
+    /// <summary>The win's report, once a play. Reached from outside the guard only by the endings not yet on <see cref="Win"/>.</summary>
+    internal void ReportWin()
     {
         if (Reports > 0)
         {
@@ -170,7 +195,8 @@ public sealed class PlayOutcome : Behaviour
         Host.OnCompleteGame();
     }
 
-    public void ReportLoss()
+    /// <summary>The loss's report, once a play. Reached from outside the guard only by the endings not yet on <see cref="Lose"/>.</summary>
+    internal void ReportLoss()
     {
         if (IsDefeat || Reports > 0)
         {

@@ -78,6 +78,29 @@ public sealed class KitPiecesTests : IDisposable
     }
 
     [Fact]
+    public void APartOutsideAnyGame_GetsOneStandaloneHost_AndOneWarning_WhileAPartInAGameGetsItsGamesHost()
+    {
+        var lonely = new SceneObject("Lonely").AddComponent<NeedsATarget>();
+        var other = new SceneObject("Other").AddComponent<NeedsATarget>();
+
+        var first = GameRoot.HostFor(lonely);
+        Assert.Same(first, GameRoot.HostFor(lonely));
+        Assert.NotSame(first, GameRoot.HostFor(other));
+        Assert.IsType<StandaloneGameHost>(first);
+        var warnings = log.Where(l => l.Contains("runs outside a game", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("Lonely", warnings[0], StringComparison.Ordinal);
+
+        var gameHost = new StandaloneGameHost();
+        var root = new SceneObject("Game");
+        root.AddComponent<GameRoot>().Host = gameHost;
+        var inGame = new SceneObject("Part").AddComponent<NeedsATarget>();
+        inGame.Transform.SetParent(root.Transform, false);
+        Assert.Same(gameHost, GameRoot.HostFor(inGame));
+        Assert.Equal(2, log.Count(l => l.Contains("runs outside a game", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void PressOnAButton_IsNoHold_WhileAPressOnTheWorldOrTheStickAreaIs()
     {
         var canvas = KitHud.Canvas(new SceneObject("Game").Transform, "Canvas").Transform;

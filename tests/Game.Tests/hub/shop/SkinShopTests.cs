@@ -122,7 +122,7 @@ public class SkinShopTests
             }
 
             using var second = new HubTestRig(dataDirectory: dataDirectory);
-            RedLightRegistration.Register(second.Host.Engine);
+            GameSetup.RegisterGame(second.Host.Engine, GameIds.RedLightRace);
             second.Build();
             Assert.Equal(0, PrefsUtils.Money);
             var shop = Open(second);

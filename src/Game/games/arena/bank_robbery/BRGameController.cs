@@ -40,7 +40,7 @@ public sealed class BRGameController : Behaviour
     /// <summary>Whether the match ended with the player's row at the head of the board.</summary>
     public bool? Won { get; private set; }
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     private PlayOutcome Outcome => outcome ??= SceneObject.AddComponent<PlayOutcome>();
 
@@ -167,17 +167,14 @@ public sealed class BRGameController : Behaviour
             yield return null;
         }
 
+        // The fireworks 1.5 s after, the report 1.5 s after them; a loss is reported 1 s after.
         if (isWin)
         {
-            yield return new WaitForSeconds(1.5f);
-            Outcome.ShowFireworks();
-            yield return new WaitForSeconds(1.5f);
-            Outcome.ReportWin();
+            Outcome.Win(1.5f, 3f);
         }
         else
         {
-            yield return new WaitForSeconds(1f);
-            Outcome.ReportLoss();
+            Outcome.Lose(1f);
         }
     }
 }

@@ -59,7 +59,7 @@ public sealed class BattleKnife : Behaviour
     private BKCharacter[]? fighters;
     private AudioSource? ownAudio;
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     private PlayOutcome Outcome => outcome ??= SceneObject.AddComponent<PlayOutcome>();
 

@@ -46,7 +46,7 @@ public sealed class ImposterGame : Behaviour
 
     private PlayOutcome Outcome => outcome ??= SceneObject.AddComponent<PlayOutcome>();
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     /// <summary>0 waiting for the first tap, 1 playing, 2 ended.</summary>
     public float gameState => (int)Outcome.State;
@@ -267,7 +267,6 @@ public sealed class ImposterGame : Behaviour
 
         replayButton?.SetActive(false);
         Outcome.Lose(0f);
-        Outcome.ReportLoss();
     }
 
     public void OnDead() => OnPlayerEaten();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace PortalGame;
 
@@ -23,7 +24,9 @@ public static class PortalGameBuild
         levelManager.enemyPrefabs = PortalCast.Enemies();
         levelManager.levelObjects = PortalLevels.All();
 
+        var outcome = root.AddComponent<PlayOutcome>();
         var manager = root.AddComponent<PortalGameManager>();
+        manager.outcome = outcome;
         manager.player = player;
         manager.levelManager = levelManager;
         manager.portals = portals;

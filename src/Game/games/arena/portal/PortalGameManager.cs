@@ -6,8 +6,9 @@ namespace PortalGame;
 
 /// <summary>
 /// The portal game's controller: it sets out the level, the start button and the player when created, starts play
-/// from the button, and ends once: a win when the last wave is cleared, a loss when an enemy reaches the player.
-/// After that one report the waves halt, so no later enemy brings a second loss or a win after a loss.
+/// from the button, and ends once through the kit's outcome guard: a win when the last wave is cleared, a loss when
+/// an enemy reaches the player. After that one report the waves halt, so no later enemy brings a second loss or a win
+/// after a loss.
 /// </summary>
 public sealed class PortalGameManager : Behaviour
 {
@@ -28,15 +29,19 @@ public sealed class PortalGameManager : Behaviour
     /// <summary>Raised at a loss: every enemy stops walking.</summary>
     public event Action? onFinishGame;
 
-    /// <summary>Reports made in this play: 0 or 1.</summary>
-    public int Reports { get; private set; }
+    public PlayOutcome? outcome;
 
-    /// <summary>True once the play has been reported; the waves bring in nothing more.</summary>
-    public bool IsOver => Reports > 0;
+    /// <summary>Reports made in this play: 0 or 1.</summary>
+    public int Reports => Outcome.Reports;
+
+    /// <summary>True once the play has ended (it is reported at once); the waves bring in nothing more.</summary>
+    public bool IsOver => Outcome.State == GameState.EndGame;
 
     public bool Started { get; private set; }
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
+
+    private PlayOutcome Outcome => outcome ??= GetComponent<PlayOutcome>() ?? SceneObject.AddComponent<PlayOutcome>();
 
     /// <summary>The stored level counter (from 1).</summary>
     public static int Level
@@ -48,6 +53,7 @@ public sealed class PortalGameManager : Behaviour
     protected override void Awake()
     {
         Slot.Claim(this);
+        Outcome.Reporting = OnReporting;
         portalUIManager?.Initialize(this);
         levelManager?.Initialize(this);
         player?.Initialize(this);
@@ -67,40 +73,33 @@ public sealed class PortalGameManager : Behaviour
         onStartGame?.Invoke();
     }
 
-    public void OnWin()
+    /// <summary>The last wave is cleared: the win, reported at once (the portal shows no fireworks of the hub's).</summary>
+    public void OnWin() => Outcome.WinWithoutFireworks(0f);
+
+    /// <summary>An enemy reached the player: the loss, reported at once and with no second chance.</summary>
+    public void OnLose() => Outcome.Lose(0f);
+
+    // Just before the one report: a win raises the level and plays its clip; a loss stops every enemy.
+    private void OnReporting(bool won)
     {
-        if (IsOver)
+        if (won)
         {
+            Level += 1;
+            if (Singleton<AudioController>.HasInstance)
+            {
+                var audio = Singleton<AudioController>.Instance;
+                audio.StopAll();
+                audio.PlayOneShot(PortalTuning.WinClip, 1f, 0f);
+            }
+
             return;
         }
 
-        Reports++;
-        Level += 1;
-        if (Singleton<AudioController>.HasInstance)
-        {
-            var audio = Singleton<AudioController>.Instance;
-            audio.StopAll();
-            audio.PlayOneShot(PortalTuning.WinClip, 1f, 0f);
-        }
-
-        Host.OnCompleteGame();
-    }
-
-    public void OnLose()
-    {
-        if (IsOver)
-        {
-            return;
-        }
-
-        Reports++;
         onFinishGame?.Invoke();
         if (Singleton<AudioController>.HasInstance)
         {
             Singleton<AudioController>.Instance.PlayOneShot(PortalTuning.LoseClip, 1f, 0f);
         }
-
-        Host.OnLoseGame(false);
     }
 
     /// <summary>Plays a hub sound by key, when the hub runs.</summary>

@@ -38,7 +38,7 @@ public sealed class RunAway : Behaviour
     /// <summary>Guards the one report of a play.</summary>
     public PlayOutcome? outcome;
 
-    private IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    private IGameHost Host => GameRoot.HostFor(this);
 
     /// <summary>The environment of the next start; a stored value out of range (a damaged store) wraps into it.</summary>
     public int CurrentMap

@@ -72,7 +72,7 @@ public sealed class ShootingBattle : Behaviour
     /// <summary>The arena chosen for this game.</summary>
     public int BackgroundIndex { get; private set; } = -1;
 
-    private IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    private IGameHost Host => GameRoot.HostFor(this);
 
     /// <summary>The stored level; a value below 1 (a damaged store) is taken as 1.</summary>
     public static int level

@@ -11,7 +11,6 @@ namespace MiniHub.Game.Challenge.Candy;
 /// </summary>
 public static class CandyCutting
 {
-    public const string ResourcePath = "Games/CutCandy";
     public const int GameId = GameIds.CandyCutting;
 
     private static readonly Color PlayerSuit = Color.FromBytes(40, 120, 240);

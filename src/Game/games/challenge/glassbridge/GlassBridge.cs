@@ -55,7 +55,7 @@ public sealed class GlassBridge : Behaviour
 
     public WheelPiece skill => booster?.skill ?? new WheelPiece();
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     /// <summary>Whether the booster wheel is open (the play button waits for it to close).</summary>
     public bool WheelShowing => luckySpin is { } wheel && wheel.SceneObject.ActiveInHierarchy;

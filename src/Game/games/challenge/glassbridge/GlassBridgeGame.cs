@@ -11,7 +11,6 @@ namespace Bridge;
 /// </summary>
 public static class GlassBridgeGame
 {
-    public const string ResourcePath = "Games/GlassBridge";
     public const int GameId = GameIds.GlassBridge;
 
     public static SceneObject Build()

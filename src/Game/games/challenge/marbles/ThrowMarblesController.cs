@@ -47,7 +47,7 @@ public sealed class ThrowMarblesController : Behaviour
 
     private IGameHost? host;
 
-    private IGameHost Host => host ??= GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    private IGameHost Host => host ??= GameRoot.HostFor(this);
 
     /// <summary>The marble waiting in hand, or null between throws and after the end.</summary>
     public DragMarble? InHand { get; private set; }

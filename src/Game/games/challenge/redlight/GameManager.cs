@@ -32,7 +32,7 @@ public sealed class GameManager : Behaviour
     public float speed = 1f;
     public Camera? mainCam;
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     /// <summary>The booster wheel (the hub's wheel: the race adds nothing to it).</summary>
     public HSBoosterSpin? luckySpin => booster?.luckySpin as HSBoosterSpin;
@@ -69,6 +69,7 @@ public sealed class GameManager : Behaviour
         }
 
         outcome.Revived = OnRevived;
+        outcome.Reporting = OnReporting;
         RaceSkills.RegisterIcons();
         if (Wire.Required(this, booster))
         {
@@ -187,17 +188,16 @@ public sealed class GameManager : Behaviour
         return true;
     }
 
-    /// <summary>The player crossed and came to rest: the level goes up and the win is reported after the fireworks.</summary>
+    /// <summary>The player crossed and came to rest: the level goes up, the fireworks show and the win is reported after.</summary>
     public void OnCompleteGame()
     {
-        if (Outcome.WinReportedByGame(FireworksDelay))
+        if (Outcome.Win(FireworksDelay, CompleteDelay))
         {
             RaceLevels.Advance();
-            Invoke(nameof(ShowCompleteUI), CompleteDelay);
         }
     }
 
-    /// <summary>The delayed win report: through the race's screens, which count the play on the wheel first.</summary>
+    /// <summary>The win's report: through the race's screens, which count the play on the wheel first.</summary>
     public void ShowCompleteUI()
     {
         if (UIManager.Instance is { } ui)
@@ -206,11 +206,11 @@ public sealed class GameManager : Behaviour
         }
         else
         {
-            ReportResult(true);
+            CountPlay();
         }
     }
 
-    /// <summary>The delayed loss report, offering the second chance while one is left.</summary>
+    /// <summary>The loss's report, offering the second chance while one is left; the wheel counts the play first.</summary>
     public void DelayShowLose()
     {
         if (UIManager.Instance is { } ui)
@@ -219,32 +219,24 @@ public sealed class GameManager : Behaviour
         }
         else
         {
-            ReportResult(false);
+            CountPlay();
         }
     }
 
-    /// <summary>
-    /// Reports the result once: every result counts one play on the booster wheel, so free spins alternate with
-    /// paid ones. False when this play had already been reported.
-    /// </summary>
-    public bool ReportResult(bool win)
-    {
-        if (Outcome.Reports > 0 || (!win && Outcome.IsDefeat))
-        {
-            return false;
-        }
+    /// <summary>Every reported result counts one play on the booster wheel, so free spins alternate with paid ones.</summary>
+    public void CountPlay() => BoosterPlayCount++;
 
-        BoosterPlayCount++;
+    // The outcome guard reports once a play; just before, the race's screens take their turn.
+    private void OnReporting(bool win)
+    {
         if (win)
         {
-            Outcome.ReportWin();
+            ShowCompleteUI();
         }
         else
         {
-            Outcome.ReportLoss();
+            DelayShowLose();
         }
-
-        return true;
     }
 
     /// <summary>The player died (or declined the revive): the loss is reported shortly after.</summary>
@@ -260,11 +252,7 @@ public sealed class GameManager : Behaviour
             LevelManager.Instance?.OnPauseGame();
         }
 
-        if (Outcome.LoseReportedByGame())
-        {
-            CancelInvoke(nameof(DelayShowLose));
-            Invoke(nameof(DelayShowLose), LoseDelay);
-        }
+        Outcome.Lose(LoseDelay);
     }
 
     /// <summary>The hub granted the second chance: the player gets up where it fell and the race goes on.</summary>

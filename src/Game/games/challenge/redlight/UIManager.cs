@@ -41,16 +41,16 @@ public sealed class UIManager : Behaviour
         }
     }
 
-    /// <summary>The win reaches the hub: the play is counted on the booster wheel, then reported.</summary>
-    public void OnCompleteGame() => GameManager.Instance?.ReportResult(true);
+    /// <summary>The win about to reach the hub: the play is counted on the booster wheel.</summary>
+    public void OnCompleteGame() => GameManager.Instance?.CountPlay();
 
-    /// <summary>The loss reaches the hub, with the second chance when <paramref name="isSecondChance"/>.</summary>
+    /// <summary>The loss about to reach the hub, with the second chance when <paramref name="isSecondChance"/>: the play is counted on the wheel.</summary>
     public void OnLoseGame(bool isSecondChance)
     {
         if (GameManager.Instance is { } game)
         {
             game.IsSeconChance = isSecondChance;
-            game.ReportResult(false);
+            game.CountPlay();
         }
     }
 

@@ -51,7 +51,7 @@ public sealed class TugWarBoard : Behaviour
     private bool started;
     private IGameHost? host;
 
-    private IGameHost Host => host ??= GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    private IGameHost Host => host ??= GameRoot.HostFor(this);
 
     /// <summary>The rope marker's offset along the rope: below −7 the player has won, above 7 lost.</summary>
     public float MarkerZ => ObjMove?.LocalPosition.Z ?? 0f;

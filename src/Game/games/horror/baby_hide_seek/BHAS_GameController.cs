@@ -1,4 +1,3 @@
-using System.Collections;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
 using MiniHub.Game.Kit;
@@ -82,7 +81,7 @@ public sealed class BHAS_GameController : BaseMiniGameManager
         }
 
         state = BHAS_State.GAMEOVER;
-        outcome?.ReportWin();
+        outcome?.WinWithoutFireworks(0f);
         soundManager?.stopSoundBG();
         soundManager?.playSoundFx(soundManager.effWin);
     }
@@ -98,13 +97,7 @@ public sealed class BHAS_GameController : BaseMiniGameManager
         soundManager?.stopSoundBG();
         soundManager?.playSoundFx(soundManager.effLose);
         state = BHAS_State.GAMEOVER;
-        StartRoutine(ReportLossLater());
-    }
-
-    private IEnumerator ReportLossLater()
-    {
-        yield return new WaitForSeconds(1f);
-        outcome?.ReportLoss();
+        outcome?.Lose(1f);
     }
 
     public override void startGame()

@@ -23,7 +23,7 @@ public static class DAds
             return -1;
         }
 
-        return host.ShowGift(GameRes.LevelCommon(), placement, Guard(owner, answer));
+        return host.ShowGift(GameRes.LevelCommon(), placement, RewardedRevive.WhileAlive(owner, state => answer(state)));
     }
 
     /// <summary>An interstitial for <paramref name="placement"/> at the common level, sent with no callback: nothing waits for it.</summary>
@@ -33,15 +33,4 @@ public static class DAds
         var request = new FullAdRequest(placement) { IsShowLoad = false, Level = GameRes.GetLevel(Level_type.Common), WithoutCallback = true };
         return host is not null && host.ShowFull(request, static _ => { });
     }
-
-    public static AdCallBack Guard(Behaviour owner, Action<AD_State> answer) => state =>
-    {
-        if (owner.IsDestroyed || owner.SceneObject.IsDestroyed)
-        {
-            Log.Info($"Doors hotel: an ad answer ({state}) for a part that is gone is dropped.");
-            return;
-        }
-
-        answer(state);
-    };
 }

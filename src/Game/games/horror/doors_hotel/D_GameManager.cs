@@ -6,7 +6,7 @@ namespace D;
 
 /// <summary>
 /// The hotel's root: starts a play (landscape, billboards freed, the pre-game boost panel open), applies the boosts,
-/// ends the play through one door (<see cref="Finish"/>) and tells the hub once, 2 s later.
+/// ends the play through one door (<see cref="Finish"/>) and tells the hub once, 2 s later, through the kit's outcome guard.
 /// </summary>
 public sealed class D_GameManager : Behaviour
 {
@@ -33,10 +33,14 @@ public sealed class D_GameManager : Behaviour
     public bool isSupportItem;
     public int countItem;
 
-    /// <summary>Reports made to the hub in this play (0 or 1).</summary>
-    public int Reports { get; private set; }
+    public PlayOutcome? outcome;
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    /// <summary>Reports made to the hub in this play (0 or 1).</summary>
+    public int Reports => Outcome.Reports;
+
+    public IGameHost Host => GameRoot.HostFor(this);
+
+    private PlayOutcome Outcome => outcome ??= GetComponent<PlayOutcome>() ?? SceneObject.AddComponent<PlayOutcome>();
 
     /// <summary>True while the play runs: every moving part checks it.</summary>
     public bool IsPlaying => gameState == GameState.StartGame;
@@ -76,8 +80,9 @@ public sealed class D_GameManager : Behaviour
     public void startGame()
     {
         gameState = GameState.StartGame;
-        Reports = 0;
         CancelInvoke();
+        Outcome.Restart();
+        Outcome.Begin();
         player?.startGame();
         levelManager?.startGame();
         itemUI?.startGame(levelManager?.countCharacter ?? 0);
@@ -105,37 +110,21 @@ public sealed class D_GameManager : Behaviour
         // The hotel's win shows no fireworks of the hub's: its own pyramid is the celebration.
         if (isWin)
         {
-            Invoke(nameof(delayWin), DTuning.EndReportDelay);
+            Outcome.WinWithoutFireworks(DTuning.EndReportDelay);
         }
         else
         {
-            Invoke(nameof(delayLose), DTuning.EndReportDelay);
+            Outcome.Lose(DTuning.EndReportDelay);
         }
 
         return true;
     }
 
-    public void delayWin() => Report(true);
+    /// <summary>The win told to the hub now, through the outcome guard (once a play).</summary>
+    public void delayWin() => Outcome.WinWithoutFireworks(0f);
 
-    public void delayLose() => Report(false);
-
-    private void Report(bool isWin)
-    {
-        if (Reports > 0)
-        {
-            return;
-        }
-
-        Reports++;
-        if (isWin)
-        {
-            Host.OnCompleteGame();
-        }
-        else
-        {
-            Host.OnLoseGame(false);
-        }
-    }
+    /// <summary>The loss told to the hub now, through the outcome guard (once a play).</summary>
+    public void delayLose() => Outcome.Lose(0f);
 
     public void doubleItem()
     {
@@ -174,8 +163,7 @@ public sealed class D_GameManager : Behaviour
     public void SecondChance()
     {
         // A loss not yet told to the hub is taken back; one already told was taken back by the hub's second chance.
-        CancelInvoke(nameof(delayLose));
-        Reports = 0;
+        Outcome.Revive();
         gameState = GameState.StartGame;
         levelManager?.secondChance();
         if (cameraHandle is not null)

@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using zavari.sdk;
 
 namespace D;
@@ -74,36 +75,29 @@ public sealed class D_SecondChance : Behaviour
 
         isStop = true;
         var asked = ++request;
-        var rewarded = false;
-        var started = DAds.Gift(this, "add_time", state =>
-        {
-            // A late answer (the play ended, or the panel was closed and opened again) changes nothing.
-            if (asked != request || !PlayRuns)
+        // A late answer (the play ended, or the panel was closed and opened again) changes nothing; with no ad at
+        // all the bar stays stopped until the player declines.
+        RewardedRevive.Offer(
+            this,
+            "add_time",
+            onGranted: () =>
             {
-                return;
-            }
-
-            switch (state)
-            {
-                case AD_State.AD_REWARD_OK:
-                    rewarded = true;
+                if (asked == request && PlayRuns)
+                {
                     gameManager!.moreTime();
                     gameManager.isPause = false;
                     Close();
-                    break;
-                case AD_State.AD_SHOW_FAIL or AD_State.AD_REWARD_FAIL or AD_State.AD_LOAD_FAIL:
+                }
+            },
+            onDeclined: () =>
+            {
+                if (asked == request && PlayRuns)
+                {
                     isStop = false;
-                    break;
-                case AD_State.AD_CLOSE when !rewarded:
-                    isStop = false;
-                    break;
-            }
-        });
-        if (started != 0)
-        {
-            // No ad started and none will answer: the bar stays stopped until the player declines; say why.
-            gameManager?.Host.ShowNoAds();
-        }
+                }
+            },
+            onNoAd: null,
+            level: GameRes.LevelCommon());
     }
 
     public void noThanks()

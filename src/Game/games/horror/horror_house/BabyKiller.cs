@@ -39,7 +39,7 @@ public sealed class BabyKiller : Behaviour
     }
 
     /// <summary>The host the game was built with: the hub's level, the catalogue record, the ads.</summary>
-    public IGameHost Host => host ??= GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => host ??= GameRoot.HostFor(this);
 
     public bool IsPlaying => gameState == GameState.Play;
 

@@ -36,7 +36,7 @@ public sealed class MapController : Behaviour
     /// <summary>The map index of the level in play (-1 before one loads).</summary>
     public int MapIndex { get; private set; } = -1;
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     protected override void Awake()
     {

@@ -45,7 +45,6 @@ public sealed class PlayerController : Behaviour
 
     private bool deathByTime;
     private bool developerReported;
-    private Routine? lossRoutine;
     private Routine? reviveRoutine;
 
     public Animator? animator { get; private set; }
@@ -205,13 +204,8 @@ public sealed class PlayerController : Behaviour
         animator?.CrossFade(DieState, 0.1f, 0);
         manager?.audio?.Sound(EscapeTuning.SoundDie);
         deathByTime = isEndTime;
-        lossRoutine = StartRoutine(ReportLoss());
-    }
-
-    private IEnumerator ReportLoss()
-    {
-        yield return new WaitForSeconds(EscapeTuning.LossReportDelay);
-        Outcome?.Lose(0f);
+        // The fall is seen before the loss reaches the hub; a reload meanwhile drops it with the outcome's restart.
+        Outcome?.Lose(EscapeTuning.LossReportDelay);
     }
 
     /// <summary>
@@ -238,12 +232,10 @@ public sealed class PlayerController : Behaviour
         shield?.SetActive(false);
     }
 
-    /// <summary>A reload in place: a death not yet reported and a shield still up are dropped with the old level.</summary>
+    /// <summary>A reload in place: a shield still up is dropped with the old level (the outcome's restart drops a loss not yet reported).</summary>
     public void CancelPending()
     {
-        StopRoutine(lossRoutine);
         StopRoutine(reviveRoutine);
-        lossRoutine = null;
         reviveRoutine = null;
         isRevive = false;
         shield?.SetActive(false);
@@ -253,7 +245,7 @@ public sealed class PlayerController : Behaviour
     public void CameraShake() =>
         cameraa?.Transform.TweenShakePosition(0.5f, 1f, 10f, 90f, fadeOut: true, snapping: false);
 
-    public void OnCompleteGame() => Outcome?.ReportWin();
+    public void OnCompleteGame() => Outcome?.WinWithoutFireworks(0f);
 
     protected override void OnTriggerEnter(Collider other)
     {

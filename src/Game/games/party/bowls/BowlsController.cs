@@ -199,6 +199,8 @@ public sealed class BowlsController : Behaviour
         audioManager?.Stop();
         audioManager?.PlayOneShot(TableSounds.Victory, 1f);
         EndChoosing();
+        // The fireworks at 3 s and the report at 4 s, from the outcome guard; the poses come from the sequence.
+        outcome?.Win(3f, 4f);
         StartRoutine(WinSequence());
         countDifficutBowls = BowlsRules.CounterAfterWin(countDifficutBowls);
     }
@@ -209,6 +211,7 @@ public sealed class BowlsController : Behaviour
         audioManager?.PlayOneShot(TableSounds.AppError, 1f);
         EndChoosing();
         isDefeat = true;
+        outcome?.Lose(4f);
         StartRoutine(LoseSequence());
     }
 
@@ -293,18 +296,12 @@ public sealed class BowlsController : Behaviour
         isDefeat = false;
         yield return new WaitForSeconds(2f);
         EndPoses(playerWins: true);
-        yield return new WaitForSeconds(1f);
-        outcome?.ShowFireworks();
-        yield return new WaitForSeconds(1f);
-        uiBowlsController?.ShowPanelEndGame(1);
     }
 
     private IEnumerator LoseSequence()
     {
         yield return new WaitForSeconds(2f);
         EndPoses(playerWins: false);
-        yield return new WaitForSeconds(2f);
-        uiBowlsController?.ShowPanelEndGame(0);
     }
 
     private void EndPoses(bool playerWins)

@@ -17,7 +17,15 @@ public sealed class UIBowlsController : Behaviour
 
     private Routine? instruction;
 
-    protected override void Start() => m_ButtonShowIngame?.OnClick.AddListener(BeginPlay);
+    protected override void Start()
+    {
+        m_ButtonShowIngame?.OnClick.AddListener(BeginPlay);
+        if (outcome is not null)
+        {
+            // The in-game panel goes as the one report of the play reaches the hub.
+            outcome.Reporting = won => ShowPanelEndGame(won ? 1 : 0);
+        }
+    }
 
     public void BeginPlay()
     {
@@ -54,18 +62,11 @@ public sealed class UIBowlsController : Behaviour
         }
     }
 
-    /// <summary>The end of a game: non-zero is a win. The outcome guard lets one report through per play.</summary>
+    /// <summary>The end of a game as it is reported (non-zero is a win): the in-game panel hides.</summary>
     public void ShowPanelEndGame(int checkEndGame)
     {
         m_PanelInGame?.SetActive(false);
-        if (checkEndGame != 0)
-        {
-            outcome?.ReportWin();
-        }
-        else
-        {
-            outcome?.ReportLoss();
-        }
+        Log.Info(checkEndGame != 0 ? "Swap bowls: the win is reported." : "Swap bowls: the loss is reported.");
     }
 
     public void ButtonResetGame()

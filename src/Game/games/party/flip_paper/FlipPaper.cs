@@ -105,19 +105,27 @@ public sealed class FlipPaper : Behaviour
         player?.HandleTake();
     }
 
+    /// <summary>The win: the fireworks after 0.5 s; a second later the music stops and the win is reported.</summary>
     public IEnumerator OnGameWin()
     {
-        yield return new WaitForSeconds(0.5f);
-        outcome?.ShowFireworks();
-        yield return new WaitForSeconds(1f);
-        audio?.Stop();
-        outcome?.ReportWin();
-    }
+        if (outcome?.Win(0.5f, 1.5f) != true)
+        {
+            yield break;
+        }
 
-    public IEnumerator OnGameLose()
-    {
         yield return new WaitForSeconds(1.5f);
         audio?.Stop();
-        outcome?.ReportLoss();
+    }
+
+    /// <summary>The loss: 1.5 s on, the music stops and the loss is reported.</summary>
+    public IEnumerator OnGameLose()
+    {
+        if (outcome?.Lose(1.5f) != true)
+        {
+            yield break;
+        }
+
+        yield return new WaitForSeconds(1.5f);
+        audio?.Stop();
     }
 }

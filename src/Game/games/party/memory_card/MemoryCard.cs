@@ -18,6 +18,9 @@ public sealed class MemoryCard : Behaviour
     public const int KindCount = 4;
     public const string RetryPlacement = "HideSeekTry";
     public const string TutorialText = "REMEMBER THE CARDS!";
+    public const float WinFireworksDelay = 2.5f;
+    public const float WinReportDelay = 4f;
+    public const float LoseReportDelay = 2.5f;
 
     public int gameState;
     public MCCharacter? player;
@@ -45,7 +48,7 @@ public sealed class MemoryCard : Behaviour
     private int columns;
     private bool canDeal = true;
 
-    private IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    private IGameHost Host => GameRoot.HostFor(this);
 
     protected override void Awake()
     {
@@ -58,6 +61,14 @@ public sealed class MemoryCard : Behaviour
         if (outcome is not null)
         {
             outcome.SecondChanceLeft = false;
+            // A won board grows for the next play just before the win is reported.
+            outcome.Reporting = won =>
+            {
+                if (won)
+                {
+                    MCBoardSize.Grow(rows, columns);
+                }
+            };
         }
 
         CheckKinds();
@@ -275,34 +286,31 @@ public sealed class MemoryCard : Behaviour
         {
             cameraHandle?.EndGameCamera();
             player?.TurnTo(new Vector3(0f, 180f, 0f), 1f);
+            outcome?.Win(WinFireworksDelay, WinReportDelay);
             StartRoutine(WinRoutine());
         }
         else
         {
             cameraHandle?.EndgameLose();
             player?.TurnTo(Vector3.Zero, 1f);
+            outcome?.Lose(LoseReportDelay);
             StartRoutine(LoseRoutine());
         }
     }
 
+    // The dance a second in; the fireworks at 2.5 s and the report at 4 s come from the outcome guard.
     private IEnumerator WinRoutine()
     {
         yield return new WaitForSeconds(1f);
         player?.animator?.CrossFade(PerformerAnimations.Dance, 0.1f);
-        yield return new WaitForSeconds(1.5f);
-        Host.ShowFireworks();
-        yield return new WaitForSeconds(1.5f);
-        MCBoardSize.Grow(rows, columns);
-        outcome?.ReportWin();
     }
 
+    // The bite at 1.5 s; the report follows a second later, from the outcome guard.
     private IEnumerator LoseRoutine()
     {
         yield return new WaitForSeconds(1.5f);
         PlaySound(bite, 1f);
         player?.Die();
-        yield return new WaitForSeconds(1f);
-        outcome?.ReportLoss();
     }
 
     /// <summary>The last template of that kind, or null.</summary>

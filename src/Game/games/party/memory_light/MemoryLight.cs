@@ -21,6 +21,11 @@ public sealed class MemoryLight : Behaviour
     public const int StateShowing = 3;
 
     public const string RetryPlacement = "HideSeekTry";
+
+    // The end show's beats from the end of the play: the fireworks and the report of a win, the report of a loss.
+    public const float WinFireworksDelay = 3f;
+    public const float WinReportDelay = 4.5f;
+    public const float LoseReportDelay = 5.5f;
     public const string FocusText = "FOCUS ON THOSE LIGHT!";
     public const string RepeatText = "NOW REPEAT IT!";
     public static readonly Vector3 GroupStart = new(0f, 0f, 1f);
@@ -49,7 +54,7 @@ public sealed class MemoryLight : Behaviour
 
     private AudioSource? audioSource;
 
-    private IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    private IGameHost Host => GameRoot.HostFor(this);
 
     protected override void Awake()
     {
@@ -62,6 +67,14 @@ public sealed class MemoryLight : Behaviour
         if (outcome is not null)
         {
             outcome.SecondChanceLeft = false;
+            // A won play lengthens the next just before the win is reported.
+            outcome.Reporting = won =>
+            {
+                if (won)
+                {
+                    MLProgress.Grow();
+                }
+            };
         }
 
         foreach (var ball in lightBalls)
@@ -192,16 +205,14 @@ public sealed class MemoryLight : Behaviour
             currentStep++;
             if (currentStep >= MLProgress.lightCount && CheckStage())
             {
-                gameState = StateEnded;
-                StartRoutine(EndRoutine(true));
+                EndGame(true);
             }
 
             return;
         }
 
         PlaySound(loseSound, 1f);
-        gameState = StateEnded;
-        StartRoutine(EndRoutine(false));
+        EndGame(false);
     }
 
     /// <summary>Counts the stage done; true when it was the last, else the next sequence follows.</summary>
@@ -224,6 +235,15 @@ public sealed class MemoryLight : Behaviour
     public void EndGame(bool isWin)
     {
         gameState = StateEnded;
+        if (isWin)
+        {
+            outcome?.Win(WinFireworksDelay, WinReportDelay);
+        }
+        else
+        {
+            outcome?.Lose(LoseReportDelay);
+        }
+
         StartRoutine(EndRoutine(isWin));
     }
 
@@ -237,11 +257,6 @@ public sealed class MemoryLight : Behaviour
             player?.TurnTo(new Vector3(0f, 180f, 0f), 0.5f);
             yield return new WaitForSeconds(0.5f);
             player?.animator?.CrossFade(PerformerAnimations.Dance, 0.1f);
-            yield return new WaitForSeconds(1.5f);
-            Host.ShowFireworks();
-            yield return new WaitForSeconds(1.5f);
-            MLProgress.Grow();
-            outcome?.ReportWin();
         }
         else
         {
@@ -249,8 +264,6 @@ public sealed class MemoryLight : Behaviour
             yield return new WaitForSeconds(1.5f);
             PlaySound(biteSound, 1f);
             player?.Die();
-            yield return new WaitForSeconds(3f);
-            outcome?.ReportLoss();
         }
     }
 

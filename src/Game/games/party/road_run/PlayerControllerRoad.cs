@@ -178,7 +178,7 @@ public sealed class PlayerControllerRoad : Behaviour
         Invoke(nameof(DelayCamera), WinShotDelay);
         AudioRoad.Instance?.Stop();
         AudioRoad.Instance?.PlayOneShot("Win", 1f);
-        outcome?.ReportWin();
+        outcome?.WinWithoutFireworks(0f);
     }
 
     public void DelayCamera()
@@ -211,11 +211,8 @@ public sealed class PlayerControllerRoad : Behaviour
         bloodFalling?.Play();
 
         // The hub's panel covers the road: the report waits until the fall has been seen.
-        Invoke(nameof(ReportDeath), DeathShowSeconds);
+        outcome?.Lose(DeathShowSeconds);
     }
-
-    /// <summary>The loss goes to the hub once the runner has fallen.</summary>
-    public void ReportDeath() => outcome?.ReportLoss();
 
     public void EnableRagdoll(bool enable)
     {

@@ -73,7 +73,7 @@ public sealed class GameManage : Behaviour
     /// <summary>Whether the counter names a map of the list (a negative one never does).</summary>
     public bool Names(int map) => map >= 0 && map < mapList.Count;
 
-    public void OnWin() => outcome?.ReportWin();
+    public void OnWin() => outcome?.WinWithoutFireworks(0f);
 
-    public void OnLose() => outcome?.ReportLoss();
+    public void OnLose() => outcome?.Lose(0f);
 }

@@ -10,7 +10,7 @@ namespace MiniHub.Game.Tests.Games.Challenge.Candy;
 /// <summary>The candy cutting played from its menu tile with the mouse and the Space key, to a win and to a loss.</summary>
 public sealed class CandyInTheHubTests : IDisposable
 {
-    private readonly GameInHub hub = new(CandyCutting.GameId, CandyCutting.ResourcePath, CandyCutting.Build);
+    private readonly GameInHub hub = new(CandyCutting.GameId, GameTable.PathOf(CandyCutting.GameId), CandyCutting.Build);
 
     public void Dispose() => hub.Dispose();
 

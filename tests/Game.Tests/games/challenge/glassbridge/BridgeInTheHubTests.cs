@@ -9,7 +9,7 @@ namespace MiniHub.Game.Tests.Games.Challenge.GlassBridgeTests;
 /// <summary>The bridge played from its menu tile with clicks on its panes, to a win and to a loss, each reaching the hub once.</summary>
 public sealed class BridgeInTheHubTests : IDisposable
 {
-    private readonly GameInHub hub = new(Bridge.GlassBridgeGame.GameId, Bridge.GlassBridgeGame.ResourcePath, Bridge.GlassBridgeGame.Build);
+    private readonly GameInHub hub = new(Bridge.GlassBridgeGame.GameId, GameTable.PathOf(Bridge.GlassBridgeGame.GameId), Bridge.GlassBridgeGame.Build);
 
     public void Dispose() => hub.Dispose();
 

@@ -11,7 +11,7 @@ public sealed class RaceInTheHubTests : IDisposable
 {
     private readonly HubTestRig rig = new();
 
-    public RaceInTheHubTests() => RedLightRegistration.Register(rig.Host.Engine);
+    public RaceInTheHubTests() => GameSetup.RegisterGame(rig.Host.Engine, GameIds.RedLightRace);
 
     public void Dispose() => rig.Dispose();
 

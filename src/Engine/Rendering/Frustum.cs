@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace MiniHub.Engine.Desktop;
+namespace MiniHub.Engine;
 
 /// <summary>The six planes of a view-projection (row-vector, clip depth -1..1), for culling bounding spheres.</summary>
-internal struct Frustum
+public struct Frustum
 {
     private Vector4 left;
     private Vector4 right;

@@ -61,6 +61,8 @@ public static class WindowPlayCases
     private static WindowPlayCase Game(int id, string name, Action<WindowPlay> start, Action<WindowPlay> then) =>
         new($"{id} {name}", ["--game", id.ToString(System.Globalization.CultureInfo.InvariantCulture)], p =>
         {
+            // Opened as from its tile: the hub's cover lifts off the game once it is loaded.
+            p.WaitForLog(MiniHub.Game.Hub.Transition.LiftedLine);
             Ready(p);
             start(p);
             then(p);
@@ -144,8 +146,9 @@ public static class WindowPlayCases
                 var (px, py) = (x * again.Width, y * again.Height);
                 p.Click((int)px, (int)py);
 
-                // Gone in two pictures half a second apart: a picture caught mid-redraw does not count.
-                return WithinSeconds(4, () => Gone(p.Picture()) && Sleep(500) && Gone(p.Picture()));
+                // Gone, and still gone a few seconds later: a cover passing over the screen (which takes the click
+                // too) does not count.
+                return WithinSeconds(4, () => Gone(p.Picture()) && Sleep(3000) && Gone(p.Picture()));
             },
             "the yellow start prompt shown, then gone after the tap");
     }
@@ -184,22 +187,50 @@ public static class WindowPlayCases
     // The prompt's words are in a warm yellow no game's world is drawn in at that size.
     private static bool IsPromptYellow((byte R, byte G, byte B) c) => c.R > 225 && c.G > 185 && c.G < 245 && c.B < 140;
 
-    // The band under the top bar holding the most prompt yellow, or null when no band holds a readable line of it.
+    // The band under the top bar holding the most prompt yellow in a line of words (spread over a quarter of the
+    // width at least: a yellow badge or star on a cover is not a prompt), or null when no band holds one.
     private static PictureRegion? PromptBand(ScreenPicture picture)
     {
         PictureRegion? best = null;
-        var most = 0.08f;
+        var most = 0.05f;
         for (var top = 0.25f; top < 0.9f; top += 0.02f)
         {
             var band = new PictureRegion("the start prompt's line", 0.05f, top, 0.95f, top + 0.06f);
             var share = picture.Share(band, IsPromptYellow);
-            if (share > most)
+            if (share > most && YellowSpread(picture, band) >= 0.25f)
             {
                 (best, most) = (band, share);
             }
         }
 
         return best;
+    }
+
+    // How far across the window (a share of its width) the band's yellow columns reach, from the first to the last.
+    private static float YellowSpread(ScreenPicture picture, PictureRegion band)
+    {
+        var (x0, y0, x1, y1) = band.Pixels(picture.Width, picture.Height);
+        int? first = null;
+        var last = 0;
+        for (var x = x0; x < x1; x += 2)
+        {
+            var inked = 0;
+            for (var y = y0; y < y1 && inked < 2; y += 2)
+            {
+                if (IsPromptYellow(picture.GetPixel(x, y)))
+                {
+                    inked++;
+                }
+            }
+
+            if (inked >= 2)
+            {
+                first ??= x;
+                last = x;
+            }
+        }
+
+        return first is null ? 0f : (last - first.Value) / (float)picture.Width;
     }
 
     /// <summary>A key held: the player moves, and the picture with him.</summary>

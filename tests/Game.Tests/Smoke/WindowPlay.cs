@@ -64,18 +64,32 @@ public sealed class WindowPlay : IDisposable
     /// <summary>Starts the app with these options (after the window size) and waits for its window.</summary>
     public static WindowPlay Open(params string[] args)
     {
-        var play = new WindowPlay(args);
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            play.WaitForWindow();
-            return play;
-        }
-        catch
-        {
-            play.Dispose();
-            throw;
+            var play = new WindowPlay(args);
+            try
+            {
+                play.WaitForWindow();
+                return play;
+            }
+            catch (WindowPlayException) when (attempt < DisplayAttempts && play.app.HasExited && play.Output.Contains(NoDisplayLine, StringComparison.Ordinal))
+            {
+                // The virtual display refused the app before any of the game ran (a loaded machine's X server now
+                // and then does): a fresh display, a fresh start.
+                play.Dispose();
+            }
+            catch
+            {
+                play.Dispose();
+                throw;
+            }
         }
     }
+
+    private const int DisplayAttempts = 3;
+
+    // What the window library logs when it cannot reach the X server.
+    private const string NoDisplayLine = "X11: Failed to open display";
 
     /// <summary>What the app wrote so far.</summary>
     public string Output

@@ -61,6 +61,7 @@ public static class WindowBench
         for (var i = -60; i < frames; i++)
         {
             var cpu = CpuTime.Now();
+            engineSide.Allocations.BeginFrame();
             clock.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -68,7 +69,9 @@ public static class WindowBench
             Raylib.EndDrawing();
             if (i >= 0)
             {
-                engineSide.Add(clock.Elapsed.TotalMilliseconds, renderer.Stats.DrawCalls, renderer.Stats.Triangles, CpuTime.Now() - cpu);
+                var ms = clock.Elapsed.TotalMilliseconds;
+                engineSide.Allocations.EndFrame(i, ms);
+                engineSide.Add(ms, renderer.Stats.DrawCalls, renderer.Stats.Triangles, CpuTime.Now() - cpu);
             }
 
             if (bare is null)
@@ -86,6 +89,8 @@ public static class WindowBench
             }
         }
 
+        Console.WriteLine($"    memory              {engineSide.Allocations.Summary()}");
+        Console.WriteLine($"    slowest frames      {engineSide.Allocations.Slowest()}");
         return (engineSide.Times, engineSide.Work, bare is null ? null : new BareResult(bareSide.Times, bareSide.Work));
     }
 
@@ -96,6 +101,8 @@ public static class WindowBench
         private readonly List<double> draws = new(frames);
         private readonly List<double> triangles = new(frames);
         private TimeSpan cpu;
+
+        public FrameAllocations Allocations { get; } = new(frames);
 
         public FrameStats Times => FrameStats.From(times);
 

@@ -485,6 +485,12 @@ public sealed partial class PhysicsSystem
                 return false;
             }
 
+            if (ca.Owner?.Rigidbody?.Ragdoll is { } ragdollA && cb.Owner?.Rigidbody?.Ragdoll is { } ragdollB && !ReferenceEquals(ragdollA, ragdollB)
+                && !(ragdollA.CollidesWithOtherRagdolls && ragdollB.CollidesWithOtherRagdolls))
+            {
+                return false;
+            }
+
             return system.ignoredBodyPairs.Count == 0 || !system.ignoredBodyPairs.Contains(BodyKey(bodyA, bodyB));
         }
 

@@ -68,6 +68,12 @@ public sealed class Ragdoll : Behaviour
     public bool IsPhysical { get; private set; }
 
     /// <summary>
+    /// Whether the limbs bump into other ragdolls' limbs (they do by default). Off, bodies dropped together fall
+    /// through each other instead of pushing apart, which costs the solver far less when a crowd goes limp in a heap.
+    /// </summary>
+    public bool CollidesWithOtherRagdolls { get; set; } = true;
+
+    /// <summary>
     /// Makes a bone a limb: gives it a box collider of the size (centred at <paramref name="center"/> in the bone's space)
     /// unless it has a collider, and a body. The parent must already be a part (or null for the root limb).
     /// </summary>
@@ -98,6 +104,7 @@ public sealed class Ragdoll : Behaviour
         var body = bone.SceneObject.GetComponent<Rigidbody>() ?? bone.SceneObject.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.IsKinematic = !IsPhysical;
+        body.Ragdoll = this;
         var part = new RagdollPart(bone, body, collider, parentPart) { Joint = joint };
         parts.Add(part);
         return part;

@@ -27,6 +27,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The ragdoll this body is a limb of, if any.</summary>
+    internal Ragdoll? Ragdoll { get; set; }
+
     internal Vector3? PendingMovePosition { get; set; }
 
     internal Quaternion? PendingMoveRotation { get; set; }

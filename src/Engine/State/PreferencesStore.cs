@@ -19,7 +19,7 @@ public sealed class PreferencesStore
     public const int MaxTextBytes = 1024 * 1024;
 
     /// <summary>After a failed write the end-of-frame flush waits this long before trying again.</summary>
-    private const long RetryDelayMs = 1000;
+    internal const long RetryDelayMs = 1000;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -33,10 +33,18 @@ public sealed class PreferencesStore
     private bool writeFailing;
     private bool oversizeReported;
     private long retryAfterTick;
+    private readonly Func<long> millisecondClock;
 
     public PreferencesStore(string filePath)
+        : this(filePath, () => Environment.TickCount64)
+    {
+    }
+
+    /// <summary>A store whose retry delay runs on <paramref name="millisecondClock"/> (tests step it by hand).</summary>
+    internal PreferencesStore(string filePath, Func<long> millisecondClock)
     {
         FilePath = filePath;
+        this.millisecondClock = millisecondClock;
         Load();
     }
 
@@ -177,7 +185,7 @@ public sealed class PreferencesStore
                     return;
                 }
 
-                if (!force && writeFailing && Environment.TickCount64 < retryAfterTick)
+                if (!force && writeFailing && millisecondClock() < retryAfterTick)
                 {
                     return;
                 }
@@ -222,7 +230,7 @@ public sealed class PreferencesStore
                 }
 
                 writeFailing = true;
-                retryAfterTick = Environment.TickCount64 + RetryDelayMs;
+                retryAfterTick = millisecondClock() + RetryDelayMs;
                 TryDelete(TempPath);
             }
         }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace MiniHub.Engine;
 
 /// <summary>
-/// Runs the UI once per frame: lays out every canvas, finds the element under each pointer and raises pointer
-/// events (down, up, click, enter, exit, drags, wheel), and builds the draw lists the renderer replays.
+/// Runs the UI once per frame: lays out every canvas, finds the element under each pointer and hands the pointers
+/// to the <see cref="PointerRouter"/> that raises their events, and builds the draw lists the renderer replays.
 /// </summary>
 public sealed class UiSystem
 {
@@ -13,12 +13,8 @@ public sealed class UiSystem
     private readonly List<Canvas> screenCanvases = [];
     private readonly List<Canvas> worldCanvases = [];
     private readonly List<HitEntry> hits = [];
-    private readonly Dictionary<int, PointerState> pointers = [];
     private readonly Dictionary<Canvas, UiDrawList> drawLists = [];
-    private readonly PointerEventData hoverData = new() { PointerId = -1 };
-    private readonly List<SceneObject> oldChain = [];
-    private readonly List<SceneObject> newChain = [];
-    private SceneObject? hovered;
+    private readonly PointerRouter pointer;
     private int registrations;
     private int layoutFrame = -1;
     private int hitFrame = -1;
@@ -28,12 +24,17 @@ public sealed class UiSystem
     internal UiSystem(EngineRuntime runtime)
     {
         this.runtime = runtime;
+        pointer = new PointerRouter(runtime, RaycastHit, SetSelected);
     }
 
     internal EngineRuntime Runtime => runtime;
 
     /// <summary>Screen pixels a press must move before it becomes a drag (and stops being a click).</summary>
-    public float DragThreshold { get; set; } = 10f;
+    public float DragThreshold
+    {
+        get => pointer.DragThreshold;
+        set => pointer.DragThreshold = value;
+    }
 
     /// <summary>The control with the keyboard focus (an input field), if any.</summary>
     public SceneObject? SelectedObject { get; private set; }
@@ -65,25 +66,24 @@ public sealed class UiSystem
         var input = runtime.Input;
 
         // Hover first, so an element hears enter before the down of a press that lands on it.
-        ProcessHover(input.MousePosition);
+        pointer.Hover(input.MousePosition);
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
-            ProcessTouch(touches[i]);
+            pointer.Touch(touches[i]);
         }
 
         if (input.ScrollDelta != Vector2.Zero)
         {
-            ProcessScroll(input.MousePosition, input.ScrollDelta);
+            pointer.Scroll(input.MousePosition, input.ScrollDelta);
         }
     }
 
     /// <summary>True when the finger's current press landed on a UI element that blocks the pointer this frame.</summary>
-    public bool IsPointerOverUi(int fingerId) => pointers.TryGetValue(fingerId, out var state) && state.PressOverUi;
+    public bool IsPointerOverUi(int fingerId) => pointer.IsPointerOverUi(fingerId);
 
     /// <summary>The UI element the finger's current press landed on; null when it landed on the world or the finger is up.</summary>
-    public SceneObject? PressedObject(int fingerId) =>
-        pointers.TryGetValue(fingerId, out var state) && state.Active ? state.PressHit : null;
+    public SceneObject? PressedObject(int fingerId) => pointer.PressedObject(fingerId);
 
     /// <summary>The topmost element that takes the pointer at a screen point, or null.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
@@ -92,6 +92,8 @@ public sealed class UiSystem
         BuildHitList();
         return RaycastInternal(screenPoint, out _)?.SceneObject;
     }
+
+    private SceneObject? RaycastHit(Vector2 screenPoint, out Camera? camera) => RaycastInternal(screenPoint, out camera)?.SceneObject;
 
     /// <summary>Gives the keyboard focus to an object (null clears it), telling the old and new one.</summary>
     public void SetSelected(SceneObject? obj)
@@ -105,12 +107,12 @@ public sealed class UiSystem
         SelectedObject = obj;
         if (old.Alive())
         {
-            Execute<IDeselectHandler>(old!, h => h.OnDeselect());
+            UiHandlers.Execute<IDeselectHandler>(runtime, old!, h => h.OnDeselect());
         }
 
         if (obj.Alive())
         {
-            Execute<ISelectHandler>(obj!, h => h.OnSelect());
+            UiHandlers.Execute<ISelectHandler>(runtime, obj!, h => h.OnSelect());
         }
     }
 
@@ -335,278 +337,9 @@ public sealed class UiSystem
         return best;
     }
 
-    // ---------------- Pointer events ----------------
-
-    private sealed class PointerState
-    {
-        public readonly PointerEventData Data = new();
-        public bool Active;
-        public bool PressOverUi;
-        public SceneObject? PressHit;
-        public SceneObject? ClickTarget;
-    }
-
-    private void ProcessTouch(Touch touch)
-    {
-        if (!pointers.TryGetValue(touch.FingerId, out var state))
-        {
-            state = new PointerState();
-            state.Data.PointerId = touch.FingerId;
-            pointers[touch.FingerId] = state;
-        }
-
-        var data = state.Data;
-        data.Position = touch.Position;
-        data.Delta = touch.DeltaPosition;
-        data.Used = false;
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                Press(state, touch.Position);
-                break;
-            case TouchPhase.Moved:
-            case TouchPhase.Stationary:
-                Move(state);
-                break;
-            default:
-                Release(state, touch.Phase == TouchPhase.Ended);
-                break;
-        }
-    }
-
-    private void Press(PointerState state, Vector2 position)
-    {
-        var data = state.Data;
-        if (state.Active)
-        {
-            Release(state, false);
-        }
-
-        var hit = RaycastInternal(position, out var camera)?.SceneObject;
-        state.Active = true;
-        state.PressOverUi = hit is not null;
-        state.PressHit = hit;
-        data.PressPosition = position;
-        data.PointerCurrentRaycast = hit;
-        data.PressEventCamera = camera;
-        data.Dragging = false;
-
-        SetSelected(hit is null ? null : FindUpwards<ISelectHandler>(hit));
-        var pressed = hit is null ? null : FindUpwards<IPointerDownHandler>(hit);
-        if (pressed is not null)
-        {
-            Execute<IPointerDownHandler>(pressed, h => h.OnPointerDown(data));
-        }
-
-        state.ClickTarget = hit is null ? null : FindUpwards<IPointerClickHandler>(hit);
-        data.PointerPress = pressed ?? state.ClickTarget;
-        data.PointerDrag = hit is null ? null : FindUpwards<IDragHandler>(hit);
-    }
-
-    private void Move(PointerState state)
-    {
-        var data = state.Data;
-        if (!state.Active)
-        {
-            return;
-        }
-
-        var beyondThreshold = Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold;
-        if (!data.PointerDrag.Alive())
-        {
-            // Nothing to drag: moving far still means the player did not mean a click.
-            if (beyondThreshold)
-            {
-                state.ClickTarget = null;
-            }
-
-            return;
-        }
-
-        if (!data.Dragging)
-        {
-            if (!beyondThreshold)
-            {
-                return;
-            }
-
-            data.Dragging = true;
-            var drag = data.PointerDrag!;
-            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(data));
-
-            // A drag taken by something else (a scroll view behind a button) cancels the press and the click.
-            if (data.PointerPress is { } press && press != drag)
-            {
-                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
-                data.PointerPress = null;
-                state.ClickTarget = null;
-            }
-            else if (state.ClickTarget is not null)
-            {
-                state.ClickTarget = null;
-            }
-        }
-
-        if (data.Delta != Vector2.Zero && data.PointerDrag.Alive())
-        {
-            Execute<IDragHandler>(data.PointerDrag!, h => h.OnDrag(data));
-        }
-    }
-
-    private void Release(PointerState state, bool ended)
-    {
-        var data = state.Data;
-        if (!state.Active)
-        {
-            return;
-        }
-
-        state.Active = false;
-        var hit = RaycastInternal(data.Position, out _)?.SceneObject;
-        data.PointerCurrentRaycast = hit;
-        if (data.PointerPress.Alive())
-        {
-            Execute<IPointerUpHandler>(data.PointerPress!, h => h.OnPointerUp(data));
-        }
-
-        if (ended && !data.Dragging && state.ClickTarget.Alive() && hit is not null && FindUpwards<IPointerClickHandler>(hit) == state.ClickTarget)
-        {
-            Execute<IPointerClickHandler>(state.ClickTarget!, h => h.OnPointerClick(data));
-        }
-
-        if (data.Dragging && data.PointerDrag.Alive())
-        {
-            Execute<IEndDragHandler>(data.PointerDrag!, h => h.OnEndDrag(data));
-        }
-
-        data.Dragging = false;
-        data.PointerPress = null;
-        data.PointerDrag = null;
-        state.ClickTarget = null;
-    }
-
-    private void ProcessHover(Vector2 position)
-    {
-        var hit = RaycastInternal(position, out _)?.SceneObject;
-        if (hit == hovered)
-        {
-            return;
-        }
-
-        hoverData.Position = position;
-        Chain(hovered, oldChain);
-        Chain(hit, newChain);
-        hovered = hit;
-        foreach (var obj in oldChain)
-        {
-            if (!newChain.Contains(obj) && obj.Alive())
-            {
-                Execute<IPointerExitHandler>(obj, h => h.OnPointerExit(hoverData));
-            }
-        }
-
-        foreach (var obj in newChain)
-        {
-            if (!oldChain.Contains(obj))
-            {
-                Execute<IPointerEnterHandler>(obj, h => h.OnPointerEnter(hoverData));
-            }
-        }
-
-        static void Chain(SceneObject? start, List<SceneObject> into)
-        {
-            into.Clear();
-            for (var t = start.Alive() ? start!.Transform : null; t is not null; t = t.Parent)
-            {
-                into.Add(t.SceneObject);
-            }
-        }
-    }
-
-    private void ProcessScroll(Vector2 position, Vector2 delta)
-    {
-        var hit = RaycastInternal(position, out var camera)?.SceneObject;
-        var target = hit is null ? null : FindUpwards<IScrollHandler>(hit);
-        if (target is null)
-        {
-            return;
-        }
-
-        hoverData.Position = position;
-        hoverData.ScrollDelta = delta;
-        hoverData.PressEventCamera = camera;
-        Execute<IScrollHandler>(target, h => h.OnScroll(hoverData));
-    }
-
     /// <summary>The nearest object from start upwards with an active handler of the kind.</summary>
     public static SceneObject? FindUpwards<T>(SceneObject start)
-        where T : class, IEventSystemHandler
-    {
-        for (var t = start.Transform; t is not null; t = t.Parent)
-        {
-            if (HasHandler<T>(t.SceneObject))
-            {
-                return t.SceneObject;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool HasHandler<T>(SceneObject obj)
-        where T : class, IEventSystemHandler
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (IsLive<T>(components[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool IsLive<T>(Component c)
-        where T : class, IEventSystemHandler
-    {
-        if (c is not T || c.IsDestroyed || (c is Behaviour b && !b.IsActiveAndEnabled))
-        {
-            return false;
-        }
-
-        // An event trigger only counts for the events it has listeners for, so it does not take drags from a scroll view.
-        return c is not EventTrigger trigger || trigger.Handles(TriggerTypeOf<T>());
-    }
-
-    private static EventTriggerType TriggerTypeOf<T>() => typeof(T) switch
-    {
-        var t when t == typeof(IPointerEnterHandler) => EventTriggerType.PointerEnter,
-        var t when t == typeof(IPointerExitHandler) => EventTriggerType.PointerExit,
-        var t when t == typeof(IPointerDownHandler) => EventTriggerType.PointerDown,
-        var t when t == typeof(IPointerUpHandler) => EventTriggerType.PointerUp,
-        var t when t == typeof(IPointerClickHandler) => EventTriggerType.PointerClick,
-        var t when t == typeof(IBeginDragHandler) => EventTriggerType.BeginDrag,
-        var t when t == typeof(IEndDragHandler) => EventTriggerType.EndDrag,
-        var t when t == typeof(IScrollHandler) => EventTriggerType.Scroll,
-        _ => EventTriggerType.Drag,
-    };
-
-    private void Execute<T>(SceneObject obj, Action<T> call)
-        where T : class, IEventSystemHandler
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (IsLive<T>(c))
-            {
-                var handler = (T)(object)c;
-                runtime.Guard(() => call(handler), c, typeof(T).Name);
-            }
-        }
-    }
+        where T : class, IEventSystemHandler => UiHandlers.FindUpwards<T>(start);
 
     // ---------------- Drawing ----------------
 

@@ -68,6 +68,25 @@ public sealed partial class FIRhelper
         ["cf_lv_static_ads"] = (c, v) => c.cfLvStaticAds = AsInt(v, "cf_lv_static_ads"),
     };
 
+    private static readonly (string Name, Action<ObjectAdsCf, object?> Apply)[] ChainedSettings =
+    [
+        ("full2LevelStart", (c, v) => c.full2LevelStart = AsInt(v, "full2LevelStart")),
+        ("full2Deltatime", (c, v) => c.full2Deltatime = checked(AsInt(v, "full2Deltatime") * 1000)),
+        ("full2Numover", (c, v) => c.full2Numover = AsInt(v, "full2Numover")),
+        ("step_show_full2", (c, v) =>
+        {
+            c.stepShowFull2 = AsText(v, "step_show_full2");
+            c.parSerStepFull2(c.stepShowFull2);
+        }),
+    ];
+
+    private static readonly (string Name, Action<ObjectAdsCf, object?> Apply)[] FloorSettings =
+    [
+        ("cf_banner", (c, v) => c.stepFloorECPMBanner = AsText(v, "cf_banner")),
+        ("cf_full", (c, v) => c.stepFloorECPMFull = AsText(v, "cf_full")),
+        ("cf_gift", (c, v) => c.stepFloorECPMGift = AsText(v, "cf_gift")),
+    ];
+
     /// <summary>Whether the last parse ran to its end (the config-ready event was due).</summary>
     public static bool lastParseComplete { get; private set; }
 
@@ -201,66 +220,8 @@ public sealed partial class FIRhelper
     }
 
     // Step 2: the chained interstitial settings; a country without a record gets a working copy that is not kept.
-    private static bool parserFull2Region(Dictionary<string, ObjectAdsCf> registry)
-    {
-        var regions = Object("ads_region2_android");
-        if (regions is null)
-        {
-            return false;
-        }
-
-        // New countries of the later passes start from "default" when the registry holds it.
-        var from = registry.GetValueOrDefault(AdsHelper.DefaultRegion);
-        foreach (var (countries, value) in regions)
-        {
-            if (value is not Dictionary<string, object?> settings)
-            {
-                Log.Warning($"darar: remote config value 'ads_region2_android.{countries}' skipped: not a JSON object");
-                continue;
-            }
-
-            var where = "ads_region2_android." + countries + ".";
-            foreach (var country in SplitCountries(countries))
-            {
-                Log.Info("darar: parserfull2 country=" + country);
-                if (!registry.TryGetValue(country, out var record))
-                {
-                    record = StartRecord(country, from);
-                }
-
-                if (settings.TryGetValue("full2LevelStart", out var level))
-                {
-                    Each(where + "full2LevelStart", () => record.full2LevelStart = AsInt(level, "full2LevelStart"));
-                }
-
-                if (settings.TryGetValue("full2Deltatime", out var delta))
-                {
-                    Each(where + "full2Deltatime", () => record.full2Deltatime = checked(AsInt(delta, "full2Deltatime") * 1000));
-                }
-
-                if (settings.TryGetValue("full2Numover", out var numover))
-                {
-                    Each(where + "full2Numover", () => record.full2Numover = AsInt(numover, "full2Numover"));
-                }
-
-                if (settings.TryGetValue("step_show_full2", out var step))
-                {
-                    Each(where + "step_show_full2", () =>
-                    {
-                        record.stepShowFull2 = AsText(step, "step_show_full2");
-                        record.parSerStepFull2(record.stepShowFull2);
-                    });
-                }
-
-                if (from is null && registry.TryGetValue(AdsHelper.DefaultRegion, out var d))
-                {
-                    from = d;
-                }
-            }
-        }
-
-        return true;
-    }
+    private static bool parserFull2Region(Dictionary<string, ObjectAdsCf> registry) =>
+        ApplyPerCountry("ads_region2_android", "darar: parserfull2 country=", registry, keepNewRecords: false, ChainedSettings);
 
     // Step 3: ad unit ids per network, matched by what the member name contains.
     private static bool parserDefaultIds()
@@ -327,9 +288,18 @@ public sealed partial class FIRhelper
     }
 
     // Step 4: floor ids per country; a country without a record gets one, kept in the registry.
-    private static bool parserFloorIds(Dictionary<string, ObjectAdsCf> registry)
+    private static bool parserFloorIds(Dictionary<string, ObjectAdsCf> registry) =>
+        ApplyPerCountry("admob_floor_cpm_android", "darar: parserConfig ecpm floor country=", registry, keepNewRecords: true, FloorSettings);
+
+    /// <summary>
+    /// The walk of a per-country object after the first pass: each member names countries (comma-separated), and
+    /// each country's record takes the member's settings in table order. A country with no record starts one from
+    /// "default" when the registry holds it, else from the stored configuration.
+    /// </summary>
+    private static bool ApplyPerCountry(string key, string logLine, Dictionary<string, ObjectAdsCf> registry, bool keepNewRecords,
+        (string Name, Action<ObjectAdsCf, object?> Apply)[] table)
     {
-        var regions = Object("admob_floor_cpm_android");
+        var regions = Object(key);
         if (regions is null)
         {
             return false;
@@ -340,33 +310,29 @@ public sealed partial class FIRhelper
         {
             if (value is not Dictionary<string, object?> settings)
             {
-                Log.Warning($"darar: remote config value 'admob_floor_cpm_android.{countries}' skipped: not a JSON object");
+                Log.Warning($"darar: remote config value '{key}.{countries}' skipped: not a JSON object");
                 continue;
             }
 
-            var where = "admob_floor_cpm_android." + countries + ".";
+            var where = key + "." + countries + ".";
             foreach (var country in SplitCountries(countries))
             {
-                Log.Info("darar: parserConfig ecpm floor country=" + country);
+                Log.Info(logLine + country);
                 if (!registry.TryGetValue(country, out var record))
                 {
                     record = StartRecord(country, from);
-                    registry[country] = record;
+                    if (keepNewRecords)
+                    {
+                        registry[country] = record;
+                    }
                 }
 
-                if (settings.TryGetValue("cf_banner", out var banner))
+                foreach (var (name, apply) in table)
                 {
-                    Each(where + "cf_banner", () => record.stepFloorECPMBanner = AsText(banner, "cf_banner"));
-                }
-
-                if (settings.TryGetValue("cf_full", out var full))
-                {
-                    Each(where + "cf_full", () => record.stepFloorECPMFull = AsText(full, "cf_full"));
-                }
-
-                if (settings.TryGetValue("cf_gift", out var gift))
-                {
-                    Each(where + "cf_gift", () => record.stepFloorECPMGift = AsText(gift, "cf_gift"));
+                    if (settings.TryGetValue(name, out var setting))
+                    {
+                        Each(where + name, () => apply(record, setting));
+                    }
                 }
 
                 if (from is null && registry.TryGetValue(AdsHelper.DefaultRegion, out var d))

@@ -23,29 +23,18 @@ public static class BankRobberyShowcase
 /// <summary>Steers the player's robber by the stick: to the nearest pile until the bag holds enough, then to his truck.</summary>
 public sealed class RobberyAutopilot : Behaviour
 {
-    private const int Finger = 9;
     private const float Push = 80f;
 
     /// <summary>A bag this full goes to the truck.</summary>
     private const int Enough = 300;
 
-    private bool handedOver;
-    private bool fingerDown;
-    private Vector2 fingerStart;
+    private readonly StickFinger finger = new(9);
 
     protected override void Update()
     {
         var game = BRGameController.Instance;
-        if (handedOver || game?.player is not BRCharacterController player || player.joystick is not { } stick)
+        if (finger.HandedOver || game?.player is not BRCharacterController player || player.joystick is not { } stick || finger.HandOverOnInput())
         {
-            return;
-        }
-
-        var input = EngineRuntime.Current.Input;
-        if (Input.AnyKey || Input.GetMouseButton(0))
-        {
-            handedOver = true;
-            input.ReleaseFinger(Finger);
             return;
         }
 
@@ -53,27 +42,12 @@ public sealed class RobberyAutopilot : Behaviour
         var offset = target is { } point ? BRCharacter.Flat(point - player.Transform.Position) : Vector3.Zero;
         if (!game.isStart || game.isGameOver || offset.Length() < 0.3f)
         {
-            if (fingerDown)
-            {
-                input.ReleaseFinger(Finger);
-                fingerDown = false;
-            }
-
-            return;
-        }
-
-        if (!fingerDown)
-        {
-            var corners = new Vector3[4];
-            ((RectTransform)stick.Transform).GetWorldCorners(corners);
-            fingerStart = new Vector2((corners[0].X + corners[2].X) * 0.5f, corners[0].Y + (corners[2].Y - corners[0].Y) * 0.3f);
-            input.SetFinger(Finger, fingerStart);
-            fingerDown = true;
+            finger.Lift();
             return;
         }
 
         var d = Vector3.Normalize(offset);
-        input.SetFinger(Finger, fingerStart + new Vector2(d.X, d.Z) * Push);
+        finger.PushAlong(stick.Transform, new Vector2(d.X, d.Z), Push);
     }
 
     private static Vector3? Target(BRGameController game, BRCharacterController player)

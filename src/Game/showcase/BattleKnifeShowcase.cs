@@ -24,29 +24,20 @@ public static class BattleKnifeShowcase
 /// <summary>Starts the fight, then drags the stick round in a slow circle for a while and lets go for a while, over and over.</summary>
 public sealed class KnifeAutopilot : Behaviour
 {
-    private const int Finger = 7;
     public const float HoldSeconds = 0.9f;
     public const float ReleaseSeconds = 0.8f;
 
     /// <summary>Keeps every fighter alive behind a skill shield, renewed after each hit (benches, long showcases).</summary>
     public bool KeepShielded { get; set; }
 
+    private readonly StickFinger finger = new(7);
     private float clock;
-    private bool handedOver;
 
     protected override void Update()
     {
         var game = BattleKnife.Instance;
-        if (handedOver || game?.joystick is not { } stick)
+        if (finger.HandedOver || game?.joystick is not { } stick || finger.HandOverOnInput())
         {
-            return;
-        }
-
-        var input = EngineRuntime.Current.Input;
-        if (Input.AnyKey || Input.GetMouseButton(0))
-        {
-            handedOver = true;
-            input.ReleaseFinger(Finger);
             return;
         }
 
@@ -70,16 +61,12 @@ public sealed class KnifeAutopilot : Behaviour
         var cycle = clock % (HoldSeconds + ReleaseSeconds);
         if (cycle < HoldSeconds)
         {
-            var corners = new Vector3[4];
-            ((RectTransform)stick.Transform).GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) * 0.5f;
             var angle = clock * 0.9f;
-            var push = 70f * MathF.Min(1f, cycle * 8f);
-            input.SetFinger(Finger, new Vector2(centre.X, centre.Y) + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * push);
+            finger.HoldAround(stick.Transform, new Vector2(MathF.Cos(angle), MathF.Sin(angle)), 70f * MathF.Min(1f, cycle * 8f));
         }
         else
         {
-            input.ReleaseFinger(Finger);
+            finger.Lift();
         }
     }
 }

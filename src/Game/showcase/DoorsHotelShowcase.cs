@@ -27,28 +27,23 @@ public static class DoorsHotelShowcase
 /// </summary>
 public sealed class DoorsAutopilot : Behaviour
 {
-    private const int Finger = 9;
-
     /// <summary>Keeps the player out of the monster's reach, tops bots and time up, and restarts an ended play.</summary>
     public bool KeepPlaying { get; set; }
 
-    private bool handedOver;
+    private readonly StickFinger finger = new(9);
     private bool posed;
     private float clock;
     private int startBots = -1;
 
     protected override void Update()
     {
-        if (handedOver || D_GameManager.Instance is not { } game || game.player is not { } player)
+        if (finger.HandedOver || D_GameManager.Instance is not { } game || game.player is not { } player)
         {
             return;
         }
 
-        var input = EngineRuntime.Current.Input;
-        if (!KeepPlaying && (Input.AnyKey || Input.GetMouseButton(0)))
+        if (!KeepPlaying && finger.HandOverOnInput())
         {
-            handedOver = true;
-            input.ReleaseFinger(Finger);
             player.isHide = player.InWardrobe;
             return;
         }
@@ -89,7 +84,7 @@ public sealed class DoorsAutopilot : Behaviour
         // The finger goes down only once the panel is gone, so the press lands on the stick.
         if (game.isStartGame && !game.isPause)
         {
-            Steer(game, input);
+            Steer(game);
         }
     }
 
@@ -139,7 +134,7 @@ public sealed class DoorsAutopilot : Behaviour
         }
     }
 
-    private void Steer(D_GameManager game, InputState input)
+    private void Steer(D_GameManager game)
     {
         if (game.inputHandle?.joystick is not { } stick)
         {
@@ -147,11 +142,7 @@ public sealed class DoorsAutopilot : Behaviour
         }
 
         clock += Time.DeltaTime;
-        var corners = new Vector3[4];
-        ((RectTransform)stick.background!.Transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
         var angle = clock * 0.35f;
-        var push = 60f * MathF.Min(1f, clock);
-        input.SetFinger(Finger, new Vector2(centre.X, centre.Y) + new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * push);
+        finger.HoldAround(stick.background!.Transform, new Vector2(-MathF.Sin(angle), MathF.Cos(angle)), 60f * MathF.Min(1f, clock));
     }
 }

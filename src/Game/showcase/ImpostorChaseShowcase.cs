@@ -23,27 +23,17 @@ public static class ImpostorChaseShowcase
 /// <summary>Starts the chase, steers the stick in a slow circle, and replays whenever the play ends or thins out.</summary>
 public sealed class ChaseAutopilot : Behaviour
 {
-    private const int Finger = 8;
-
     /// <summary>The runners left below which a fresh play starts (benches keep the crowd full).</summary>
     public int ReplayBelow { get; set; } = 3;
 
+    private readonly StickFinger finger = new(8);
     private float clock;
-    private bool handedOver;
 
     protected override void Update()
     {
         var game = ImposterGame.Instance;
-        if (handedOver || game?.player?.joystick is not { } stick)
+        if (finger.HandedOver || game?.player?.joystick is not { } stick || finger.HandOverOnInput())
         {
-            return;
-        }
-
-        var input = EngineRuntime.Current.Input;
-        if (Input.AnyKey || Input.GetMouseButton(0))
-        {
-            handedOver = true;
-            input.ReleaseFinger(Finger);
             return;
         }
 
@@ -58,10 +48,7 @@ public sealed class ChaseAutopilot : Behaviour
         }
 
         clock += Time.DeltaTime;
-        var corners = new Vector3[4];
-        ((RectTransform)stick.Transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
         var angle = clock * 0.7f;
-        input.SetFinger(Finger, new Vector2(centre.X, centre.Y) + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 80f);
+        finger.HoldAround(stick.Transform, new Vector2(MathF.Cos(angle), MathF.Sin(angle)), 80f);
     }
 }

@@ -26,30 +26,20 @@ public static class ShootingBattleShowcase
 /// </summary>
 public sealed class BattleAutopilot : Behaviour
 {
-    private const int Finger = 7;
     private const float RingRadius = 8f;
 
     public bool FullVolleys { get; set; }
 
     public bool KeepStanding { get; set; }
 
+    private readonly StickFinger finger = new(7);
     private float volleyClock;
-    private bool handedOver;
-    private bool pressed;
 
     protected override void Update()
     {
         var game = ShootingBattle.m_Instance;
-        if (handedOver || game?.uICtrl?.joystick is not { } stick)
+        if (finger.HandedOver || game?.uICtrl?.joystick is not { } stick || (!KeepStanding && finger.HandOverOnInput()))
         {
-            return;
-        }
-
-        var input = EngineRuntime.Current.Input;
-        if (!KeepStanding && (Input.AnyKey || Input.GetMouseButton(0)))
-        {
-            handedOver = true;
-            input.ReleaseFinger(Finger);
             return;
         }
 
@@ -89,12 +79,8 @@ public sealed class BattleAutopilot : Behaviour
         var flat = new Vector2(p.X, p.Z);
         var radial = flat.LengthSquared() > 0.01f ? Vector2.Normalize(flat) : Vector2.UnitX;
         var heading = Vector2.Normalize(new Vector2(-radial.Y, radial.X) + radial * Math.Clamp((RingRadius - flat.Length()) / 4f, -1.5f, 1.5f));
-        var corners = new Vector3[4];
-        ((RectTransform)stick.Transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
         // The finger lands on the middle of the stick's area first, so the ring appears there, then pushes.
-        input.SetFinger(Finger, new Vector2(centre.X, centre.Y) + (pressed ? heading * 90f : Vector2.Zero));
-        pressed = true;
+        finger.HoldAround(stick.Transform, heading, finger.IsDown ? 90f : 0f);
     }
 
     private void FireAll(ShootingBattle game)

@@ -23,8 +23,6 @@ public static class TileFallShowcase
 /// <summary>Taps to play, then steers the player by the stick onto the nearest tile of the required colour.</summary>
 public sealed class TileFallAutopilot : Behaviour
 {
-    private const int Finger = 8;
-
     /// <summary>How far the finger drags from where it went down, in screen pixels.</summary>
     private const float Push = 80f;
 
@@ -34,23 +32,13 @@ public sealed class TileFallAutopilot : Behaviour
     /// </summary>
     public bool KeepEveryoneInPlay { get; set; }
 
-    private bool handedOver;
-    private bool fingerDown;
-    private Vector2 fingerStart;
+    private readonly StickFinger finger = new(8);
 
     protected override void Update()
     {
         var game = PerfectMatchManager.Instance;
-        if (handedOver || game?.m_Player is not { } player || game.uIPerfectMatch is not { } screen)
+        if (finger.HandedOver || game?.m_Player is not { } player || game.uIPerfectMatch is not { } screen || finger.HandOverOnInput())
         {
-            return;
-        }
-
-        var input = EngineRuntime.Current.Input;
-        if (Input.AnyKey || Input.GetMouseButton(0))
-        {
-            handedOver = true;
-            input.ReleaseFinger(Finger);
             return;
         }
 
@@ -74,31 +62,12 @@ public sealed class TileFallAutopilot : Behaviour
         var offset = target is null ? Vector3.Zero : BaseCharacter.Flat(target.Transform.Position - player.Transform.Position);
         if (offset.Length() < 0.25f || player.joystick is not { } stick)
         {
-            Release(input);
-            return;
-        }
-
-        if (!fingerDown)
-        {
-            var corners = new Vector3[4];
-            ((RectTransform)stick.Transform).GetWorldCorners(corners);
-            fingerStart = new Vector2((corners[0].X + corners[2].X) * 0.5f, corners[0].Y + (corners[2].Y - corners[0].Y) * 0.3f);
-            input.SetFinger(Finger, fingerStart);
-            fingerDown = true;
+            finger.Lift();
             return;
         }
 
         var d = Vector3.Normalize(offset);
-        input.SetFinger(Finger, fingerStart + new Vector2(d.X, d.Z) * Push);
-    }
-
-    private void Release(InputState input)
-    {
-        if (fingerDown)
-        {
-            input.ReleaseFinger(Finger);
-            fingerDown = false;
-        }
+        finger.PushAlong(stick.Transform, new Vector2(d.X, d.Z), Push);
     }
 
     private static StandArea? SafeTileFor(PerfectMatchManager game, PlayerFGMovement player) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MiniHub.Engine.Tests.Physics;
 using static MiniHub.Engine.Tests.Physics.PhysicsFixture;
 
 namespace MiniHub.Engine.Tests.Characters;
@@ -93,5 +94,38 @@ public sealed class HumanoidRagdollTests : IDisposable
         Assert.IsType<CapsuleCollider>(rig.Part(HumanoidBone.LeftUpperLeg).Joint.SceneObject.GetComponent<Collider>());
         Assert.IsType<BoxCollider>(rig.Part(HumanoidBone.Hips).Joint.SceneObject.GetComponent<Collider>());
         Assert.All(rig.Parts, p => Assert.Single(p.Joint.SceneObject.GetComponents<Collider>()));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoRagdollsGoingLimpInOneSpot_Touch_UnlessOneOfThemPassesThroughOtherRagdolls(bool collide)
+    {
+        Ground();
+        var first = HumanoidRagdoll.Attach(HumanoidRig.Build(null));
+        var second = HumanoidRagdoll.Attach(HumanoidRig.Build(null));
+        second.Rig.Transform.Position = new Vector3(0.15f, 0f, 0.1f);
+        first.Ragdoll.CollidesWithOtherRagdolls = collide;
+        var touches = 0;
+        foreach (var part in first.Rig.Parts)
+        {
+            part.Joint.SceneObject.AddComponent<ContactLog>().OnEvent = (kind, other) =>
+                touches += kind == "collision-enter" && other.Transform.IsChildOf(second.Rig.Transform) ? 1 : 0;
+        }
+
+        host.RunFrame();
+        first.GoLimp();
+        second.GoLimp();
+        host.RunSeconds(1.5f);
+
+        if (collide)
+        {
+            Assert.True(touches > 0);
+        }
+        else
+        {
+            Assert.Equal(0, touches);
+            Assert.True(second.Rig.Head.Position.Y < 0.6f && first.Rig.Head.Position.Y < 0.6f);
+        }
     }
 }

@@ -42,6 +42,22 @@ public sealed class PreferencesStoreTests : IDisposable
         File.Copy(store.FilePath, path, overwrite: true);
     }
 
+    // The live file alone, with no backup to fall back on, must hold the value.
+    private void AssertLiveFileHolds(int coins)
+    {
+        Assert.True(File.Exists(PrefsPath), "the live file was not written back");
+        File.Delete(PrefsPath + ".bak");
+        Assert.Equal(coins, Open().GetInt("coins"));
+    }
+
+    // A directory where the temporary file goes makes every write fail until it is removed.
+    private string BlockWrites()
+    {
+        var blocker = PrefsPath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        return blocker;
+    }
+
     public static TheoryData<string, string, object> RoundTripValues => new()
     {
         { "int", "zero", 0 },
@@ -200,7 +216,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(Warned("backup"));
 
         store.FlushIfDirty();
-        Assert.Equal(10, Open().GetInt("coins"));
+        AssertLiveFileHolds(10);
     }
 
     [Theory]
@@ -223,6 +239,9 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Single(aside);
         Assert.Equal(corrupt, File.ReadAllText(aside[0]));
         Assert.True(Warned("corrupt"));
+
+        store.FlushIfDirty();
+        AssertLiveFileHolds(10);
     }
 
     [Fact]
@@ -284,6 +303,45 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(
             "{\"ints\":{\"coins\":120},\"floats\":{\"volume\":0.8},\"strings\":{\"name\":\"Ann\"}}\n",
             File.ReadAllText(PrefsPath, Encoding.UTF8));
+    }
+
+    [Fact]
+    public void FailedWrite_IsRetriedAtOnceByAForcedSave()
+    {
+        var store = Open();
+        var blocker = BlockWrites();
+        store.SetInt("coins", 5);
+        store.Save();
+        Assert.False(File.Exists(PrefsPath));
+        Assert.True(store.IsDirty);
+        Assert.True(Warned("cannot save"));
+
+        Directory.Delete(blocker);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        AssertLiveFileHolds(5);
+    }
+
+    [Fact]
+    public void FailedWrite_IsRetriedByTheTimedFlush_OnlyOnceTheDelayHasPassed()
+    {
+        var now = 50_000L;
+        var store = new PreferencesStore(PrefsPath, () => now);
+        var blocker = BlockWrites();
+        store.SetInt("coins", 6);
+        store.FlushIfDirty();
+        Assert.True(store.IsDirty);
+        Directory.Delete(blocker);
+
+        now += PreferencesStore.RetryDelayMs - 1;
+        store.FlushIfDirty();
+        Assert.False(File.Exists(PrefsPath));
+
+        now += 1;
+        store.FlushIfDirty();
+        Assert.False(store.IsDirty);
+        AssertLiveFileHolds(6);
     }
 
     [Fact]

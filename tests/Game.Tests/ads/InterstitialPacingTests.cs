@@ -43,7 +43,10 @@ public sealed class InterstitialPacingTests : AdsTestRig
 
     [Theory]
     [InlineData(2, "", 3, new[] { true, false, true, false, true })]
+    [InlineData(1, "1,5,3", 1, new[] { true, false, false, true, false })]
     [InlineData(1, "1,5,3", 3, new[] { true, false, false, true, false })]
+    [InlineData(1, "1,5,3", 5, new[] { true, false, false, true, false })]
+    [InlineData(1, "1,5,3", 6, new[] { true, true, true, true, true })]
     [InlineData(1, "1,5,3", 7, new[] { true, true, true, true, true })]
     public void RequestCount_GatesShowsAfterTheFirst(int defaultNumover, string intervals, int level, bool[] expected)
     {

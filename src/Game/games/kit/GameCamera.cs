@@ -24,20 +24,28 @@ public static class GameCamera
         return cam;
     }
 
-    public static Camera WithSun(Transform parent, string name, float fieldOfView, Color sky, float farClip, Vector3 sunEulers, float sunIntensity)
+    public static Camera WithSun(Transform parent, string name, float fieldOfView, Color sky, float farClip, Vector3 sunEulers, float sunIntensity, Color? sunColour = null)
     {
         var cam = Create(parent, name, fieldOfView, sky, farClip);
-        Sun(parent, sunEulers, sunIntensity);
+        Sun(parent, sunEulers, sunIntensity, sunColour);
         return cam;
     }
 
-    /// <summary>The sun of a game whose camera moves with a character (a first-person view): lit from a fixed direction.</summary>
-    public static Light Sun(Transform parent, Vector3 sunEulers, float sunIntensity)
+    /// <summary>
+    /// A game's sun: a directional light from <paramref name="sunEulers"/>, in <paramref name="colour"/> (the
+    /// engine's warm daylight when none is given); a moon or a fill light is the same light under another name.
+    /// </summary>
+    public static Light Sun(Transform parent, Vector3 sunEulers, float sunIntensity, Color? colour = null, string name = "Sun")
     {
-        var sun = new SceneObject("Sun");
+        var sun = new SceneObject(name);
         sun.Transform.SetParent(parent, false);
         var light = sun.AddComponent<Light>();
         light.Intensity = sunIntensity;
+        if (colour is { } c)
+        {
+            light.Color = c;
+        }
+
         sun.Transform.Rotation = Mathf.Euler(sunEulers);
         return light;
     }

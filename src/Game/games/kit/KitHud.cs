@@ -16,9 +16,20 @@ public static class KitHud
     public static readonly Color Caption = Color.FromBytes(200, 205, 230);
     private static readonly Color BarColor = Color.FromBytes(16, 20, 40, 150);
 
+    /// <summary>The 1920 x 1080 reference of a game played in landscape.</summary>
+    public static readonly Vector2 LandscapeReference = new(1920, 1080);
+
     public static Canvas Canvas(Transform parent, string name)
     {
         var canvas = Engine.Canvas.Create(name, sortingOrder: 5, referenceResolution: new Vector2(1080, 1920), match: 0.5f);
+        canvas.Transform.SetParent(parent, false);
+        return canvas;
+    }
+
+    /// <summary>The canvas of a game played in landscape, laid out for <see cref="LandscapeReference"/>.</summary>
+    public static Canvas LandscapeCanvas(Transform parent, string name, int sortingOrder = 5)
+    {
+        var canvas = Engine.Canvas.Create(name, sortingOrder, referenceResolution: LandscapeReference, match: 0.5f);
         canvas.Transform.SetParent(parent, false);
         return canvas;
     }

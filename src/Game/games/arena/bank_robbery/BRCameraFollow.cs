@@ -1,35 +1,38 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace BR;
 
 /// <summary>The camera high above and behind the player's robber, easing after him; at a win it swings down to a close view.</summary>
-public sealed class BRCameraFollow : Behaviour
+public sealed class BRCameraFollow : FollowCamera
 {
-    public Transform? target;
     public float cameraSpeed = 8f;
     public float distanceFollow = 2f;
-    public Vector3 cameraOffset = BRTuning.CameraOffset;
     public bool isFollowX;
     public bool isFollowZ;
-    public Vector3 velocity;
+
+    public BRCameraFollow()
+    {
+        law = FollowLaw.SmoothDamp;
+        smoothTime = BRTuning.CameraSmooth;
+        offset = BRTuning.CameraOffset;
+    }
+
+    public Vector3 cameraOffset
+    {
+        get => offset;
+        set => offset = value;
+    }
 
     public void Initialize(BRGameController gc)
     {
         target = gc.player?.Transform;
         Transform.Rotation = Mathf.Euler(BRTuning.CameraEulers);
-        cameraOffset = BRTuning.CameraOffset;
+        offset = BRTuning.CameraOffset;
         if (target is not null)
         {
-            Transform.Position = target.Position + cameraOffset;
-        }
-    }
-
-    protected override void LateUpdate()
-    {
-        if (target is not null)
-        {
-            Transform.Position = Mathf.SmoothDamp(Transform.Position, target.Position + cameraOffset, ref velocity, BRTuning.CameraSmooth, Time.DeltaTime);
+            Transform.Position = Goal;
         }
     }
 
@@ -40,11 +43,11 @@ public sealed class BRCameraFollow : Behaviour
             return;
         }
 
-        isFollowX = MathF.Abs(Transform.Position.X - cameraOffset.X - target.Position.X) > distanceFollow;
+        isFollowX = MathF.Abs(Transform.Position.X - offset.X - target.Position.X) > distanceFollow;
         if (isFollowX)
         {
             var p = Transform.Position;
-            p.X = MoveTowards(p.X, target.Position.X + cameraOffset.X, cameraSpeed * Time.DeltaTime);
+            p.X = MoveTowards(p.X, target.Position.X + offset.X, cameraSpeed * Time.DeltaTime);
             Transform.Position = p;
         }
     }
@@ -56,11 +59,11 @@ public sealed class BRCameraFollow : Behaviour
             return;
         }
 
-        isFollowZ = MathF.Abs(Transform.Position.Z - cameraOffset.Z - target.Position.Z) > distanceFollow;
+        isFollowZ = MathF.Abs(Transform.Position.Z - offset.Z - target.Position.Z) > distanceFollow;
         if (isFollowZ)
         {
             var p = Transform.Position;
-            p.Z = MoveTowards(p.Z, target.Position.Z + cameraOffset.Z, cameraSpeed * Time.DeltaTime);
+            p.Z = MoveTowards(p.Z, target.Position.Z + offset.Z, cameraSpeed * Time.DeltaTime);
             Transform.Position = p;
         }
     }
@@ -68,7 +71,7 @@ public sealed class BRCameraFollow : Behaviour
     /// <summary>The win's swing: the offset closes in and the camera levels out, over a second.</summary>
     public void EndCamera()
     {
-        Tween.To(() => cameraOffset, v => cameraOffset = v, BRTuning.EndOffset, 1f).SetTarget(this);
+        Tween.To(() => offset, v => offset = v, BRTuning.EndOffset, 1f).SetTarget(this);
         Transform.TweenRotate(BRTuning.EndEulers, 1f);
     }
 

@@ -1,21 +1,44 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace BK;
 
 /// <summary>
 /// The arena camera: behind the player before the fight, then high above and behind it while the fight runs,
-/// easing 0.3 of the way each 60th of a second; at a win it comes down to a close pose on the player.
+/// easing 0.3 of the way (the turn 0.1) each 60th of a second; at a win it comes down to a close pose on the player.
 /// </summary>
-public sealed class BKCamera : Behaviour
+public sealed class BKCamera : FollowCamera
 {
-    public Vector3 followOffset = BKTuning.FollowOffset;
-    public Vector3 eulers = BKTuning.FollowEulers;
     public BattleKnife? battleKnife;
+
+    public BKCamera()
+    {
+        law = FollowLaw.Eased;
+        moveShare = 0.3f;
+        turnShare = 0.1f;
+        offset = BKTuning.FollowOffset;
+        rotation = BKTuning.FollowEulers;
+        Following = () => battleKnife is { IsFighting: true };
+    }
+
+    public Vector3 followOffset
+    {
+        get => offset;
+        set => offset = value;
+    }
+
+    public Vector3 eulers
+    {
+        get => rotation;
+        set => rotation = value;
+    }
 
     public void Initialize(BattleKnife game) => battleKnife = game;
 
-    private Vector3 PlayerPosition => battleKnife?.player?.Transform.Position ?? Vector3.Zero;
+    protected override Transform? Followed => battleKnife?.player?.Transform;
+
+    private Vector3 PlayerPosition => Followed?.Position ?? Vector3.Zero;
 
     public void ResetCamera()
     {
@@ -28,20 +51,5 @@ public sealed class BKCamera : Behaviour
     {
         Transform.TweenMove(PlayerPosition + BKTuning.WinOffset, 1f);
         Transform.TweenRotate(BKTuning.WinEulers, 1f);
-    }
-
-    protected override void LateUpdate()
-    {
-        if (battleKnife is not { IsFighting: true })
-        {
-            return;
-        }
-
-        // The share per 60th of a second, so the glide is the same at any frame rate.
-        var steps = Time.DeltaTime * 60f;
-        var move = 1f - MathF.Pow(0.7f, steps);
-        var turn = 1f - MathF.Pow(0.9f, steps);
-        Transform.Position = Vector3.Lerp(Transform.Position, PlayerPosition + followOffset, move);
-        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, Mathf.Euler(eulers), turn));
     }
 }

@@ -41,10 +41,7 @@ public static class BridgeBuilderGame
         master.dataBilly = root.AddComponent<DataBilly>();
         master.audioManager = GameAudio.Manager(t, BridgeBuilderSounds.Musics(), BridgeBuilderSounds.Effects());
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(t, false);
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.Rotation = Mathf.Euler(50f, 150f, 0f);
+        GameCamera.Sun(t, new Vector3(50f, 150f, 0f), 1.1f);
 
         var level = new SceneObject("Level");
         level.Transform.SetParent(t, false);

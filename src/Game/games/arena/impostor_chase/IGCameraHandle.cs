@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace IG;
 
@@ -7,29 +8,29 @@ namespace IG;
 /// The follow camera's rig: it glides a tenth of the way to the monster plus its offset each 60th of a second.
 /// Its first child carries the camera; the rig's rotation is the scene's.
 /// </summary>
-public sealed class IGCameraHandle : Behaviour
+public sealed class IGCameraHandle : FollowCamera
 {
-    public Vector3 offsetTarget = new(0f, 4f, -20f);
     public ImposterGame? gameManager;
+
+    public IGCameraHandle()
+    {
+        law = FollowLaw.Eased;
+        moveShare = IGTuning.CameraShare;
+        offset = new Vector3(0f, 4f, -20f);
+    }
+
+    public Vector3 offsetTarget
+    {
+        get => offset;
+        set => offset = value;
+    }
+
+    protected override Transform? Followed => gameManager?.player?.Transform;
 
     protected override void Start()
     {
+        base.Start();
         gameManager = ImposterGame.Instance;
-        if (gameManager?.player is { } player)
-        {
-            Transform.Position = player.Transform.Position + offsetTarget;
-        }
-    }
-
-    protected override void LateUpdate()
-    {
-        if (gameManager?.player is not { } player)
-        {
-            return;
-        }
-
-        // The share per 60th of a second, so the glide is the same at any frame rate.
-        var share = 1f - MathF.Pow(1f - IGTuning.CameraShare, Time.DeltaTime * 60f);
-        Transform.Position = Vector3.Lerp(Transform.Position, player.Transform.Position + offsetTarget, share);
+        SnapToGoal();
     }
 }

@@ -23,7 +23,13 @@ public sealed class ImposterGame : Behaviour
 
     public IGPlayer? player;
     public IGCameraHandle? cameraHandle;
-    public float levelTime;
+    /// <summary>The round's seconds left, on the kit's round clock.</summary>
+    public float levelTime
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
     public Template[] maps = [];
     public int otherCount;
     public Texture[] color = [];
@@ -45,6 +51,8 @@ public sealed class ImposterGame : Behaviour
     public List<IGOtherRunAround> Runners { get; } = [];
 
     private PlayOutcome Outcome => outcome ??= SceneObject.AddComponent<PlayOutcome>();
+
+    private readonly RoundClock clock = new();
 
     public IGameHost Host => GameRoot.HostFor(this);
 
@@ -118,7 +126,7 @@ public sealed class ImposterGame : Behaviour
 
         Outcome.Restart();
         var n = RunnerCount();
-        levelTime = n * IGTuning.ClockPerRunner + IGTuning.FirstClockExtra;
+        clock.Start(n * IGTuning.ClockPerRunner + IGTuning.FirstClockExtra);
         SpawnRunners(n);
         GenAdmix(posAdmix);
         ShowTime();
@@ -184,14 +192,9 @@ public sealed class ImposterGame : Behaviour
 
     protected override void Update()
     {
-        if (IsPlaying)
+        if (IsPlaying && clock.Tick(Time.DeltaTime))
         {
-            levelTime -= Time.DeltaTime;
-            if (levelTime <= 0f)
-            {
-                levelTime = 0f;
-                EndGame(false);
-            }
+            EndGame(false);
         }
 
         ShowTime();
@@ -352,7 +355,7 @@ public sealed class ImposterGame : Behaviour
 
         Outcome.Restart();
         var n = RunnerCount();
-        levelTime = n * IGTuning.ClockPerRunner + IGTuning.ReplayClockExtra;
+        clock.Start(n * IGTuning.ClockPerRunner + IGTuning.ReplayClockExtra);
         player?.ResetPlayer();
         // The last play's runners stop at once: they leave at the end of the frame and must not bite before then.
         foreach (var old in Runners)

@@ -11,10 +11,7 @@ public static class PortalGameBuild
     {
         var root = new SceneObject("PortalGame");
         var t = root.Transform;
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(t, false);
-        sun.AddComponent<Light>().Intensity = 1.15f;
-        sun.Transform.Rotation = Mathf.Euler(new Vector3(55f, 30f, 0f));
+        GameCamera.Sun(t, new Vector3(55f, 30f, 0f), 1.15f);
 
         var portals = PortalCast.Pair(t);
         var player = PortalCast.Player(t, portals);

@@ -46,8 +46,8 @@ public sealed class PortalGameManager : Behaviour
     /// <summary>The stored level counter (from 1).</summary>
     public static int Level
     {
-        get => PlayerPrefs.GetInt(PortalTuning.KeyLevel, 1);
-        set => PlayerPrefs.SetInt(PortalTuning.KeyLevel, value);
+        get => PortalTuning.Level.Stored;
+        set => PortalTuning.Level.Stored = value;
     }
 
     protected override void Awake()

@@ -1,9 +1,13 @@
+using MiniHub.Game.Kit;
+
 namespace PortalGame;
 
 /// <summary>The portal game's numbers in one place: those the rules fix, and the scene values chosen to play well.</summary>
 public static class PortalTuning
 {
     public const string KeyLevel = "ptlv_xd";
+
+    public static readonly LevelTable Level = new(KeyLevel);
 
     public const float PlayerSpeed = 5f;
     public const float TapRayLength = 100f;

@@ -26,7 +26,14 @@ public sealed class RunAway : Behaviour
     public RALevelController? currentLevel;
     public Behaviour? joystick;
     public float attackTime;
-    public float levelTime;
+
+    /// <summary>The round's seconds left, on the kit's round clock.</summary>
+    public float levelTime
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
     public SceneObject? endObstacle;
     public RAStartControl? startButton;
     public SceneObject? ingameUI;
@@ -37,6 +44,8 @@ public sealed class RunAway : Behaviour
 
     /// <summary>Guards the one report of a play.</summary>
     public PlayOutcome? outcome;
+
+    private readonly RoundClock clock = new();
 
     private IGameHost Host => GameRoot.HostFor(this);
 
@@ -108,7 +117,7 @@ public sealed class RunAway : Behaviour
         cameraHandle?.ResetCamera();
         currentLevel?.ResetLevel();
         player?.ResetPlayer();
-        levelTime = RATuning.RunSeconds;
+        clock.Start(RATuning.RunSeconds);
         if (timeText is not null)
         {
             timeText.Value = TenthsClock.Format(levelTime);
@@ -177,13 +186,13 @@ public sealed class RunAway : Behaviour
             }
         }
 
-        levelTime -= Time.DeltaTime;
+        var ranOut = clock.Tick(Time.DeltaTime);
         if (timeText is not null)
         {
-            timeText.Value = TenthsClock.Format(MathF.Max(levelTime, 0f));
+            timeText.Value = TenthsClock.Format(levelTime);
         }
 
-        if (levelTime <= 0f)
+        if (ranOut)
         {
             EndGame(true);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace SB;
 
@@ -7,15 +8,32 @@ namespace SB;
 /// The battle camera: a high opening shot of the arena, a glide to its pose above and behind the player at the
 /// start, then a critically damped follow of the player while the match runs; after the end it stays put.
 /// </summary>
-public sealed class CameraHandle : Behaviour
+public sealed class CameraHandle : FollowCamera
 {
     public ShootingBattle? manager;
-    public Transform? target;
-    public Vector3 positionOffset = SBTuning.PositionOffset;
-    public Vector3 eulerOffset = SBTuning.EulerOffset;
-    public Vector3 velocity;
     public Vector3 firstPosition = SBTuning.FirstPosition;
     public Vector3 firstEuler = SBTuning.FirstEuler;
+
+    public CameraHandle()
+    {
+        law = FollowLaw.SmoothDamp;
+        smoothTime = SBTuning.CameraSmoothing;
+        offset = SBTuning.PositionOffset;
+        rotation = SBTuning.EulerOffset;
+        Following = () => manager is { state: ShootingBattle.GameState.Start };
+    }
+
+    public Vector3 positionOffset
+    {
+        get => offset;
+        set => offset = value;
+    }
+
+    public Vector3 eulerOffset
+    {
+        get => rotation;
+        set => rotation = value;
+    }
 
     public void Initialize(ShootingBattle shootingBattle)
     {
@@ -27,26 +45,16 @@ public sealed class CameraHandle : Behaviour
 
     public void OnStart(float time)
     {
-        var goal = (target?.Position ?? Vector3.Zero) + positionOffset;
-        Transform.TweenMove(goal, time);
-        Transform.TweenRotate(eulerOffset, time);
+        Transform.TweenMove(Goal, time);
+        Transform.TweenRotate(rotation, time);
     }
 
-    protected override void LateUpdate()
-    {
-        if (manager is { state: ShootingBattle.GameState.Start })
-        {
-            HandleFollow();
-        }
-    }
-
+    /// <summary>One step of the follow, as the late update takes it while the match runs.</summary>
     public void HandleFollow()
     {
-        if (target is null)
+        if (target is not null)
         {
-            return;
+            FollowStep(Time.DeltaTime);
         }
-
-        Transform.Position = Mathf.SmoothDamp(Transform.Position, target.Position + positionOffset, ref velocity, SBTuning.CameraSmoothing, Time.DeltaTime);
     }
 }

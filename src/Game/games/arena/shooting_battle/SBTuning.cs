@@ -1,4 +1,5 @@
 using System.Numerics;
+using MiniHub.Game.Kit;
 
 namespace SB;
 
@@ -6,6 +7,8 @@ namespace SB;
 public static class SBTuning
 {
     public const string KeyLevel = "sb_level";
+
+    public static readonly LevelTable Level = new(KeyLevel);
 
     /// <summary>The arena floor's radius, the ring the mounts stand on, and the rail that keeps everyone in.</summary>
     public const float ArenaRadius = 34f;

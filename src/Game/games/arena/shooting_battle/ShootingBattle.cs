@@ -77,19 +77,8 @@ public sealed class ShootingBattle : Behaviour
     /// <summary>The stored level; a value below 1 (a damaged store) is taken as 1.</summary>
     public static int level
     {
-        get
-        {
-            var stored = PlayerPrefs.GetInt(SBTuning.KeyLevel, 1);
-            if (stored < 1)
-            {
-                Log.Warning($"Shooting battle: stored level {stored} is taken as 1.");
-                return 1;
-            }
-
-            return stored;
-        }
-
-        set => PlayerPrefs.SetInt(SBTuning.KeyLevel, value);
+        get => SBTuning.Level.AtLeastFirst("Shooting battle");
+        set => SBTuning.Level.Stored = value;
     }
 
     /// <summary>The match length for a level: two seconds a level over 20, at most a minute.</summary>

@@ -83,10 +83,7 @@ public static class CandyCutting
         obj.Transform.Position = CandyTuning.CameraRest;
         obj.Transform.Rotation = Mathf.Euler(CandyTuning.CameraRestAngle);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.Rotation = Mathf.Euler(62f, -30f, 0f);
+        GameCamera.Sun(parent, new Vector3(62f, -30f, 0f), 1.1f);
         return cam;
     }
 

@@ -8,9 +8,11 @@ using zavari.sdk;
 namespace MiniHub.Game.Challenge.Candy;
 
 /// <summary>
-/// The candy cutting: the start panel, the camera's sweep to the table, the pick of a tin, the cut along its path
-/// with the hold-to-speed gauge, the clock, and the end (the shape lifted out, or the player shot), reported to the
-/// hub once. The gauge and the needle step at a fixed 60 Hz, so the candy breaks after the same hold at any frame rate.
+/// The candy cutting's round: the start panel, the pick of a tin and the cut with the hold-to-speed gauge, in
+/// states. Its parts do the rest: <see cref="CameraMoves"/> the camera's choreography, <see cref="CutPath"/> the
+/// path and its dots, <see cref="Outline"/> the outline marks, <see cref="Clock"/> the clock and
+/// <see cref="Ending"/> the end with its second chance; the named members stay here as forwards. The gauge and the
+/// needle step at a fixed 60 Hz, so the candy breaks after the same hold at any frame rate.
 /// </summary>
 public sealed class CutCandyManager : Behaviour
 {
@@ -85,32 +87,49 @@ public sealed class CutCandyManager : Behaviour
     public int stateGame;
     public int stateSub;
 
-    private readonly FixedRate rate = new(CandyTuning.StepsPerSecond);
     private readonly HashSet<CandyOrigin> playable = [];
-    private float pathLength;
-    private float lossTime;
-    private int piecesMarkedBeforeLoss;
+
+    public CutCandyManager()
+    {
+        CameraMoves = new CandyCameraMoves(this);
+        CutPath = new CandyCutPath(this);
+        Outline = new CandyOutline(this);
+        Clock = new CandyClock(this);
+        Ending = new CandyEnding(this);
+        NeedleCut = new CandyNeedleCut(this);
+    }
+
+    public CandyCameraMoves CameraMoves { get; }
+
+    public CandyCutPath CutPath { get; }
+
+    public CandyOutline Outline { get; }
+
+    public CandyClock Clock { get; }
+
+    public CandyEnding Ending { get; }
+
+    public CandyNeedleCut NeedleCut { get; }
 
     /// <summary>Stands in for the player's hold while set (showcases, the bench); presses are its rising edges.</summary>
     public Func<bool>? HoldSource { get; set; }
 
     /// <summary>True while a second chance or a retry waits on its ad; the loss report waits with it.</summary>
-    public bool AdPending { get; private set; }
+    public bool AdPending => Ending.AdPending;
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
     public float speedMove => gauge.speedMove;
 
     public bool isHoldNeedle => gauge.isHoldNeedle;
 
     /// <summary>How much of the path the needle has covered, 0 to 1.</summary>
-    public float Progress => pathLength > 0f ? Math.Clamp(lentMove / pathLength, 0f, 1f) : 0f;
+    public float Progress => CutPath.Progress;
 
     protected override void Awake()
     {
         Slot.Claim(this);
-        TotolTimePlay = CandyTuning.ClockSeconds(0);
-        timePlay = TotolTimePlay;
+        Clock.Reset(0);
         if (Wire.Required(this, dotPoint))
         {
             listDotFree.Add(dotPoint);
@@ -170,11 +189,10 @@ public sealed class CutCandyManager : Behaviour
     {
         CancelInvoke();
         outcome?.Restart();
-        AdPending = false;
-        var wins = PlayerPrefs.GetInt(CandyTuning.KeyWinsWithoutHelp, 0);
-        TotolTimePlay = timePlay = CandyTuning.ClockSeconds(wins);
+        Ending.Reset();
+        Clock.Reset(PlayerPrefs.GetInt(CandyTuning.KeyWinsWithoutHelp, 0));
         gauge.Reset();
-        rate.Reset();
+        NeedleCut.Reset();
         lentMove = 0f;
         isOverTime = 0;
         stateGame = StateMenu;
@@ -184,18 +202,7 @@ public sealed class CutCandyManager : Behaviour
         currCandyCut = null;
         BoxChoose = null;
 
-        if (camera is not null)
-        {
-            var cam = camera.Transform;
-            Tween.Kill(cam);
-            if (cam.Parent != Transform)
-            {
-                cam.SetParent(Transform, false);
-            }
-
-            cam.Position = CandyTuning.CameraRest;
-            cam.Rotation = Mathf.Euler(CandyTuning.CameraRestAngle);
-        }
+        CameraMoves.Rest();
 
         RowSpeed?.Parent?.SceneObject.SetActive(true);
         if (RowSpeed is not null)
@@ -210,7 +217,7 @@ public sealed class CutCandyManager : Behaviour
         UITut?.SetActive(false);
         UIWarning?.SetActive(false);
         UILost?.SetActive(false);
-        ShowClock();
+        Clock.Show();
         blood?.SetActive(false);
         foreach (var other in othersChar)
         {
@@ -219,49 +226,13 @@ public sealed class CutCandyManager : Behaviour
 
         mainCharacter?.CrossFade(CandyAnimations.Idle, 0.1f);
         NeedleAnimator?.Play(NeedleRestState);
-        SetCutParticles(0f);
+        NeedleCut.SetCutParticles(0f);
         foreach (var tin in listCandy)
         {
-            RestoreTin(tin);
+            CandyOutline.Restore(tin);
         }
 
-        closeDot();
-        total4Dotpoint = 0f;
-        posCurrDot = posCurrDot with { Y = 1000f };
-    }
-
-    private static void RestoreTin(CandyOrigin tin)
-    {
-        if (tin.Lid is { } lid)
-        {
-            Tween.Kill(lid);
-            lid.SceneObject.SetActive(true);
-            lid.LocalPosition = Vector3.Zero;
-        }
-
-        if (tin.coreCandy is { } core)
-        {
-            Tween.Kill(core);
-            if (core.LocalScale.X > 1f || core.LocalScale.X < 0.95f)
-            {
-                core.LocalScale = Vector3.One;
-                core.Position -= new Vector3(0f, 0.1f, 0f);
-            }
-
-            for (var i = 0; i < core.ChildCount; i++)
-            {
-                var piece = core.GetChild(i);
-                if (piece.LocalScale.X < 0.95f)
-                {
-                    piece.LocalScale = Vector3.One;
-                }
-            }
-        }
-
-        foreach (var bound in tin.listBounds)
-        {
-            Unmark(bound);
-        }
+        CutPath.Clear();
     }
 
     protected override void Update()
@@ -279,14 +250,14 @@ public sealed class CutCandyManager : Behaviour
                 ChooseFromInput();
                 break;
             case StateCutting:
-                if (stateSub == 1 && Pressed())
+                if (stateSub == 1 && NeedleCut.Pressed())
                 {
-                    BeginCut();
+                    NeedleCut.BeginCut();
                 }
 
                 if (stateSub == 2)
                 {
-                    Cut();
+                    NeedleCut.Cut();
                 }
 
                 break;
@@ -310,32 +281,24 @@ public sealed class CutCandyManager : Behaviour
         outcome?.Begin();
         stateGame = StateIntro;
         stateSub = 0;
-        var cam = camera.Transform;
-        cam.LocalPosition = CandyTuning.IntroStart;
-        cam.LocalRotation = Mathf.Euler(CandyTuning.IntroStartAngle);
-        followcamState1_0();
+        CameraMoves.BeginIntro();
     }
 
     /// <summary>The intro's first step: after half a second the camera glides in towards the table.</summary>
-    public void followcamState1_0() =>
-        camera?.Transform.TweenLocalMove(CandyTuning.IntroNear, 0.6857143f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(followcamState1_1);
+    public void followcamState1_0() => CameraMoves.GlideIn();
 
+    /// <summary>The intro's second step: in front of the table.</summary>
     public void followcamState1_1()
     {
-        var cam = camera!.Transform;
         stateSub = 1;
-        cam.TweenLocalMove(CandyTuning.IntroFront, 0.332f).SetEase(Ease.Linear).OnComplete(followcamState1_2);
-        cam.TweenLocalRotate(CandyTuning.CameraRestAngle, 0.331f);
+        CameraMoves.FaceTable();
     }
 
+    /// <summary>The intro's last step: up over the table, looking straight down; then the pick begins.</summary>
     public void followcamState1_2()
     {
-        var cam = camera!.Transform;
         stateSub = 2;
-        var aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 0.5625f;
-        var height = CandyTuning.OverheadHeight(aspect);
-        cam.TweenLocalMove(new Vector3(0f, height, 0f), 0.718f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(EndIntro);
-        cam.TweenLocalRotate(CandyTuning.Overhead, 0.717f).SetDelay(0.5f);
+        CameraMoves.RiseOverhead(EndIntro);
     }
 
     private void EndIntro()
@@ -386,7 +349,7 @@ public sealed class CutCandyManager : Behaviour
 
         pickHint?.SetActive(false);
         audioManager?.Play(Music, true);
-        camera?.Transform.TweenMove(new Vector3(posChoise.X, CandyTuning.ChosenCameraHeight, posChoise.Z), 0.718f).SetEase(Ease.Linear).OnComplete(followcamState3_0);
+        CameraMoves.FlyOverChoice(followcamState3_0);
     }
 
     /// <summary>Over the chosen tin: the path is laid out at the needle's height and the lid slides away.</summary>
@@ -397,34 +360,13 @@ public sealed class CutCandyManager : Behaviour
             return;
         }
 
-        listPointMove.Clear();
-        var waypoints = currCandyCut.Waypoints();
-        var height = needleObMove.Position.Y;
-        foreach (var waypoint in waypoints)
+        if (!CutPath.Lay(currCandyCut, needleObMove))
         {
-            listPointMove.Add((waypoint + currCandyCut.delPaths) with { Y = height });
-        }
-
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "check cut candy add point listPointMove={0}, listp={1}", listPointMove.Count, waypoints.Count));
-        if (listPointMove.Count < 2)
-        {
-            Log.Error("Candy cutting: the chosen tin has no path to cut; pick another.");
             stateGame = StateChoosing;
             pickHint?.SetActive(true);
             return;
         }
 
-        pathLength = 0f;
-        for (var i = 1; i < listPointMove.Count; i++)
-        {
-            pathLength += Vector3.Distance(listPointMove[i - 1], listPointMove[i]);
-        }
-
-        posBegin = listPointMove[0];
-        needleObMove.Position = posBegin;
-        idxPoint = 1;
-        gauge.speedMove = 0f;
-        dirMove = Direction(listPointMove[0], listPointMove[1]);
         var box = BoxChoose;
         box.GetChild(0).TweenMove(box.Position - new Vector3(CandyTuning.LidSlide, 0f, 0f), 1f).SetDelay(0.1f).OnComplete(followcamState3_1);
     }
@@ -436,184 +378,17 @@ public sealed class CutCandyManager : Behaviour
         tapHint?.SetActive(true);
     }
 
-    private void BeginCut()
-    {
-        stateSub = 2;
-        tapHint?.SetActive(false);
-        if (needleObMove is { ChildCount: > 0 } needle)
-        {
-            needle.GetChild(0).LocalPosition = new Vector3(0f, -CandyTuning.NeedleTipDepth, 0f);
-        }
-    }
-
-    private void Cut()
-    {
-        if (Pressed())
-        {
-            gauge.Press();
-            isWarningHoldNeedle = 0;
-            timeVibrateHodlNeedle = 0f;
-            needleObMove?.SceneObject.SetActive(true);
-            needleOb?.SceneObject.SetActive(false);
-            UIWarning?.SetActive(false);
-        }
-        else if (gauge.isHoldNeedle && !Holding())
-        {
-            gauge.Release();
-            isWarningHoldNeedle = 0;
-            UIWarning?.SetActive(false);
-        }
-
-        var steps = rate.Advance(Time.DeltaTime);
-        for (var i = 0; i < steps && stateGame == StateCutting; i++)
-        {
-            Step(rate.Step);
-        }
-
-        ShowClock();
-        if (txtProgress is not null)
-        {
-            txtProgress.Value = ((int)(Progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-        }
-    }
-
-    private bool Pressed() => HoldSource is { } hold ? hold() && !gauge.isHoldNeedle : PlayerInput.PressedThisFrame();
-
-    private bool Holding() => HoldSource?.Invoke() ?? PlayerInput.IsHolding();
-
     /// <summary>One fixed step of the cut: the gauge, the needle, the marker and the clock, in that order.</summary>
-    public void Step(float step)
-    {
-        gauge.Tick(step);
-        if (gauge.Moving)
-        {
-            if (statePlayAniNeedle == 0)
-            {
-                statePlayAniNeedle = 1;
-                NeedleAnimator?.Play(NeedleMoveState);
-                SetCutParticles(CutParticlesRate);
-            }
-
-            timeVibrateHodlNeedle += step;
-            while (timeVibrateHodlNeedle >= 0.1f)
-            {
-                timeVibrateHodlNeedle -= 0.1f;
-                GameHelper.Instance?.Vibrate(Type_vibreate.Vib_Light);
-            }
-
-            if (gauge.Warning)
-            {
-                if (isWarningHoldNeedle == 0)
-                {
-                    isWarningHoldNeedle = 1;
-                    UIWarning?.SetActive(true);
-                }
-
-                // A break ends the game before the clock is looked at: one loss per step at most.
-                if (gauge.Broken)
-                {
-                    stateGame = StateLost;
-                    gameLose(false);
-                    return;
-                }
-            }
-            else if (isWarningHoldNeedle == 1)
-            {
-                isWarningHoldNeedle = 0;
-                UIWarning?.SetActive(false);
-            }
-
-            MoveNeedle(step);
-        }
-        else if (statePlayAniNeedle == 1)
-        {
-            statePlayAniNeedle = 0;
-            NeedleAnimator?.Play(NeedleRestState);
-            SetCutParticles(0f);
-        }
-
-        xNeedleMove = gauge.MarkerX;
-        if (RowSpeed is not null)
-        {
-            var local = RowSpeed.AnchoredPosition;
-            RowSpeed.AnchoredPosition = local with { X = local.X + (xNeedleMove - local.X) * 0.2f };
-        }
-
-        if (stateGame != StateCutting)
-        {
-            return;
-        }
-
-        timePlay -= step;
-        if (timePlay <= 0f)
-        {
-            isOverTime = 2;
-            stateGame = StateLost;
-            timePlay = 0f;
-            gameLose(false);
-        }
-    }
-
-    private void ShowClock()
-    {
-        var whole = (int)timePlay;
-        var tenths = (int)((timePlay - whole) * 10f);
-        var color = timePlay < 10f ? CountdownClock.Red : CountdownClock.White;
-        if (txtTimePlay1 is not null)
-        {
-            txtTimePlay1.Value = whole.ToString("00", CultureInfo.InvariantCulture);
-            txtTimePlay1.Color = color;
-        }
-
-        if (txtTimePlay2 is not null)
-        {
-            txtTimePlay2.Value = (stateGame == StateMenu ? 0 : tenths).ToString("00", CultureInfo.InvariantCulture);
-            txtTimePlay2.Color = color;
-        }
-    }
+    public void Step(float step) => NeedleCut.Step(step);
 
     /// <summary>Moves the needle by one step's travel along the path, laying dots; at the path's end the game is won.</summary>
     public void MoveNeedle(float step = 1f / CandyTuning.StepsPerSecond)
     {
-        if (needleObMove is null || listPointMove.Count < 2 || idxPoint >= listPointMove.Count)
+        if (!CutPath.MoveNeedle(step))
         {
             return;
         }
 
-        if (posCurrDot.Y >= 1000f)
-        {
-            posCurrDot = listPointMove[0] with { Y = CandyTuning.CutHeight };
-            gen1Dot(posCurrDot);
-        }
-
-        var travel = gauge.speedMove * step / 80f;
-        lentMove += travel;
-        var needle = needleObMove.Position;
-        var distance = Vector3.Distance(needle, listPointMove[idxPoint]);
-        if (travel < distance)
-        {
-            posCurrDot = genDotMove(posCurrDot, dirMove, travel);
-            needleObMove.Position = needle + dirMove * travel;
-            return;
-        }
-
-        idxPoint++;
-        if (idxPoint < listPointMove.Count)
-        {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "check cut candy next idx={0}, to={1}", idxPoint, listPointMove.Count));
-            genDotMove(posCurrDot, dirMove, distance);
-            dirMove = Direction(listPointMove[idxPoint - 1], listPointMove[idxPoint]);
-            total4Dotpoint = 0f;
-            posCurrDot = listPointMove[idxPoint - 1] with { Y = CandyTuning.CutHeight };
-            gen1Dot(posCurrDot);
-            var rest = travel - distance;
-            posCurrDot = genDotMove(posCurrDot, dirMove, rest);
-            needleObMove.Position = listPointMove[idxPoint - 1] + dirMove * rest;
-            return;
-        }
-
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "check cut candy finish idx={0}, to={1}", idxPoint, listPointMove.Count));
-        needleObMove.Position = listPointMove[^1];
         if (stateGame == StateCutting)
         {
             stateGame = StateWon;
@@ -626,400 +401,43 @@ public sealed class CutCandyManager : Behaviour
         }
     }
 
-    private static Vector3 Direction(Vector3 from, Vector3 to)
-    {
-        var d = to - from;
-        return d.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(d);
-    }
-
-    /// <summary>Lays one dot of the cut at <paramref name="pos"/>, from the free list or a new copy of the template.</summary>
-    public void gen1Dot(Vector3 pos)
-    {
-        Transform dot;
-        if (listDotFree.Count > 0)
-        {
-            dot = listDotFree[0];
-            listDotFree.RemoveAt(0);
-        }
-        else if (dotPoint is not null)
-        {
-            dot = CopyDot(dotPoint);
-        }
-        else
-        {
-            return;
-        }
-
-        listDotUse.Add(dot);
-        dot.SceneObject.SetActive(true);
-        dot.Position = pos;
-    }
-
-    private static Transform CopyDot(Transform template)
-    {
-        var copy = new SceneObject(template.SceneObject.Name);
-        copy.Transform.SetParent(template.Parent, false);
-        copy.Transform.Rotation = Mathf.Euler(90f, 0f, 0f);
-        copy.Transform.LocalScale = template.LocalScale;
-        if (template.SceneObject.GetComponent<MeshRenderer>() is { } look)
-        {
-            var renderer = copy.AddComponent<MeshRenderer>();
-            renderer.Mesh = look.Mesh;
-            renderer.Material = look.Material;
-        }
-
-        return copy.Transform;
-    }
+    /// <summary>Lays one dot of the cut at <paramref name="pos"/>.</summary>
+    public void gen1Dot(Vector3 pos) => CutPath.gen1Dot(pos);
 
     /// <summary>Lays dots every 0.014 along <paramref name="dirm"/> for <paramref name="len1"/>; returns where the last one lies.</summary>
-    public Vector3 genDotMove(Vector3 from, Vector3 dirm, float len1)
-    {
-        total4Dotpoint += len1;
-        while (total4Dotpoint >= CandyTuning.DotSpacing)
-        {
-            total4Dotpoint -= CandyTuning.DotSpacing;
-            from += CandyTuning.DotSpacing * new Vector3(dirm.X, 0f, dirm.Z);
-            gen1Dot(from);
-        }
-
-        return from;
-    }
+    public Vector3 genDotMove(Vector3 from, Vector3 dirm, float len1) => CutPath.genDotMove(from, dirm, len1);
 
     /// <summary>Hides every dot of the cut and returns it to the free list.</summary>
-    public void closeDot()
-    {
-        foreach (var dot in listDotUse)
-        {
-            dot.SceneObject.SetActive(false);
-            listDotFree.Add(dot);
-        }
+    public void closeDot() => CutPath.closeDot();
 
-        listDotUse.Clear();
-    }
+    public void triggerEnter(Transform pice) => Outline.MarkUpTo(pice, includeIt: false);
 
-    public void triggerEnter(Transform pice) => MarkOutline(pice, includeIt: false);
-
-    public void triggerExit(Transform pice) => MarkOutline(pice, includeIt: true);
-
-    // Marks the outline up to the piece the needle is at (that piece too once it has left it); never the last piece.
-    private void MarkOutline(Transform pice, bool includeIt)
-    {
-        if (!gauge.isHoldNeedle || lentMove < CandyTuning.MarkAfterTravel || currCandyCut is null || stateGame != StateCutting)
-        {
-            return;
-        }
-
-        var bounds = currCandyCut.listBounds;
-        for (var i = 0; i < bounds.Count - 1; i++)
-        {
-            var at = bounds[i].SceneObject.Name == pice.SceneObject.Name;
-            if (at && !includeIt)
-            {
-                return;
-            }
-
-            if (Mark(bounds[i]))
-            {
-                GameHelper.Instance?.Vibrate(Type_vibreate.Vib_Heavy);
-            }
-
-            if (at)
-            {
-                return;
-            }
-        }
-    }
-
-    private static bool Mark(Transform piece)
-    {
-        if (piece.LocalScale.X < 0.95f)
-        {
-            return false;
-        }
-
-        piece.LocalScale = new Vector3(0.9f);
-        piece.Position -= new Vector3(0f, 0.01f, 0f);
-        return true;
-    }
-
-    private static void Unmark(Transform piece)
-    {
-        if (piece.LocalScale.X < 0.95f)
-        {
-            piece.LocalScale = Vector3.One;
-            piece.Position += new Vector3(0f, 0.01f, 0f);
-        }
-    }
+    public void triggerExit(Transform pice) => Outline.MarkUpTo(pice, includeIt: true);
 
     /// <summary>The candy broke or the clock ran out: the shot follows after 1 s, the hub hears of it after 3 s.</summary>
-    public void gameLose(bool isSecond)
-    {
-        audioManager?.Stop();
-        audioManager?.PlayOneShot(LoseSound, 1f);
-        GameHelper.Instance?.Vibrate(Type_vibreate.Vib_Error);
-        needleObMove?.SceneObject.SetActive(false);
-        needleOb?.SceneObject.SetActive(false);
-        if (currCandyCut is not null)
-        {
-            piecesMarkedBeforeLoss = currCandyCut.listBounds.Count(b => b.LocalScale.X < 0.95f);
-            foreach (var bound in currCandyCut.listBounds)
-            {
-                Mark(bound);
-            }
+    public void gameLose(bool isSecond) => Ending.Lose();
 
-            if (currCandyCut.coreCandy is { } core)
-            {
-                for (var i = 0; i < core.ChildCount; i++)
-                {
-                    var piece = core.GetChild(i);
-                    if (piece.LocalScale.X > 0.95f)
-                    {
-                        piece.LocalScale = new Vector3(0.9f);
-                    }
-                }
-            }
-        }
+    public void ShowShot() => Ending.ShowShot();
 
-        closeDot();
-        RowSpeed?.Parent?.SceneObject.SetActive(true);
-        UIWarning?.SetActive(false);
-        foreach (var other in othersChar)
-        {
-            other.SetActive(false);
-        }
-
-        lossTime = Time.GameTime;
-        Invoke(nameof(ShowShot), CandyTuning.ShotDelay);
-        Invoke(nameof(ReportLoss), CandyTuning.LoseReportDelay);
-        if (lostTitle is not null)
-        {
-            lostTitle.Value = isOverTime == 2 ? "TIME'S UP!" : "CRACKED!";
-        }
-
-        UILost?.SetActive(true);
-        LookAtPlayers();
-    }
-
-    private void LookAtPlayers()
-    {
-        if (camera is null)
-        {
-            return;
-        }
-
-        camera.Transform.TweenRotate(CandyTuning.EndCameraAngle, 0.5f).SetEase(Ease.Linear);
-        camera.Transform.TweenMove(CandyTuning.EndCamera, 0.5f).SetEase(Ease.Linear);
-    }
-
-    public void ShowShot()
-    {
-        blood?.SetActive(true);
-        shotFlash?.Play();
-        bloodBurst?.Play();
-        if (gunSource is not null && gunSound is not null)
-        {
-            gunSource.PlayOneShot(gunSound, 1f);
-        }
-
-        mainCharacter?.CrossFade(CandyAnimations.Dead, 0.1f);
-    }
-
-    public void ReportLoss()
-    {
-        UILost?.SetActive(false);
-        // The hub's lose panel takes the screen; the needle meter goes rather than show under it.
-        UIIngame?.SetActive(false);
-        outcome?.Lose(0f);
-    }
+    public void ReportLoss() => Ending.ReportLoss();
 
     /// <summary>The needle reached the path's end: the shape is lifted out and turned, the fireworks follow and the win is reported.</summary>
-    public void gameWin()
-    {
-        audioManager?.Stop();
-        audioManager?.PlayOneShot(WinSound, 1f);
-        closeDot();
-        RowSpeed?.Parent?.SceneObject.SetActive(false);
-        // The gauge's panel goes with its bar, so the lifted shape and the players have the screen.
-        UIIngame?.SetActive(false);
-        GameHelper.Instance?.Vibrate(Type_vibreate.Vib_Success);
-        UIWarning?.SetActive(false);
-        needleObMove?.SceneObject.SetActive(false);
-        needleOb?.SceneObject.SetActive(false);
-        foreach (var other in othersChar)
-        {
-            other.SetActive(false);
-        }
-
-        if (isOverTime == 0)
-        {
-            PlayerPrefs.SetInt(CandyTuning.KeyWinsWithoutHelp, PlayerPrefs.GetInt(CandyTuning.KeyWinsWithoutHelp, 0) + 1);
-        }
-
-        if (outcome?.WinReportedByGame(CandyTuning.FireworksDelay) == true)
-        {
-            Invoke(nameof(ShowWin), CandyTuning.WinReportDelay);
-        }
-
-        if (currCandyCut?.coreCandy is not { } core)
-        {
-            return;
-        }
-
-        var turn = core.SceneObject.Name == CandyShapes.UmbrellaName ? new Vector3(90f, 0f, 0f) : new Vector3(-90f, 0f, 0f);
-        core.TweenMove(core.Position + new Vector3(0f, 0.5f, 0f), 1f).OnComplete(() =>
-        {
-            if (camera is not null)
-            {
-                var cam = camera.Transform;
-                cam.SetParent(core, true);
-                cam.LocalPosition = new Vector3(0f, cam.LocalPosition.Y, 0f);
-            }
-
-            core.TweenLocalRotate(turn, 1f).SetEase(Ease.Linear);
-        });
-        core.TweenScale(Vector3.One, 2f).OnComplete(() =>
-        {
-            stateSub = 1;
-            mainCharacter?.CrossFade(CandyAnimations.Victory, 0.1f);
-            LookAtPlayers();
-        });
-    }
+    public void gameWin() => Ending.Win();
 
     /// <summary>The second chance: a rewarded ad puts 10 s on the clock and the cut goes on where it stopped.</summary>
-    public void onclickSecond()
-    {
-        if (stateGame != StateLost || AdPending)
-        {
-            return;
-        }
-
-        HoldReport();
-        RewardedRevive.Offer(Host, SecondChancePlacement, OnSecondChanceGranted, ResumeReport);
-    }
-
-    private void OnSecondChanceGranted()
-    {
-        AdPending = false;
-        if (stateGame != StateLost)
-        {
-            return;
-        }
-
-        CancelInvoke(nameof(ShowShot));
-        CancelInvoke(nameof(ReportLoss));
-        isOverTime = 2;
-        stateGame = StateCutting;
-        stateSub = 2;
-        timePlay = CandyTuning.SecondChanceSeconds;
-        audioManager?.Play(Music, true);
-        // A break leaves the gauge over the break mark and the hold set: start again from a standstill, or the
-        // first step would break the candy once more.
-        gauge.Reset();
-        rate.Reset();
-        statePlayAniNeedle = 0;
-        isWarningHoldNeedle = 0;
-        NeedleAnimator?.Play(NeedleRestState);
-        SetCutParticles(0f);
-        ResumeView();
-    }
-
-    // Back over the tin with the cut so far and the players as they were, so the cut can be seen to go on.
-    private void ResumeView()
-    {
-        UILost?.SetActive(false);
-        blood?.SetActive(false);
-        foreach (var other in othersChar)
-        {
-            other.SetActive(true);
-        }
-
-        mainCharacter?.CrossFade(CandyAnimations.Idle, 0.1f);
-        if (camera is not null)
-        {
-            Tween.Kill(camera.Transform);
-            camera.Transform.TweenMove(new Vector3(posChoise.X, CandyTuning.ChosenCameraHeight, posChoise.Z), 0.4f);
-            camera.Transform.TweenRotate(CandyTuning.Overhead, 0.4f);
-        }
-
-        if (currCandyCut is not null)
-        {
-            for (var i = piecesMarkedBeforeLoss; i < currCandyCut.listBounds.Count; i++)
-            {
-                Unmark(currCandyCut.listBounds[i]);
-            }
-
-            if (currCandyCut.coreCandy is { } core)
-            {
-                for (var i = 0; i < core.ChildCount; i++)
-                {
-                    core.GetChild(i).LocalScale = Vector3.One;
-                }
-            }
-        }
-
-        needleObMove?.SceneObject.SetActive(true);
-        RelayCut();
-    }
-
-    // Lays the dots again along the part of the path already cut.
-    private void RelayCut()
-    {
-        closeDot();
-        total4Dotpoint = 0f;
-        if (listPointMove.Count < 2 || needleObMove is null)
-        {
-            return;
-        }
-
-        var from = listPointMove[0] with { Y = CandyTuning.CutHeight };
-        gen1Dot(from);
-        for (var i = 1; i < idxPoint && i < listPointMove.Count; i++)
-        {
-            from = genDotMove(from, Direction(listPointMove[i - 1], listPointMove[i]), Vector3.Distance(listPointMove[i - 1], listPointMove[i]));
-            total4Dotpoint = 0f;
-            from = listPointMove[i] with { Y = CandyTuning.CutHeight };
-            gen1Dot(from);
-        }
-
-        if (idxPoint < listPointMove.Count)
-        {
-            from = genDotMove(from, dirMove, Vector3.Distance(listPointMove[idxPoint - 1], needleObMove.Position));
-        }
-
-        posCurrDot = from;
-    }
+    public void onclickSecond() => Ending.OfferSecondChance();
 
     /// <summary>The retry, behind the retry rule's ad: the game starts again from its start panel.</summary>
-    public void onClikcTry()
-    {
-        if (stateGame != StateLost || AdPending)
-        {
-            return;
-        }
+    public void onClikcTry() => Ending.OfferRetry();
 
-        HoldReport();
-        RetryRule.Run(Host, RetryPlacement, startGame, ResumeReport);
-    }
+    /// <summary>After a second chance the cut starts again from a standstill.</summary>
+    public void ResumeCutting() => NeedleCut.Resume();
 
-    // While an ad decides whether play goes on, the loss is not reported; the report waits for the ad's end.
-    private void HoldReport()
-    {
-        AdPending = true;
-        CancelInvoke(nameof(ReportLoss));
-    }
-
-    private void ResumeReport()
-    {
-        AdPending = false;
-        if (stateGame == StateLost)
-        {
-            var left = lossTime + CandyTuning.LoseReportDelay - Time.GameTime;
-            Invoke(nameof(ReportLoss), MathF.Max(left, 0.5f));
-        }
-    }
-
-    /// <summary>Reports the win to the hub (4 s after the needle reached the path's end).</summary>
-    public void ShowWin() => outcome?.ReportWin();
+    /// <summary>
+    /// Reports the win to the hub at once, unless the play has already ended; the cut's own win has the outcome
+    /// guard make this report 4 s after the needle reached the path's end.
+    /// </summary>
+    public void ShowWin() => outcome?.WinWithoutFireworks(0f);
 
     public void onClickNext()
     {
@@ -1033,11 +451,4 @@ public sealed class CutCandyManager : Behaviour
     {
     }
 
-    private void SetCutParticles(float rateOverTime)
-    {
-        if (needleObMove is { ChildCount: > 1 } needle && needle.GetChild(1).SceneObject.GetComponent<ParticleSystem>() is { } particles)
-        {
-            particles.RateOverTime = rateOverTime;
-        }
-    }
 }

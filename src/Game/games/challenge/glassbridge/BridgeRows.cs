@@ -10,15 +10,11 @@ public static class BridgeRows
     public const int DefaultRows = 5;
 
     /// <summary>The row count for a hub level: 5, 6, 7 for levels 1 to 3, then a draw that widens up to 5..9.</summary>
-    public static int Draw(int level) => level switch
+    public static int Draw(int level)
     {
-        1 => 5,
-        2 => 6,
-        3 => 7,
-        4 or 5 => GameRandom.RangeInclusive(5, 7),
-        6 => GameRandom.RangeInclusive(5, 8),
-        _ => GameRandom.RangeInclusive(5, 9),
-    };
+        var (min, max) = Range(level);
+        return min == max ? min : GameRandom.RangeInclusive(min, max);
+    }
 
     /// <summary>The smallest and largest rows a level can give.</summary>
     public static (int Min, int Max) Range(int level) => level switch

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace Bridge;
 
@@ -34,11 +35,7 @@ public static class BridgeScenery
 
     private static void BuildShapes(Transform parent)
     {
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 1.15f;
-        sun.Transform.Rotation = Mathf.Euler(52f, -30f, 0f);
+        GameCamera.Sun(parent, new Vector3(52f, -30f, 0f), 1.15f);
 
         RenderSettings.Fog = true;
         RenderSettings.FogColor = BridgeLook.Haze;

@@ -9,23 +9,44 @@ namespace Bridge;
 /// straight down after the fall; at a win it rides on the player, facing the dance. It lives outside the playing
 /// field, so a restart never destroys it, and is pointed at the new player then.
 /// </summary>
-public sealed class CameraControler : Behaviour
+public sealed class CameraControler : FollowCamera
 {
     private static readonly InstanceSlot<CameraControler> Slot = new();
 
     public static CameraControler? Instance => Slot.Value;
 
-    public Transform? Player;
-    public float Speed = BridgeTuning.CameraSpeed;
     public bool FolowPlayer;
     public SetUpBridge? SetUpBridge;
 
     private Transform? home;
 
+    public CameraControler()
+    {
+        law = FollowLaw.FrameLerp;
+        speedMove = BridgeTuning.CameraSpeed;
+        followAxes = new Vector3(BridgeTuning.CameraXFactor, 1f, 1f);
+        offset = BridgeTuning.CameraFollowOffset;
+        rotation = BridgeTuning.CameraFollowAngles;
+        Following = () => FolowPlayer && target is not null && target.SceneObject.Alive();
+    }
+
+    public Transform? Player
+    {
+        get => target;
+        set => target = value;
+    }
+
+    public float Speed
+    {
+        get => speedMove;
+        set => speedMove = value;
+    }
+
     protected override void Awake() => home = Transform.Parent;
 
     protected override void Start()
     {
+        base.Start();
         Slot.Claim(this);
         FolowPlayer = true;
         SnapToPlayer();
@@ -37,21 +58,9 @@ public sealed class CameraControler : Behaviour
     public static Vector3 FollowTarget(Vector3 player) =>
         new(player.X * BridgeTuning.CameraXFactor, player.Y + BridgeTuning.CameraFollowOffset.Y, player.Z + BridgeTuning.CameraFollowOffset.Z);
 
-    protected override void LateUpdate()
-    {
-        if (Player is null || !Player.SceneObject.Alive() || !FolowPlayer)
-        {
-            return;
-        }
-
-        FollowCamera(FollowTarget(Player.Position));
-    }
-
-    public void FollowCamera(Vector3 target)
-    {
-        var t = Math.Clamp(Speed * Time.DeltaTime, 0f, 1f);
-        Transform.Position = Vector3.Lerp(Transform.Position, target, t);
-    }
+    /// <summary>One frame's glide towards <paramref name="target"/>, at <see cref="Speed"/> of the gap a second.</summary>
+    public void FollowCamera(Vector3 target) =>
+        Transform.Position = Vector3.Lerp(Transform.Position, target, Math.Clamp(Speed * Time.DeltaTime, 0f, 1f));
 
     public void PlayerLose()
     {
@@ -89,10 +98,7 @@ public sealed class CameraControler : Behaviour
 
     private void SnapToPlayer()
     {
-        Transform.Rotation = Mathf.Euler(BridgeTuning.CameraFollowAngles);
-        if (Player is not null)
-        {
-            Transform.Position = FollowTarget(Player.Position);
-        }
+        Transform.Rotation = Mathf.Euler(rotation);
+        SnapToGoal();
     }
 }

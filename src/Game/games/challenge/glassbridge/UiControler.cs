@@ -22,11 +22,18 @@ public sealed class UiControler : Behaviour
     public Text? rowText;
     public Button? BntPlay;
     public SceneObject? UIIngame;
-    public float timePlay;
+    /// <summary>The play's seconds left, on the kit's round clock (the display is <see cref="clock"/>).</summary>
+    public float timePlay
+    {
+        get => roundClock.Left;
+        set => roundClock.Left = value;
+    }
+
     public float TimeBreak;
     public bool OnTime;
     public bool isFail;
 
+    private readonly RoundClock roundClock = new();
     private int shownRow = -1;
 
     protected override void Awake()
@@ -40,7 +47,7 @@ public sealed class UiControler : Behaviour
     protected override void Start()
     {
         var rows = SetUpBridge.Of(this)?.glassCount ?? BridgeRows.Stored();
-        timePlay = BridgeRows.Clock(rows);
+        roundClock.Start(BridgeRows.Clock(rows));
         TimeBreak = BridgeRows.BreakWindow(rows);
         clock?.Show(timePlay);
     }
@@ -100,8 +107,8 @@ public sealed class UiControler : Behaviour
             return;
         }
 
-        timePlay -= Time.DeltaTime;
-        if (timePlay > 0f)
+        // Until the clock runs out it only shows; from then on the break window runs, frame after frame.
+        if (!roundClock.HasExpired && !roundClock.Tick(Time.DeltaTime))
         {
             clock?.Show(timePlay);
             return;

@@ -66,10 +66,7 @@ public static class MarblesGame
         obj.Transform.Position = MarblesTuning.CameraStart;
         obj.Transform.LookAt(MarblesTuning.CameraLookAt);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.Rotation = Mathf.Euler(58f, -35f, 0f);
+        GameCamera.Sun(parent, new Vector3(58f, -35f, 0f), 1.1f);
         return cam;
     }
 

@@ -79,7 +79,7 @@ public sealed class GameManager : Behaviour
             booster.Caption = RaceSkills.Caption;
             booster.LegacyForm = RaceSkills.FromNamedIconForm;
             // From the second race level the wheel opens at the start.
-            booster.OpensAtStart = () => PlayerPrefs.GetInt(RaceLevels.KeyLevel, 1) != 1;
+            booster.OpensAtStart = () => RaceLevels.Stored != 1;
             booster.Begin();
         }
 

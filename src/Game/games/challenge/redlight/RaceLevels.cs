@@ -13,6 +13,9 @@ public static class RaceLevels
     /// <summary>The race level; a stored 0 (or a missing key) is first rewritten as 1.</summary>
     public static int Current() => Table.Current();
 
+    /// <summary>The stored level as it stands, without the rewrite (1 when missing).</summary>
+    public static int Stored => Table.Stored;
+
     public static float RunSpeed(int level) => LevelTable.Stepped(level, 5f, 4.5f, 4f, 3.5f, 3f);
 
     public static float RoundClock(int level) => LevelTable.Stepped(level, 60f, 60f, 55f, 50f);

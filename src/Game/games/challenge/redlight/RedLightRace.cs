@@ -119,11 +119,7 @@ public static class RedLightRace
         obj.Transform.Position = RaceTuning.CameraStartPosition;
         obj.Transform.Rotation = Mathf.Euler(RaceTuning.CameraStartRotation);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 1.15f;
-        sun.Transform.Rotation = Mathf.Euler(55f, -25f, 0f);
+        GameCamera.Sun(parent, new Vector3(55f, -25f, 0f), 1.15f);
         return cam;
     }
 

@@ -113,7 +113,14 @@ public sealed class Character : Behaviour
         else
         {
             // The limbs get their bodies only when first needed: twenty idle ragdolls would cost every step.
-            ragdoll ??= rig is null ? null : HumanoidRagdoll.Attach(rig);
+            if (ragdoll is null && rig is not null)
+            {
+                // The losers are dragged to one spot at the blade before they go limp; pushing that heap apart
+                // cost the solver a second of frames. Passing through each other, each drops into the gap on its own.
+                ragdoll = HumanoidRagdoll.Attach(rig);
+                ragdoll.Ragdoll.CollidesWithOtherRagdolls = false;
+            }
+
             ragdoll?.GoLimp();
             rbRagDoll.Clear();
             rbRagDoll.AddRange(SceneObject.GetComponentsInChildren<Rigidbody>(true));

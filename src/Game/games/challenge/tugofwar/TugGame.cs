@@ -55,10 +55,7 @@ public static class TugGame
         obj.Transform.LocalPosition = TugTuning.CameraStart;
         obj.Transform.LookAt(TugTuning.CameraLook);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        sun.AddComponent<Light>().Intensity = 1.2f;
-        sun.Transform.Rotation = Mathf.Euler(55f, 30f, 0f);
+        GameCamera.Sun(parent, new Vector3(55f, 30f, 0f), 1.2f);
         return cam;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace TW;
 
@@ -57,12 +58,7 @@ public static class TugScenery
             balloon.Transform.TweenLocalMoveY(p.Y + 0.6f, 1.6f + i * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
 
-        var fill = new SceneObject("FillLight");
-        fill.Transform.SetParent(parent, false);
-        var light = fill.AddComponent<Light>();
-        light.Intensity = 0.45f;
-        light.Color = Color.FromBytes(190, 215, 255);
-        fill.Transform.Rotation = Mathf.Euler(35f, 200f, 0f);
+        GameCamera.Sun(parent, new Vector3(35f, 200f, 0f), 0.45f, Color.FromBytes(190, 215, 255), "FillLight");
     }
 
     // A stand of benches beside the stage, with a crowd of round-headed spectators in bright shirts.

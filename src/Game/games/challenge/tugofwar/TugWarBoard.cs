@@ -15,6 +15,10 @@ namespace TW;
 public sealed class TugWarBoard : Behaviour
 {
     public const string KeyLevel = "tow_level";
+
+    /// <summary>The board's level, which sets the bar's sweep; a win raises it.</summary>
+    public static readonly LevelTable Level = new(KeyLevel);
+
     public const string RetryPlacement = "tugTry";
     public const string NextGamePlacement = "next_game_completed";
 
@@ -30,7 +34,13 @@ public sealed class TugWarBoard : Behaviour
     public float fillNum;
     public float fillBarSpeed = 0.5f;
     public float turnTimer = TugTuning.TurnTimer;
-    public float timeCountDown = TugTuning.StartClock;
+    /// <summary>The round's clock units left (it runs <see cref="TugTuning.ClockPerSecond"/> a second), on the kit's round clock.</summary>
+    public float timeCountDown
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
     public float timePull;
     public float power = TugTuning.Power;
     public List<Character> listAnim = [];
@@ -50,6 +60,8 @@ public sealed class TugWarBoard : Behaviour
     private bool finished;
     private bool started;
     private IGameHost? host;
+
+    private readonly RoundClock clock = new() { Left = TugTuning.StartClock };
 
     private IGameHost Host => host ??= GameRoot.HostFor(this);
 
@@ -115,10 +127,10 @@ public sealed class TugWarBoard : Behaviour
         isDefeat = false;
         startPull = false;
         finished = false;
-        timeCountDown = TugTuning.StartClock;
+        clock.Start(TugTuning.StartClock);
         timePull = 0f;
         fillNum = 0f;
-        fillBarSpeed = PullRule.SweepSpeed(PlayerPrefs.GetInt(KeyLevel, 1));
+        fillBarSpeed = PullRule.SweepSpeed(Level.Stored);
         cam?.SceneObject.GetComponent<CamController>()?.Restore();
 
         if (ObjMove is not null)
@@ -200,7 +212,7 @@ public sealed class TugWarBoard : Behaviour
 
         HandleTurn(Time.DeltaTime);
         MoveMarker(Time.DeltaTime);
-        timeCountDown -= TugTuning.ClockPerSecond * Time.DeltaTime;
+        clock.Tick(TugTuning.ClockPerSecond * Time.DeltaTime);
         ui?.UpdateClock(timeCountDown);
     }
 
@@ -380,7 +392,7 @@ public sealed class TugWarBoard : Behaviour
         if (win)
         {
             audioManager?.PlayOneShot(TugSounds.VictorySound);
-            PlayerPrefs.SetInt(KeyLevel, PlayerPrefs.GetInt(KeyLevel, 1) + 1);
+            Level.Advance();
         }
     }
 

@@ -11,7 +11,9 @@ namespace BHAS;
 /// </summary>
 public sealed class BHAS_GameController : BaseMiniGameManager
 {
-    public static BHAS_GameController? Instance { get; private set; }
+    private static readonly InstanceSlot<BHAS_GameController> Slot = new();
+
+    public static BHAS_GameController? Instance => Slot.Value;
 
     public BHAS_PlayerManager? playerManager;
 
@@ -32,7 +34,7 @@ public sealed class BHAS_GameController : BaseMiniGameManager
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         multiTouchBefore = Input.MultiTouchEnabled;
 
         // Indoors: a warm fill so the walls that face away from the sun still read.
@@ -48,10 +50,7 @@ public sealed class BHAS_GameController : BaseMiniGameManager
     protected override void OnDestroy()
     {
         Input.MultiTouchEnabled = multiTouchBefore;
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        Slot.Release(this);
     }
 
     public void LoadGame()

@@ -21,8 +21,7 @@ public static class BHAS_Hud
 
     public static BHAS_UIManager Build(Transform parent)
     {
-        var canvas = Canvas.Create("BabyHideSeekCanvas", sortingOrder: 5, referenceResolution: new Vector2(1920, 1080), match: 0.5f);
-        canvas.Transform.SetParent(parent, false);
+        var canvas = KitHud.LandscapeCanvas(parent, "BabyHideSeekCanvas");
         var root = canvas.Transform;
         var ui = canvas.SceneObject.AddComponent<BHAS_UIManager>();
 
@@ -93,15 +92,15 @@ public static class BHAS_Hud
         var shade = UiFactory.Image(root, "TapToPlay", null, Color.FromBytes(10, 12, 30, 120), raycast: true);
         shade.RectTransform.Stretch();
         var button = shade.SceneObject.AddComponent<Button>();
-        var title = UiFactory.Label(shade.Transform, "Title", "BABY HIDE & SEEK", 110, Color.White).Outlined(8, Color.FromBytes(230, 80, 140));
-        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(1700, 140), new Vector2(0.5f, 0.5f));
-        var rules = UiFactory.Label(shade.Transform, "Rules", "Sneak up on the grown-ups and bonk them all before the time runs out!\nThey freeze when you are close in front of them.", 48, Color.FromBytes(255, 250, 235)).Outlined(3, Ink);
-        rules.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -85), new Vector2(1700, 130), new Vector2(0.5f, 0.5f));
-        var label = UiFactory.Label(shade.Transform, "Label", "TAP TO PLAY", 110, Color.FromBytes(255, 225, 80)).Outlined(7, Color.FromBytes(150, 40, 20, 240));
-        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -245), new Vector2(1000, 140), new Vector2(0.5f, 0.5f));
-        label.SceneObject.AddComponent<BHAS_TapToPlay>();
-        var controls = UiFactory.Label(shade.Transform, "Controls", "Stick or WASD to crawl  -  drag to look  -  touch a grown-up to bonk", 40, KitHud.Caption).Outlined(3, Ink);
-        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1700, 60), new Vector2(0.5f, 0f));
+        var prompt = TapPrompt.Build(
+            shade.Transform,
+            "BABY HIDE & SEEK",
+            Color.FromBytes(230, 80, 140),
+            "Sneak up on the grown-ups and bonk them all before the time runs out!\nThey freeze when you are close in front of them.",
+            "Stick or WASD to crawl  -  drag to look  -  touch a grown-up to bonk",
+            tapText: "TAP TO PLAY",
+            pulse: false);
+        prompt.Transform.Find(TapPrompt.TapLineName)!.SceneObject.AddComponent<BHAS_TapToPlay>();
         return button;
     }
 

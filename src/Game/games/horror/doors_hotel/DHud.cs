@@ -35,8 +35,7 @@ public static class DHud
 
     public static Parts Build(Transform parent, SceneObject uiObject)
     {
-        var canvas = Canvas.Create("DoorsHotelCanvas", sortingOrder: 5, referenceResolution: new Vector2(1920, 1080), match: 0.5f);
-        canvas.Transform.SetParent(parent, false);
+        var canvas = KitHud.LandscapeCanvas(parent, "DoorsHotelCanvas");
         var root = canvas.Transform;
 
         // The look pad first, so everything built later sits above it and takes its own presses.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using zavari.sdk;
 
 namespace D;
@@ -39,7 +40,13 @@ public sealed class D_ItemUI : Behaviour
     public D_SupportItem? supportItem;
     public int secons;
     public int minute;
-    public float timeState;
+    /// <summary>The play's seconds left, on the kit's round clock; time added after it ran out sets it going again.</summary>
+    public float timeState
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
     public float level;
     public Func<Transform, D_Notification>? notification;
     public Transform? contenMessage;
@@ -59,6 +66,8 @@ public sealed class D_ItemUI : Behaviour
         instructionBnt?.OnClick.AddListener(showItemTutorial);
         showAudio = false;
     }
+
+    private readonly RoundClock clock = new();
 
     private int LivingBots => levelManager?.aiCharacters.Count ?? 0;
 
@@ -88,7 +97,7 @@ public sealed class D_ItemUI : Behaviour
         skill3?.SetActive(hubLevel > 1);
         skill1?.SetActive(true);
         var info = levelManager?.LevelInfo;
-        timeState = hubLevel > MapCount || info is null ? DTuning.BeyondListSeconds : info.times;
+        clock.Start(hubLevel > MapCount || info is null ? DTuning.BeyondListSeconds : info.times);
         tutStart?.SceneObject.SetActive(true);
         SetText(tutStart, CountdownLine(timeStartGame, nameColor));
         isSeconChance = false;
@@ -150,9 +159,9 @@ public sealed class D_ItemUI : Behaviour
 
     private void Clock(D_GameManager manager)
     {
-        timeState -= Time.DeltaTime;
+        clock.Tick(Time.DeltaTime);
         DrawTimer();
-        if (timeState <= 0f)
+        if (clock.HasExpired)
         {
             manager.isPause = true;
             if (isSeconChance)

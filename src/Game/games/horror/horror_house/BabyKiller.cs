@@ -12,6 +12,8 @@ public sealed class BabyKiller : Behaviour
 {
     public const string LevelKey = "level_ax";
 
+    private static readonly LevelTable StoredLevel = new(LevelKey);
+
     public const string FirstLine = "WHERE AM I?";
     public const string SecondLine = "I NEED TO GET OUT OF THIS HOUSE!";
     public const string HintLine = "HINT:YOU NEED TO FIND THE KEY!";
@@ -34,8 +36,8 @@ public sealed class BabyKiller : Behaviour
     /// <summary>The house's own level: 1 for the first run, one more for every win, never lowered.</summary>
     public static int Level
     {
-        get => PlayerPrefs.GetInt(LevelKey, 1);
-        set => PlayerPrefs.SetInt(LevelKey, value);
+        get => StoredLevel.Stored;
+        set => StoredLevel.Stored = value;
     }
 
     /// <summary>The host the game was built with: the hub's level, the catalogue record, the ads.</summary>

@@ -25,12 +25,7 @@ public static class HorrorHouse
         var t = root.Transform;
         SetTheMood();
 
-        var moon = new SceneObject("Moon");
-        moon.Transform.SetParent(t, false);
-        var moonLight = moon.AddComponent<Light>();
-        moonLight.Color = new Color(0.55f, 0.62f, 0.9f);
-        moonLight.Intensity = 0.22f;
-        moon.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
+        GameCamera.Sun(t, new Vector3(50f, -30f, 0f), 0.22f, new Color(0.55f, 0.62f, 0.9f), "Moon");
 
         var screens = HorrorScreens.Build(t);
         var player = BuildPlayer(t, itemLayer);

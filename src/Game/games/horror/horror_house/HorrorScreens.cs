@@ -11,8 +11,6 @@ namespace AX;
 /// </summary>
 public static class HorrorScreens
 {
-    public static readonly Vector2 Reference = new(1920, 1080);
-
     /// <summary>The rules in short lines that fit the panel as they stand, each a whole thought.</summary>
     public const string TutorialText =
         "WASD walks  ·  the mouse looks around\n" +
@@ -46,8 +44,7 @@ public static class HorrorScreens
 
     public static Built Build(Transform parent)
     {
-        var canvas = Canvas.Create("HorrorScreens", sortingOrder: 5, referenceResolution: Reference, match: 0.5f);
-        canvas.Transform.SetParent(parent, false);
+        var canvas = KitHud.LandscapeCanvas(parent, "HorrorScreens");
         var manager = canvas.SceneObject.AddComponent<UIManager>();
         var ingame = BuildIngame(canvas.Transform, out var crosshair);
         var lose = BuildLose(canvas.Transform);
@@ -60,8 +57,7 @@ public static class HorrorScreens
     /// <summary>An invisible cover over every screen, the hub's too, for the time the cursor is held.</summary>
     private static SceneObject BuildCursorShield(Transform parent)
     {
-        var canvas = Canvas.Create("CursorShield", sortingOrder: 50, referenceResolution: Reference, match: 0.5f);
-        canvas.Transform.SetParent(parent, false);
+        var canvas = KitHud.LandscapeCanvas(parent, "CursorShield", sortingOrder: 50);
         var cover = UiFactory.Image(canvas.Transform, "Cover", null, new Color(0f, 0f, 0f, 0f), raycast: true);
         cover.RectTransform.Stretch();
         canvas.SceneObject.SetActive(false);

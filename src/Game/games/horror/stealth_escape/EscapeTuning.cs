@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 
 namespace Escape;
 
@@ -10,6 +11,8 @@ public static class EscapeTuning
 
     /// <summary>The level the next play loads (1-based).</summary>
     public const string KeyLevel = "escape_level";
+
+    public static readonly LevelTable Level = new(KeyLevel);
 
     public const string PlayerTag = "Player";
     public const string TrapTag = "trap";

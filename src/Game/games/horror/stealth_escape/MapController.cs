@@ -17,7 +17,13 @@ public sealed class MapController : Behaviour
     public static MapController? Instance => Slot.Value;
 
     public List<Map> maps = [];
-    public float time;
+    /// <summary>The level's seconds left, on the kit's round clock.</summary>
+    public float time
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
     public int levelTest = 1;
     public bool isTest;
     public UIController? uiControl;
@@ -35,6 +41,8 @@ public sealed class MapController : Behaviour
 
     /// <summary>The map index of the level in play (-1 before one loads).</summary>
     public int MapIndex { get; private set; } = -1;
+
+    private readonly RoundClock clock = new();
 
     public IGameHost Host => GameRoot.HostFor(this);
 
@@ -63,7 +71,7 @@ public sealed class MapController : Behaviour
         }
         else
         {
-            player.level = PlayerPrefs.GetInt(EscapeTuning.KeyLevel, 1);
+            player.level = EscapeTuning.Level.Stored;
             LoadLevel(player.level);
             uiControl?.ShowLevel(player.level);
         }
@@ -149,7 +157,7 @@ public sealed class MapController : Behaviour
 
         map.Transform.SetParent(Transform, true);
         currentMap = map;
-        time = maps[MapIndex].time;
+        clock.Start(maps[MapIndex].time);
         uiControl?.ShowTime(time);
         isTimeLevel = true;
         GenAdmix(map.GetComponent<ObjectMap>()?.admixPositions ?? []);
@@ -254,10 +262,10 @@ public sealed class MapController : Behaviour
         {
             if (!player.isWin && !player.isDead)
             {
-                if (time > 0f)
+                if (!clock.HasExpired)
                 {
                     uiControl?.ShowTime(time);
-                    time -= Time.DeltaTime;
+                    clock.Tick(Time.DeltaTime);
                 }
                 else
                 {
@@ -286,7 +294,7 @@ public sealed class MapController : Behaviour
         player.Victory02(lift);
         if (player.level <= player.levelmax)
         {
-            PlayerPrefs.SetInt(EscapeTuning.KeyLevel, player.level + 1);
+            EscapeTuning.Level.Stored = player.level + 1;
         }
     }
 }

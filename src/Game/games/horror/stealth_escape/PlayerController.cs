@@ -143,14 +143,14 @@ public sealed class PlayerController : Behaviour
         if (Input.GetKeyDown(KeyCode.N))
         {
             developerReported = true;
-            PlayerPrefs.SetInt(EscapeTuning.KeyLevel, level + 1);
+            EscapeTuning.Level.Stored = level + 1;
             isWin = true;
             outcome.Win(0f, 0f);
         }
         else if (Input.GetKeyDown(KeyCode.B))
         {
             developerReported = true;
-            PlayerPrefs.SetInt(EscapeTuning.KeyLevel, Math.Max(1, level - 1));
+            EscapeTuning.Level.Stored = Math.Max(1, level - 1);
             deathByTime = false;
             outcome.Lose(0f);
         }

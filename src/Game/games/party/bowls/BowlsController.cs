@@ -14,11 +14,6 @@ namespace SwapBowls;
 /// </summary>
 public sealed class BowlsController : Behaviour
 {
-    public const string KeyCounter = "CountDiffBowlsGame";
-    public const string NoticeText = "Notice the marbles in the bowl of colors";
-    public const string ChooseText = "Choose the marbles in the bowl";
-    public const float MarbleSpeed = 1.5f;
-
     public enum LevelOfDifficultBowls
     {
         Easy = 0,
@@ -30,9 +25,18 @@ public sealed class BowlsController : Behaviour
         Hacker = 6,
     }
 
+    public const string KeyCounter = "CountDiffBowlsGame";
+    public const string NoticeText = "Notice the marbles in the bowl of colors";
+    public const string ChooseText = "Choose the marbles in the bowl";
+    public const float MarbleSpeed = 1.5f;
+
+    public static readonly DifficultyCounter Counter = new(KeyCounter, BowlsRules.CounterAfterWin);
+
     public static LevelOfDifficultBowls levelOfDifficult = LevelOfDifficultBowls.Hacker;
 
-    public static BowlsController? Instance { get; private set; }
+    private static readonly InstanceSlot<BowlsController> Slot = new();
+
+    public static BowlsController? Instance => Slot.Value;
 
     public UIBowlsController? uiBowlsController;
     public int countSwap = 10;
@@ -54,22 +58,16 @@ public sealed class BowlsController : Behaviour
 
     public static int countDifficutBowls
     {
-        get => PlayerPrefs.GetInt(KeyCounter, 0);
-        set => PlayerPrefs.SetInt(KeyCounter, value);
+        get => Counter.Value;
+        set => Counter.Value = value;
     }
 
     /// <summary>Where bowls and marbles go when they leave a parent: the game's own root.</summary>
     public Transform Stage => GetComponentInParent<GameRoot>()?.Transform ?? Transform.Root;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start()
     {
@@ -202,7 +200,7 @@ public sealed class BowlsController : Behaviour
         // The fireworks at 3 s and the report at 4 s, from the outcome guard; the poses come from the sequence.
         outcome?.Win(3f, 4f);
         StartRoutine(WinSequence());
-        countDifficutBowls = BowlsRules.CounterAfterWin(countDifficutBowls);
+        Counter.Won();
     }
 
     public void Lose()

@@ -1,3 +1,4 @@
+using MiniHub.Game.Kit;
 using MiniHub.Game.Party;
 
 namespace GT;
@@ -5,13 +6,17 @@ namespace GT;
 /// <summary>The runs' clip player: reached through <see cref="Instance"/>; stopping it also cuts the effects.</summary>
 public sealed class AudioRoad : NamedClipPlayer
 {
-    public static AudioRoad? Instance { get; private set; }
+    private static readonly InstanceSlot<AudioRoad> Slot = new();
+
+    public static AudioRoad? Instance => Slot.Value;
 
     protected override bool StopCutsEffects => true;
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         base.Awake();
     }
+
+    protected override void OnDestroy() => Slot.Release(this);
 }

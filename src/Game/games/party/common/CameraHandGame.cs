@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using MiniHub.Game.Party;
 
 namespace HandGame;
@@ -6,7 +7,9 @@ namespace HandGame;
 /// <summary>The hand game's zoom camera: its start pose is kept when it is created; a retry only restores it.</summary>
 public sealed class CameraHandGame : ZoomCamera
 {
-    public static CameraHandGame? Instance { get; private set; }
+    private static readonly InstanceSlot<CameraHandGame> Slot = new();
+
+    public static CameraHandGame? Instance => Slot.Value;
 
     public Transform? m_Player;
     public Transform? m_Bot;
@@ -16,17 +19,11 @@ public sealed class CameraHandGame : ZoomCamera
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         KeepStartPose();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>The opening view: to the first anchor looking at the bot, turning towards the follow point over 1 s.</summary>
     public void MoveToFirstGame(float time)

@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using MiniHub.Game.Party;
 
 namespace SwapBowls;
@@ -6,22 +7,18 @@ namespace SwapBowls;
 /// <summary>Swap bowls' zoom camera: it keeps its start pose before the first frame and opens with a glide to the bowls, again on every retry.</summary>
 public sealed class CameraSwapBowls : ZoomCamera
 {
-    public static CameraSwapBowls? Instance { get; private set; }
+    private static readonly InstanceSlot<CameraSwapBowls> Slot = new();
+
+    public static CameraSwapBowls? Instance => Slot.Value;
 
     public Transform? m_PositonBowls;
     public Transform? m_PositionMoveFirstgame;
     public Transform? m_PositionMoveEndgame;
     public Transform? m_Bot;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start()
     {

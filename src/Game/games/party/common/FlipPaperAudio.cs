@@ -1,3 +1,4 @@
+using MiniHub.Game.Kit;
 using MiniHub.Game.Party;
 
 namespace FP;
@@ -5,13 +6,17 @@ namespace FP;
 /// <summary>The paper duel's clip player; stopping it stops the music only, so effects already started play out.</summary>
 public sealed class AudioManager : NamedClipPlayer
 {
-    public static AudioManager? Instance { get; private set; }
+    private static readonly InstanceSlot<AudioManager> Slot = new();
+
+    public static AudioManager? Instance => Slot.Value;
 
     protected override bool StopCutsEffects => false;
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         base.Awake();
     }
+
+    protected override void OnDestroy() => Slot.Release(this);
 }

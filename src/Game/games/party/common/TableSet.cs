@@ -51,10 +51,7 @@ public static class TableSet
         camObj.Transform.Position = cameraPosition;
         camObj.Transform.LookAt(cameraLookAt);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        sun.AddComponent<Light>().Intensity = 1.2f;
-        sun.Transform.Rotation = Mathf.Euler(50f, -30f, 0f);
+        GameCamera.Sun(parent, new Vector3(50f, -30f, 0f), 1.2f);
         return new TableSetParts(cam, table, top, player, bot);
     }
 

@@ -1,12 +1,15 @@
 using System.Collections;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace FP;
 
 /// <summary>The duel's camera: from its start pose it moves, after a short wait, to the throw pose or the slap pose.</summary>
 public sealed class CameraCtrl : Behaviour
 {
-    public static CameraCtrl? instance;
+    private static readonly InstanceSlot<CameraCtrl> Slot = new();
+
+    public static CameraCtrl? instance => Slot.Value;
 
     public Transform? startCam;
 
@@ -20,15 +23,9 @@ public sealed class CameraCtrl : Behaviour
     /// <summary>Seconds before a move starts.</summary>
     public float delay = 0.2f;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void OnEnable() => ResetCam();
 

@@ -18,7 +18,9 @@ public sealed class FlipPaper : Behaviour
         None = 3,
     }
 
-    public static FlipPaper? instance;
+    private static readonly InstanceSlot<FlipPaper> Slot = new();
+
+    public static FlipPaper? instance => Slot.Value;
 
     public AudioManager? audio;
 
@@ -44,7 +46,7 @@ public sealed class FlipPaper : Behaviour
             Destroy(previous.SceneObject);
         }
 
-        instance = this;
+        Slot.Claim(this);
     }
 
     // The sides walk across the middle to slap: their limbs pass over the papers rather than shoving them.
@@ -70,13 +72,7 @@ public sealed class FlipPaper : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void OnEnable() => OnStartGame();
 

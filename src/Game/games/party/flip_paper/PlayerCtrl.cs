@@ -6,7 +6,9 @@ namespace FP;
 /// <summary>The player's side: a tap throws at the wandering pointer; a flipped paper brings up the power bar that sets the slap's damage.</summary>
 public sealed class PlayerCtrl : Character
 {
-    public static PlayerCtrl? instance;
+    private static readonly InstanceSlot<PlayerCtrl> Slot = new();
+
+    public static PlayerCtrl? instance => Slot.Value;
 
     public object? m_Throw;
 
@@ -19,17 +21,11 @@ public sealed class PlayerCtrl : Character
 
     protected override void Awake()
     {
-        instance = this;
+        Slot.Claim(this);
         base.Awake();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void OnEnable()
     {

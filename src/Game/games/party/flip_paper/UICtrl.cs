@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace FP;
 
@@ -8,7 +9,9 @@ namespace FP;
 /// </summary>
 public sealed class UICtrl : Behaviour
 {
-    public static UICtrl? instance;
+    private static readonly InstanceSlot<UICtrl> Slot = new();
+
+    public static UICtrl? instance => Slot.Value;
 
     public PowerBar? powerBar;
 
@@ -25,15 +28,9 @@ public sealed class UICtrl : Behaviour
     /// <summary>Whose turn it is and what to do.</summary>
     public Text? turnText;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>The fill shows <paramref name="amount"/> (0 to 1); the bar shows when <paramref name="active"/>.</summary>
     public void UpdateHpBar(float amount, bool active)

@@ -4,14 +4,13 @@ using MiniHub.Engine;
 namespace HandGame;
 
 /// <summary>The bot's picker: its needle stops by itself after "DelayCheckHand" seconds, then the turn passes to the player.</summary>
-public sealed class CheckHandBot : BaseCheckHand
+public sealed class CheckHandBot : HandPicker
 {
     public const string KeyDelay = "DelayCheckHand";
 
     /// <summary>Seconds from the freeze to the player's turn.</summary>
     public const float TurnDelay = 2f;
 
-    public TypeHand typeHand = TypeHand.Scissors;
     public Routine? Cor_StopCheckHandType;
     public SceneObject? bar;
 
@@ -20,8 +19,7 @@ public sealed class CheckHandBot : BaseCheckHand
 
     public override void Init()
     {
-        m_IsStop = false;
-        SetupLevelDifficult();
+        base.Init();
         StopCheckHang();
         Cor_StopCheckHandType = StartRoutine(StopCheckHandType(DelayCheckHand));
     }
@@ -40,24 +38,6 @@ public sealed class CheckHandBot : BaseCheckHand
     public void Enable() => bar?.SetActive(true);
 
     public void Disable() => bar?.SetActive(false);
-
-    public override void HandTypeScissors()
-    {
-        typeHand = TypeHand.Scissors;
-        base.HandTypeScissors();
-    }
-
-    public override void HandTypeRock()
-    {
-        typeHand = TypeHand.Rock;
-        base.HandTypeRock();
-    }
-
-    public override void HandTypePaper()
-    {
-        typeHand = TypeHand.Paper;
-        base.HandTypePaper();
-    }
 
     private IEnumerator StopCheckHandType(float delay)
     {

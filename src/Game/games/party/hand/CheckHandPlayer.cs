@@ -7,12 +7,11 @@ namespace HandGame;
 /// The player's picker: the stop button (or Space) freezes the needle, and two seconds later the hands are
 /// compared. A press while the needle is already frozen does nothing, so a turn pair has one comparison.
 /// </summary>
-public sealed class CheckHandPlayer : BaseCheckHand
+public sealed class CheckHandPlayer : HandPicker
 {
     /// <summary>Seconds from the stop to the comparison.</summary>
     public const float CheckDelay = 2f;
 
-    public TypeHand typeHand = TypeHand.Scissors;
     public Button? m_BtnCheckHandType;
 
     private Routine? checkRoutine;
@@ -25,12 +24,6 @@ public sealed class CheckHandPlayer : BaseCheckHand
         {
             StopArowCheckHand();
         }
-    }
-
-    public override void Init()
-    {
-        m_IsStop = false;
-        SetupLevelDifficult();
     }
 
     public override void StopArowCheckHand()
@@ -53,24 +46,6 @@ public sealed class CheckHandPlayer : BaseCheckHand
             StopRoutine(checkRoutine);
             checkRoutine = null;
         }
-    }
-
-    public override void HandTypeScissors()
-    {
-        typeHand = TypeHand.Scissors;
-        base.HandTypeScissors();
-    }
-
-    public override void HandTypeRock()
-    {
-        typeHand = TypeHand.Rock;
-        base.HandTypeRock();
-    }
-
-    public override void HandTypePaper()
-    {
-        typeHand = TypeHand.Paper;
-        base.HandTypePaper();
     }
 
     private IEnumerator CheckAfterDelay()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 using MiniHub.Game.Party;
 
 namespace HandGame;
@@ -8,12 +9,6 @@ namespace HandGame;
 /// <summary>The duel at the table: the level from the stored counter, the comparison, the characters and the table's slides.</summary>
 public sealed class HandGameController : Behaviour
 {
-    public const string KeyCounter = "CountDiffHandGame";
-
-    /// <summary>How far the table slides aside at the end of a duel, and how long it takes.</summary>
-    public const float TableAsideX = -3f;
-    public const float TableSlide = 1f;
-
     public enum LevelOfDifficult
     {
         Easy = 0,
@@ -25,9 +20,19 @@ public sealed class HandGameController : Behaviour
         Hacker = 6,
     }
 
+    public const string KeyCounter = "CountDiffHandGame";
+
+    /// <summary>How far the table slides aside at the end of a duel, and how long it takes.</summary>
+    public const float TableAsideX = -3f;
+    public const float TableSlide = 1f;
+
+    public static readonly DifficultyCounter Counter = new(KeyCounter, HandRules.CounterAfterWin);
+
     public static LevelOfDifficult levelOfDifficult;
 
-    public static HandGameController? Instance { get; private set; }
+    private static readonly InstanceSlot<HandGameController> Slot = new();
+
+    public static HandGameController? Instance => Slot.Value;
 
     public UIHandGameController? uiHandGame;
     public Action? ActionTurn;
@@ -43,24 +48,18 @@ public sealed class HandGameController : Behaviour
 
     public static int countDiffHandGame
     {
-        get => PlayerPrefs.GetInt(KeyCounter, 0);
-        set => PlayerPrefs.SetInt(KeyCounter, value);
+        get => Counter.Value;
+        set => Counter.Value = value;
     }
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         ActionTurn = TurnPlayer;
         ActionCheckWin = CheckWin;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start() => audioManager?.Play(TableSounds.Music, true);
 
@@ -112,7 +111,7 @@ public sealed class HandGameController : Behaviour
         animatorPlayer?.CrossFade(TableAnimations.RandomDance(), 0.2f);
         animatorPlayer?.Transform.Parent!.TweenLocalRotate(new Vector3(0f, -160f, 0f), 1f);
         animatorBot?.CrossFade(TableAnimations.Falling, 0.1f);
-        countDiffHandGame = HandRules.CounterAfterWin(countDiffHandGame);
+        Counter.Won();
     }
 
     public void Lose()

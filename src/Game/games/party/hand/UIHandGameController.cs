@@ -24,8 +24,31 @@ public sealed class UIHandGameController : Behaviour
     public SceneObject? m_PanelDraw;
     public Text? m_TextTimeDownCheck;
     public Button? m_ButtonShowIngame;
-    public float timeRemaining;
-    public bool timerIsRunning;
+    /// <summary>The duel's seconds left, on the kit's round clock.</summary>
+    public float timeRemaining
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
+    /// <summary>Whether the duel's clock runs; setting it true runs it on from the time left (none left: it runs out at once).</summary>
+    public bool timerIsRunning
+    {
+        get => clock.IsRunning;
+        set
+        {
+            if (value)
+            {
+                clock.Start(clock.Left);
+            }
+            else
+            {
+                clock.Stop();
+            }
+        }
+    }
+
+    private readonly RoundClock clock = new();
     public PlayOutcome? outcome;
 
     /// <summary>True from the start of a turn pair until its result (or the clock) ends it.</summary>
@@ -69,9 +92,8 @@ public sealed class UIHandGameController : Behaviour
             return;
         }
 
-        if (timeRemaining > 0f)
+        if (!clock.Tick(Time.DeltaTime))
         {
-            timeRemaining -= Time.DeltaTime;
             DisplayTime(timeRemaining);
             return;
         }
@@ -79,7 +101,6 @@ public sealed class UIHandGameController : Behaviour
         ShowPanelEndGame(HandRules.Lose, true);
         Log.Info(TimeOutLine);
         timerIsRunning = false;
-        timeRemaining = 0f;
         DisplayTime(timeRemaining);
     }
 

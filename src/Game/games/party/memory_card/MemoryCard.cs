@@ -28,7 +28,13 @@ public sealed class MemoryCard : Behaviour
     public List<MCCardTemplate> cards = [];
     public List<MCCard> board = [];
     public SceneObject? cardHolder;
-    public float levelTime;
+    /// <summary>The round's seconds left, on the kit's round clock.</summary>
+    public float levelTime
+    {
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
     public MCCard? currentCard;
     public SceneObject? ingameUI;
     public StartPanel? startButton;
@@ -44,6 +50,7 @@ public sealed class MemoryCard : Behaviour
     /// <summary>Guards the one report of a play.</summary>
     public PlayOutcome? outcome;
 
+    private readonly RoundClock clock = new();
     private int rows;
     private int columns;
     private bool canDeal = true;
@@ -83,9 +90,9 @@ public sealed class MemoryCard : Behaviour
             return;
         }
 
-        levelTime -= Time.DeltaTime;
+        var ranOut = clock.Tick(Time.DeltaTime);
         ShowTime();
-        if (levelTime <= 0f)
+        if (ranOut)
         {
             EndGame(false);
             PlaySound(loseSound, 1f);
@@ -146,7 +153,7 @@ public sealed class MemoryCard : Behaviour
         board = [];
         currentCard = null;
         (rows, columns) = MCBoardSize.Read();
-        levelTime = MCBoardSize.TimeFor(rows, columns);
+        clock.Start(MCBoardSize.TimeFor(rows, columns));
         ShowTime();
         if (!canDeal || cardHolder is null)
         {

@@ -63,10 +63,7 @@ public static class MemoryCardGame
         obj.Transform.Position = MCCamera.MenuPosition;
         obj.Transform.Rotation = Mathf.Euler(MCCamera.MenuAngles);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.Rotation = Mathf.Euler(60f, -30f, 0f);
+        GameCamera.Sun(parent, new Vector3(60f, -30f, 0f), 1.1f);
         return handle;
     }
 

@@ -68,10 +68,7 @@ public static class MemoryLightGame
         obj.Transform.Position = MenuAnchor;
         obj.Transform.Rotation = Mathf.Euler(MLCamera.MenuAngles);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(parent, false);
-        sun.AddComponent<Light>().Intensity = 1.05f;
-        sun.Transform.Rotation = Mathf.Euler(50f, -35f, 0f);
+        GameCamera.Sun(parent, new Vector3(50f, -35f, 0f), 1.05f);
         return rig;
     }
 

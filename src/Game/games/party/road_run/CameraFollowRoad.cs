@@ -1,14 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace GT;
 
 /// <summary>
-/// The road's camera: follows the runner at an offset with a 0.1 s critically damped smoothing, swings the
-/// offset over 1 s at every turn of the road, and flies to the win shot.
+/// The road's camera: follows the runner at an offset with a 0.1 s critically damped smoothing in late update
+/// while the runner asks it to, swings the offset over 1 s at every turn of the road, and flies to the win shot.
 /// </summary>
-public sealed class CameraFollowRoad : Behaviour
+public sealed class CameraFollowRoad : FollowCamera
 {
     public const float SmoothTime = 0.1f;
     public const float TurnTime = 1f;
@@ -22,26 +23,35 @@ public sealed class CameraFollowRoad : Behaviour
         action = 3,
     }
 
-    public static CameraFollowRoad? Instance { get; private set; }
+    private static readonly InstanceSlot<CameraFollowRoad> Slot = new();
 
-    public Vector3 offset;
-    public Vector3 velocity;
+    public static CameraFollowRoad? Instance => Slot.Value;
+
     public Vector3 originalOffset;
     public Vector3 offsetEnd;
     public PlayerControllerRoad? player;
     public Transform? posCam;
 
-    protected override void Awake() => Instance = this;
+    private bool followAsked;
 
-    protected override void OnDestroy()
+    public CameraFollowRoad()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        law = FollowLaw.SmoothDamp;
+        smoothTime = SmoothTime;
+        Following = () => followAsked;
     }
 
-    protected override void Start() => StartRoutine(TakeStart());
+    protected override Transform? Followed => player?.Transform;
+
+    protected override void Awake() => Slot.Claim(this);
+
+    protected override void OnDestroy() => Slot.Release(this);
+
+    protected override void Start()
+    {
+        base.Start();
+        StartRoutine(TakeStart());
+    }
 
     // The runner's start point is read once the first frame has placed everything.
     private IEnumerator TakeStart()
@@ -66,11 +76,10 @@ public sealed class CameraFollowRoad : Behaviour
             return;
         }
 
+        // The runner asks every frame; the follow itself steps in late update, after everything has moved.
+        followAsked = mode == CameraController.follow;
         switch (mode)
         {
-            case CameraController.follow:
-                Transform.Position = Mathf.SmoothDamp(Transform.Position, player.Transform.Position + offset, ref velocity, SmoothTime, Time.DeltaTime);
-                break;
             case CameraController.action when player.camEnd is { } end:
                 Transform.TweenMove(end.Position, 1f);
                 Transform.TweenRotate(end.Rotation, 1f);

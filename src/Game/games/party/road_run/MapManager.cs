@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using zavari.sdk;
 
 namespace GT;
@@ -6,7 +7,9 @@ namespace GT;
 /// <summary>Holds the road: builds one of its map templates (by the hub's level, or at random) and tells the ads layer the camera.</summary>
 public sealed class MapManager : Behaviour
 {
-    public static MapManager? Instance { get; private set; }
+    private static readonly InstanceSlot<MapManager> Slot = new();
+
+    public static MapManager? Instance => Slot.Value;
 
     public SceneObject? cam;
     public List<Template> mapControllerList = [];
@@ -22,17 +25,11 @@ public sealed class MapManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         AdCanvasHelper.OnChangeCamera(cam?.GetComponent<Camera>());
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void GenMap(int id)
     {

@@ -11,6 +11,8 @@ namespace VareRudo;
 /// is announced and a countdown runs; then every tile not showing that colour shakes and vanishes, and whoever
 /// stood on it drops to the floor far below. Rounds repeat until the player drops (a loss) or every bot has (a
 /// win). Level 1 is a tutorial: an arrow shows the player a safe tile and nothing drops until the player is on one.
+/// The work is done by its parts, <see cref="Round"/>, <see cref="Board"/>, <see cref="Tutorial"/> and
+/// <see cref="Ending"/>; the named members stay here, most as forwards.
 /// </summary>
 public sealed class PerfectMatchManager : BaseMiniGameManager
 {
@@ -75,11 +77,23 @@ public sealed class PerfectMatchManager : BaseMiniGameManager
     /// <summary>The tiles' common parent, moved to centre the small board.</summary>
     public Transform? board;
 
-    private Routine? announcement;
-    private Routine? nextRound;
-    private Routine? tutorialCheck;
-    private StandArea? playerTile;
     private List<BaseCharacter>? characters;
+
+    public PerfectMatchManager()
+    {
+        Round = new TileFallRound(this);
+        Board = new TileFallBoard(this);
+        Tutorial = new TileFallTutorial(this);
+        Ending = new TileFallEnding(this);
+    }
+
+    public TileFallRound Round { get; }
+
+    public TileFallBoard Board { get; }
+
+    public TileFallTutorial Tutorial { get; }
+
+    public TileFallEnding Ending { get; }
 
     /// <summary>The required colour of the round, once announced.</summary>
     public TileMaterial? Required { get; private set; }
@@ -90,9 +104,10 @@ public sealed class PerfectMatchManager : BaseMiniGameManager
     /// <summary>The player and the bots, for the controllers' contacts.</summary>
     public IReadOnlyList<BaseCharacter> Characters => characters ??= BuildCharacterList();
 
-    public IGameHost Host => GameRoot.HostOf(this) ?? new StandaloneGameHost();
+    public IGameHost Host => GameRoot.HostFor(this);
 
-    private PlayOutcome Outcome => outcome ??= SceneObject.AddComponent<PlayOutcome>();
+    /// <summary>The play's outcome guard, made on first use when the game was built without one.</summary>
+    public PlayOutcome Outcome => outcome ??= SceneObject.AddComponent<PlayOutcome>();
 
     public override void startGame()
     {
@@ -164,33 +179,14 @@ public sealed class PerfectMatchManager : BaseMiniGameManager
         uIPerfectMatch?.Init();
         uIPerfectMatch?.ShowTimeDownChoosen(false);
         ShowRequire(false);
-
-        if (m_PoolMat.Count < TileFallLevel.MinimumColours)
-        {
-            Log.Warning($"Tile fall has {m_PoolMat.Count} colours, fewer than {TileFallLevel.MinimumColours}; it plays with those.");
-        }
-
-        var colours = TileColorDeal.Deal(m_PoolMat, numMatRequire, m_ListStandArea.Count, n => GameRandom.RangeExclusive(0, n));
-        m_ListMatTemp = [];
-        m_PoolMatRequire = [.. colours.Take(m_ListStandArea.Count / 2).Where(c => c is not null)];
-        for (var i = 0; i < m_ListStandArea.Count; i++)
-        {
-            if (colours[i] is { } colour)
-            {
-                m_ListStandArea[i].SetMat(colour);
-            }
-
-            m_ListStandArea[i].isMatWin = false;
-            m_ListStandArea[i].ShowTop(false);
-        }
-
-        SetColorDefault();
+        Board.DealColours();
         m_StateGame = StateGame.InGame;
-        PlaceRunners();
+        Board.PlaceRunners();
         ShowBotsLeft();
     }
 
-    private void Configure()
+    /// <summary>The level's board and timers (the tutorial's on level 1).</summary>
+    public void Configure()
     {
         if (m_CurrLevel == 1)
         {
@@ -202,485 +198,82 @@ public sealed class PerfectMatchManager : BaseMiniGameManager
         }
     }
 
-    public void ConfigLevel(int level)
-    {
-        var config = TileFallLevel.For(level, m_PoolMat.Count);
-        if (m_ListStandAreaTotal.Count < config.Tiles)
-        {
-            Log.Warning($"Tile fall has {m_ListStandAreaTotal.Count} tiles, fewer than the {config.Tiles} this level plays; it uses them all.");
-        }
+    public void ConfigLevel(int level) => Board.Configure(level);
 
-        var inPlay = Math.Min(config.Tiles, m_ListStandAreaTotal.Count);
-        if (board is not null)
-        {
-            board.LocalPosition = config.BoardOffset;
-        }
-
-        m_ListStandArea = [.. m_ListStandAreaTotal.Take(inPlay)];
-        for (var i = 0; i < m_ListStandAreaTotal.Count; i++)
-        {
-            var tile = m_ListStandAreaTotal[i];
-            tile.Settle();
-            tile.SceneObject.SetActive(i < inPlay);
-        }
-
-        numMatRequire = config.Colours;
-        m_TimeOnTurn = TileFallLevel.RevealDelay;
-        m_TimeCountChoosen = config.Countdown;
-        m_TimeDownChoosen = config.Countdown;
-    }
-
-    public void CfLevelTutorial()
-    {
-        ConfigLevel(1);
-        m_Arrow?.SceneObject.SetActive(false);
-        IsTutArrow = false;
-    }
-
-    // The player on the tile nearest the middle, the bots on other tiles at random.
-    private void PlaceRunners()
-    {
-        if (m_ListStandArea.Count == 0)
-        {
-            return;
-        }
-
-        var free = new List<StandArea>(m_ListStandArea);
-        var centre = free.Aggregate(Vector3.Zero, (sum, tile) => sum + tile.Transform.Position) / free.Count;
-        var home = free.OrderBy(tile => Vector3.DistanceSquared(tile.Transform.Position, centre)).First();
-        free.Remove(home);
-        foreach (var runner in Characters)
-        {
-            runner.GetRagdoll(true);
-        }
-
-        if (m_Player is not null)
-        {
-            m_Player.Transform.Position = Flat(home.Transform.Position);
-            m_Player.SnapCamera();
-        }
-
-        foreach (var bot in botsManager?.m_ListBot ?? [])
-        {
-            if (free.Count == 0)
-            {
-                free.AddRange(m_ListStandArea);
-            }
-
-            var tile = free[GameRandom.RangeExclusive(0, free.Count)];
-            free.Remove(tile);
-            var jitter = new Vector3(GameRandom.Range(-0.3f, 0.3f), 0f, GameRandom.Range(-0.3f, 0.3f));
-            bot.Transform.Position = Flat(tile.Transform.Position) + jitter;
-        }
-    }
+    public void CfLevelTutorial() => Tutorial.Configure();
 
     protected override void Update()
     {
-        if (!m_IsStopTime)
-        {
-            m_TimeOnTurn -= Time.DeltaTime;
-            if (m_TimeOnTurn < 0f)
-            {
-                Reveal();
-            }
-        }
-
-        if (m_IsStartChoosen)
-        {
-            m_TimeDownChoosen -= Time.DeltaTime;
-            uIPerfectMatch?.UpdateTimeChoosen(m_TimeDownChoosen);
-            if (m_TimeDownChoosen < 0f)
-            {
-                m_IsStartChoosen = false;
-                CheckEndGame();
-            }
-        }
-
+        Round.Tick(Time.DeltaTime);
         botsManager?.UpdateBotsMove();
-        TrackPlayerTile();
+        if (Board.TrackPlayerTile() is { } entered)
+        {
+            Tutorial.PlayerEntered(entered);
+        }
+
         ShowBotsLeft();
     }
 
-    // Half the tops, drawn at random, stay hidden; the rest show their colours.
-    private void Reveal()
+    /// <summary>A round begins with its reveal.</summary>
+    internal void CountRound() => Rounds++;
+
+    /// <summary>The round's required colour shown on the screen, or taken back (null).</summary>
+    internal void Announce(TileMaterial? required)
     {
-        Rounds++;
-        m_PoolMatRequire.Clear();
-        m_ListStandAreaShow.Clear();
-        m_ListStandAreaHide.Clear();
-        foreach (var tile in m_ListStandArea)
+        Required = required;
+        if (required is null)
         {
-            m_ListStandAreaShow.Add(tile);
-            m_PoolMatRequire.Add(tile.Material!);
+            ShowRequire(false);
+            return;
         }
 
-        var hide = m_ListStandArea.Count / 2;
-        for (var i = 0; i < hide && m_ListStandAreaShow.Count > 0; i++)
-        {
-            var index = GameRandom.RangeExclusive(0, m_ListStandAreaShow.Count);
-            var tile = m_ListStandAreaShow[index];
-            m_ListStandAreaHide.Add(tile);
-            tile.ShowTop(false);
-            m_ListStandAreaShow.RemoveAt(index);
-            m_PoolMatRequire.RemoveAt(index);
-        }
-
-        ShowAllStandAreaShow(true);
-        m_IsStopTime = true;
-        announcement = StartRoutine(DelayStartChoosen());
-    }
-
-    private IEnumerator DelayStartChoosen()
-    {
-        yield return new WaitForSeconds(AnnounceDelay);
-        if (m_StateGame == StateGame.GameLose || m_PoolMatRequire.Count == 0)
-        {
-            yield break;
-        }
-
-        audioManager?.PlayOneShot(TileFallSounds.ItemGet, 1f);
-        m_IsStartChoosen = true;
-        uIPerfectMatch?.ShowTimeDownChoosen(true);
-        uIPerfectMatch?.UpdateTimeChoosen(m_TimeDownChoosen);
-        m_IdTemp = GameRandom.RangeExclusive(0, m_PoolMatRequire.Count);
-        Required = m_PoolMatRequire[m_IdTemp];
         if (m_MeshRequire is not null)
         {
-            m_MeshRequire.Color = Required.Face;
+            m_MeshRequire.Color = required.Face;
         }
 
         if (requireName is not null)
         {
-            requireName.Value = Required.Name.ToUpperInvariant();
+            requireName.Value = required.Name.ToUpperInvariant();
         }
 
         ShowRequire(true);
-        m_ListStandAreaGoals = [.. m_ListStandArea.Where(tile => tile.Shows(Required))];
-        botsManager?.BotsMoveToGoal();
     }
 
     /// <summary>The end of the countdown: the drop (or, in the tutorial, the safe tiles marked first).</summary>
-    public void CheckEndGame()
-    {
-        if (m_StateGame == StateGame.InGame)
-        {
-            m_StateGame = StateGame.EndGame;
-        }
-
-        if (m_CurrLevel > 1)
-        {
-            audioManager?.Stop();
-            DropAllBut(tile => tile.Shows(Required));
-            nextRound = StartRoutine(DelayCheckWin());
-        }
-        else
-        {
-            tutorialCheck = StartRoutine(ChangeColorMat());
-        }
-
-        uIPerfectMatch?.ShowTimeDownChoosen(false);
-    }
-
-    private void DropAllBut(Func<StandArea, bool> stays)
-    {
-        foreach (var tile in m_ListStandArea)
-        {
-            if (!stays(tile))
-            {
-                StartRoutine(DisableObj(tile));
-            }
-        }
-    }
+    public void CheckEndGame() => Round.EndCountdown();
 
     /// <summary>One tile's drop: it shakes and darkens, and after 2.5 s vanishes in a burst (unless the round is won).</summary>
-    public IEnumerator DisableObj(StandArea tile)
-    {
-        audioManager?.PlayOneShot(TileFallSounds.Earthquake, 1f);
-        tile.Transform.TweenShakePosition(ShakeSeconds, 0.1f, 100f, 90f, true).SetEase(Ease.InQuint);
-        for (var t = 0f; t < DropAfter; t += Time.DeltaTime)
-        {
-            tile.Warn(t / DropAfter);
-            yield return null;
-        }
-
-        if (m_StateGame == StateGame.GameWin)
-        {
-            tile.Settle();
-            yield break;
-        }
-
-        tile.SceneObject.SetActive(false);
-        audioManager?.PlayOneShot(TileFallSounds.Explosion, 0.4f);
-        var fx = m_FxExplosion?.Invoke(Transform, tile.Transform.Position);
-        yield return new WaitForSeconds(1.5f);
-        if (fx is not null)
-        {
-            SceneObject.Destroy(fx);
-        }
-    }
-
-    private IEnumerator DelayCheckWin()
-    {
-        yield return new WaitForSeconds(NextRoundCheck);
-        if (AllBotsOut() || m_StateGame == StateGame.GameLose)
-        {
-            yield break;
-        }
-
-        m_StateGame = StateGame.InGame;
-        yield return new WaitForSeconds(1f);
-        ResetRound();
-    }
-
-    private void ResetRound()
-    {
-        ShowRequire(false);
-        Required = null;
-        foreach (var tile in m_ListStandArea)
-        {
-            tile.ShowTop(false);
-            tile.Settle();
-            tile.SceneObject.SetActive(true);
-        }
-
-        m_IsStopTime = false;
-        audioManager?.Play(TileFallSounds.Music, true);
-        Configure();
-    }
+    public IEnumerator DisableObj(StandArea tile) => Round.DisableObj(tile);
 
     /// <summary>The win check, started by each bot that lands on the floor below.</summary>
-    public IEnumerator IECheckWinWhenBotFall()
-    {
-        if (!AllBotsOut() || m_StateGame is StateGame.GameWin or StateGame.GameLose)
-        {
-            yield break;
-        }
-
-        m_StateGame = StateGame.GAMEPAUSE;
-        yield return new WaitForSeconds(1f);
-        if (m_StateGame == StateGame.GameLose)
-        {
-            yield break;
-        }
-
-        m_IsStopTime = true;
-        m_IsStartChoosen = false;
-        m_StateGame = StateGame.GameWin;
-        StopRoutine(announcement);
-        StopRoutine(nextRound);
-        StopRoutine(tutorialCheck);
-        yield return new WaitForSeconds(1f);
-        if (m_StateGame == StateGame.GameLose)
-        {
-            yield break;
-        }
-
-        uIPerfectMatch?.ShowTimeDownChoosen(false);
-        audioManager?.PlayOneShot(TileFallSounds.Woo2, 1f);
-        audioManager?.PlayOneShot(TileFallSounds.Win, 1f);
-        m_Player?.anim?.Play(TileFallAnimations.Victory);
-        m_StateGame = StateGame.GameWin;
-        Winhandle();
-    }
+    public IEnumerator IECheckWinWhenBotFall() => Ending.CheckWinWhenBotFall();
 
     /// <summary>The loss, started when the player lands on the floor below; nothing once the round is won.</summary>
-    public IEnumerator DelayLose()
-    {
-        if (m_StateGame == StateGame.GameWin)
-        {
-            yield break;
-        }
-
-        m_IsStopTime = true;
-        m_IsStartChoosen = false;
-        uIPerfectMatch?.ShowTimeDownChoosen(false);
-        m_StateGame = StateGame.GameLose;
-        yield return new WaitForSeconds(1f);
-        audioManager?.Stop();
-        audioManager?.PlayOneShot(TileFallSounds.Lose, 1f);
-        m_Arrow?.SceneObject.SetActive(false);
-        Outcome.ReportLoss();
-    }
+    public IEnumerator DelayLose() => Ending.DelayLose();
 
     /// <summary>The tutorial's end of the countdown: the safe tiles are marked; the player on one drops the rest, else the arrow shows the way.</summary>
-    public IEnumerator ChangeColorMat()
-    {
-        audioManager?.Stop();
-        yield return new WaitForSeconds(0.1f);
-        StandArea? target = null;
-        var standing = 0;
-        foreach (var tile in m_ListStandArea)
-        {
-            tile.isMatWin = tile.Shows(Required);
-            if (!tile.isMatWin)
-            {
-                continue;
-            }
-
-            if (target is null || (m_Arrow is not null && ArrowDistance(tile) < ArrowDistance(target)))
-            {
-                target = tile;
-            }
-
-            if (tile.isContainsPlayer)
-            {
-                standing++;
-            }
-        }
-
-        m_TargetArrow = target?.Transform;
-        if (standing > 0)
-        {
-            DropAllBut(tile => tile.CheckActive() && tile.isMatWin);
-            nextRound = StartRoutine(DelayCheckWin());
-        }
-        else if (m_StateGame != StateGame.GameLose && target is not null)
-        {
-            CheckArrow(target.Transform.Position);
-        }
-    }
-
-    private float ArrowDistance(StandArea tile) => Vector3.Distance(tile.Transform.Position, m_Arrow!.Position);
+    public IEnumerator ChangeColorMat() => Tutorial.ChangeColorMat();
 
     /// <summary>The tutorial arrow: up and turned towards the safe tile; the round waits for the player.</summary>
-    public void CheckArrow(Vector3 target)
-    {
-        IsTutArrow = true;
-        if (m_Arrow is not null)
-        {
-            m_Arrow.SceneObject.SetActive(true);
-            var look = new Vector3(target.X, m_Arrow.Position.Y, target.Z) - m_Arrow.Position;
-            if (look.LengthSquared() > 1e-8f)
-            {
-                m_Arrow.Rotation = Mathf.LookRotation(Vector3.Normalize(look), Vector3.UnitY);
-            }
-        }
-
-        m_StateGame = StateGame.InGame;
-    }
+    public void CheckArrow(Vector3 target) => Tutorial.CheckArrow(target);
 
     /// <summary>The player reached the safe tile the arrow showed: the rest drop.</summary>
-    public IEnumerator DelayCheckTutWin()
-    {
-        m_StateGame = StateGame.EndGame;
-        m_Arrow?.SceneObject.SetActive(false);
-        IsTutArrow = false;
-        DropAllBut(tile => tile.CheckActive() && tile.isMatWin);
-        yield return new WaitForSeconds(NextRoundCheck);
-        if (m_StateGame == StateGame.GameLose)
-        {
-            yield break;
-        }
-
-        if (!AllBotsOut())
-        {
-            m_StateGame = StateGame.InGame;
-            yield return new WaitForSeconds(1f);
-            if (m_StateGame == StateGame.InGame)
-            {
-                ResetRound();
-            }
-
-            yield break;
-        }
-
-        if (m_StateGame != StateGame.GameWin)
-        {
-            m_StateGame = StateGame.GameWin;
-            yield return new WaitForSeconds(2f);
-            if (m_StateGame != StateGame.GameLose)
-            {
-                audioManager?.PlayOneShot(TileFallSounds.Woo2, 1f);
-                audioManager?.PlayOneShot(TileFallSounds.Win, 1f);
-                m_Player?.anim?.Play(TileFallAnimations.Victory);
-                m_StateGame = StateGame.GameWin;
-            }
-        }
-    }
-
-    // The tiles' triggers for the player: inside a shown tile's volume, entering and leaving.
-    private void TrackPlayerTile()
-    {
-        if (m_Player is null)
-        {
-            return;
-        }
-
-        var p = m_Player.Transform.Position;
-        var now = p.Y > -StandArea.TriggerHeight * 0.5f && p.Y < StandArea.TriggerHeight ? StandAreaUnder(p) : null;
-        if (now == playerTile)
-        {
-            return;
-        }
-
-        if (playerTile is not null)
-        {
-            playerTile.isContainsPlayer = false;
-        }
-
-        playerTile = now;
-        if (now is not null)
-        {
-            now.isContainsPlayer = true;
-            if (IsTutArrow && now.isMatWin)
-            {
-                CheckWinTut();
-            }
-        }
-    }
+    public IEnumerator DelayCheckTutWin() => Tutorial.DelayCheckTutWin();
 
     /// <summary>The tile in play under a point (or under a foot <paramref name="reach"/> from it), when it is still there.</summary>
-    public StandArea? StandAreaUnder(Vector3 point, float reach = 0f)
-    {
-        foreach (var tile in m_ListStandArea)
-        {
-            if (tile.SceneObject.ActiveSelf && tile.Covers(point, reach))
-            {
-                return tile;
-            }
-        }
-
-        return null;
-    }
+    public StandArea? StandAreaUnder(Vector3 point, float reach = 0f) => Board.StandAreaUnder(point, reach);
 
     /// <summary>A point held inside the board's edge, <paramref name="margin"/> in from it.</summary>
-    public Vector3 KeepOnBoard(Vector3 point, float margin)
-    {
-        if (m_ListStandArea.Count == 0)
-        {
-            return point;
-        }
-
-        var half = StandArea.Size * 0.5f - margin;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var tile in m_ListStandArea)
-        {
-            var p = tile.Home + (board?.Position ?? Vector3.Zero);
-            min = Vector2.Min(min, new Vector2(p.X, p.Z));
-            max = Vector2.Max(max, new Vector2(p.X, p.Z));
-        }
-
-        point.X = Math.Clamp(point.X, min.X - half, max.X + half);
-        point.Z = Math.Clamp(point.Z, min.Y - half, max.Y + half);
-        return point;
-    }
+    public Vector3 KeepOnBoard(Vector3 point, float margin) => Board.KeepOnBoard(point, margin);
 
     public bool AllBotsOut() => botsManager is null || !botsManager.CheckHaveBot();
 
-    public Vector3 GetRandomStandArea() =>
-        m_ListStandArea.Count == 0 ? Vector3.Zero : Flat(m_ListStandArea[GameRandom.RangeExclusive(0, m_ListStandArea.Count)].Transform.Position);
+    public Vector3 GetRandomStandArea() => Board.RandomTile();
 
-    public Vector3 GetGoalsPos() =>
-        m_ListStandAreaGoals.Count == 0 ? Vector3.Zero : Flat(m_ListStandAreaGoals[GameRandom.RangeExclusive(0, m_ListStandAreaGoals.Count)].Transform.Position);
+    public Vector3 GetGoalsPos() => Board.RandomGoal();
 
-    public void SetColorDefault()
-    {
-        foreach (var material in m_PoolMat)
-        {
-            material.Tint = TileMaterial.DefaultTint;
-        }
-    }
+    public void SetColorDefault() => Board.SetColorDefault();
 
     public void ChangeState(StateGame state) => m_StateGame = state;
 
@@ -703,16 +296,7 @@ public sealed class PerfectMatchManager : BaseMiniGameManager
     public void OnGameLose() => StartRoutine(DelayLose());
 
     /// <summary>The win report, made once.</summary>
-    public void Winhandle()
-    {
-        if (isWin)
-        {
-            return;
-        }
-
-        isWin = true;
-        Outcome.ReportWin();
-    }
+    public void Winhandle() => Ending.Report();
 
     private void ShowRequire(bool shown) => m_MeshRequire?.Transform.Parent?.SceneObject.SetActive(shown);
 
@@ -727,6 +311,4 @@ public sealed class PerfectMatchManager : BaseMiniGameManager
             }
         }
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -69,28 +69,14 @@ public static class TileFallHud
         return hint.SceneObject;
     }
 
-    // The whole screen takes the first tap; on it the title, the rules, the pulsing button and the controls line,
-    // fitted as one to the screen's shape under the top bar. All of it goes with the tap.
+    // The whole screen takes the first tap, under the kit's start prompt (the title, the rules, the pulsing tap
+    // line and the controls); all of it goes with the tap.
     private static Button TapToPlay(Transform root)
     {
         var cover = UiFactory.Button(root, "TapToPlay", null, Color.FromBytes(10, 12, 30, 90));
         var rect = (RectTransform)cover.Transform;
         rect.Stretch();
-
-        var title = UiFactory.Label(rect, "Title", "TILE FALL", 140, Color.White).Outlined(8, Color.FromBytes(200, 60, 120, 255));
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1040, 170), new Vector2(0.5f, 1f));
-        title.ShadowOffset = new Vector2(0, -10);
-        var rules = UiFactory.Label(rect, "Rules", Rules, 56, Color.FromBytes(255, 250, 235)).Outlined(3, KitHud.Ink);
-        rules.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(1040, 150), new Vector2(0.5f, 1f));
-
-        var button = UiFactory.Image(rect, "Button", ProceduralSprites.RoundedGradient(60, Color.FromBytes(90, 220, 120), Color.FromBytes(30, 160, 80)), Color.White);
-        button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(640, 180), new Vector2(0.5f, 0f));
-        UiFactory.Label(button.Transform, "Text", "TAP TO PLAY", 84, Color.White).Outlined(5, Color.FromBytes(10, 80, 30, 230)).RectTransform.Stretch();
-        button.Transform.TweenScale(1.05f, 0.6f).SetLoops(-1, LoopType.Yoyo);
-        var controls = UiFactory.Label(rect, "Controls", Controls, 40, KitHud.Caption).Outlined(3, KitHud.Ink);
-        controls.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(1040, 60), new Vector2(0.5f, 0f));
-
-        PanelFit.Wrap(rect, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance + 246f);
+        TapPrompt.Build(rect, "TILE FALL", Color.FromBytes(200, 60, 120, 255), Rules, Controls);
         return cover;
     }
 }

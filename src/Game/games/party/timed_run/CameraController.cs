@@ -1,13 +1,15 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace GT;
 
 /// <summary>
 /// The timed run's camera: starts low behind the start line, swings up behind the runner when the run starts,
-/// follows him with a 0.1 s critically damped smoothing (never back past z = -22), and flies to the finish shot.
+/// follows him with a 0.1 s critically damped smoothing in late update while he asks it to (never back past
+/// z = -22), and flies to the finish shot.
 /// </summary>
-public sealed class CameraController : Behaviour
+public sealed class CameraController : FollowCamera
 {
     public const float SmoothTime = 0.1f;
     public const float NearestZ = -22f;
@@ -25,25 +27,36 @@ public sealed class CameraController : Behaviour
         noone = 3,
     }
 
-    public static CameraController? Instance { get; private set; }
+    private static readonly InstanceSlot<CameraController> Slot = new();
 
-    public Vector3 offset;
+    public static CameraController? Instance => Slot.Value;
+
     public SceneObject? player;
     public Transform? cameraStart;
     public bool allowCameraFollow;
-    public Vector3 velocity;
 
-    protected override void Awake() => Instance = this;
+    private bool followAsked;
 
-    protected override void OnDestroy()
+    public CameraController()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        law = FollowLaw.SmoothDamp;
+        smoothTime = SmoothTime;
+        Following = () => allowCameraFollow && followAsked;
     }
 
-    protected override void Start() => CameraStart();
+    protected override Transform? Followed => player?.Transform;
+
+    protected override Vector3 Limit(Vector3 next) => next.Z <= NearestZ ? next with { Z = NearestZ } : next;
+
+    protected override void Awake() => Slot.Claim(this);
+
+    protected override void OnDestroy() => Slot.Release(this);
+
+    protected override void Start()
+    {
+        base.Start();
+        CameraStart();
+    }
 
     public void CameraStart()
     {
@@ -71,12 +84,10 @@ public sealed class CameraController : Behaviour
 
     public void CameraHandle(MyCamera myCamera)
     {
+        // The runner asks every frame the follow is allowed; the follow itself steps in late update.
+        followAsked = myCamera == MyCamera.follow;
         switch (myCamera)
         {
-            case MyCamera.follow when player is not null:
-                var next = Mathf.SmoothDamp(Transform.Position, player.Transform.Position + offset, ref velocity, SmoothTime, Time.DeltaTime);
-                Transform.Position = next.Z <= NearestZ ? next with { Z = NearestZ } : next;
-                break;
             case MyCamera.end when player is not null:
                 Transform.TweenMove(new Vector3(player.Transform.Position.X, EndY, EndZ), 1.5f);
                 Transform.TweenRotate(Vector3.Zero, 1.5f).OnComplete(() => PlayerController.Instance?.CharacterAction("end"));

@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace GT;
 
@@ -8,20 +9,16 @@ public sealed class Elevator : Behaviour
     public const float DoorTime = 1f;
     public const float Open = 5f;
 
-    public static Elevator? Instance { get; private set; }
+    private static readonly InstanceSlot<Elevator> Slot = new();
+
+    public static Elevator? Instance => Slot.Value;
 
     public SceneObject? leftDoor;
     public SceneObject? rightDoor;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void ElevatorManage(string manage)
     {

@@ -11,7 +11,12 @@ public sealed class GameManage : Behaviour
 {
     public const string MapKey = "The_Map";
 
-    public static GameManage? Instance { get; private set; }
+    /// <summary>The count of runs won, which names the next map (from 0).</summary>
+    public static readonly LevelTable Map = new(MapKey, first: 0);
+
+    private static readonly InstanceSlot<GameManage> Slot = new();
+
+    public static GameManage? Instance => Slot.Value;
 
     public List<Template> mapList = [];
 
@@ -23,7 +28,7 @@ public sealed class GameManage : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         if (outcome is not null)
         {
             outcome.SecondChanceLeft = false;
@@ -31,16 +36,10 @@ public sealed class GameManage : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>The stored counter; a negative value (tampered) is read as past the last map, so a random one plays.</summary>
-    public static int StoredMap => PlayerPrefs.GetInt(MapKey, 0);
+    public static int StoredMap => Map.Stored;
 
     public void LoadMap(int id)
     {

@@ -6,7 +6,9 @@ namespace GT;
 /// <summary>The run's screen: the start panel whose button starts the run, the reset button, the tutorial line and the hold hint.</summary>
 public sealed class HandleUI : Behaviour
 {
-    public static HandleUI? Instance { get; private set; }
+    private static readonly InstanceSlot<HandleUI> Slot = new();
+
+    public static HandleUI? Instance => Slot.Value;
 
     public StartPanel? startBtn;
     public Button? resetBtn;
@@ -15,20 +17,14 @@ public sealed class HandleUI : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         if (startBtn is not null)
         {
             startBtn.OnPlay = OnStartGame;
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void OnStartGame()
     {

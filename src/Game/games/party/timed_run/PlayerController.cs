@@ -16,7 +16,9 @@ public sealed class PlayerController : Behaviour
     public const float TurnTime = 0.5f;
     public const float ResetTime = 60f;
 
-    public static PlayerController? Instance { get; private set; }
+    private static readonly InstanceSlot<PlayerController> Slot = new();
+
+    public static PlayerController? Instance => Slot.Value;
 
     public float speed = 6f;
     public Animator? animator;
@@ -41,15 +43,9 @@ public sealed class PlayerController : Behaviour
 
     public bool Won { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start()
     {
@@ -204,7 +200,7 @@ public sealed class PlayerController : Behaviour
         allowMove = false;
         TimeRoad.Instance?.StopCountDown();
         AudioRoad.Instance?.PlayOneShot("Win", 1f);
-        PlayerPrefs.SetInt(GameManage.MapKey, Math.Max(0, GameManage.StoredMap) + 1);
+        GameManage.Map.Stored = Math.Max(0, GameManage.StoredMap) + 1;
         GameManage.Instance?.OnWin();
     }
 

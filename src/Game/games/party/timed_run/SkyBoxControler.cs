@@ -1,11 +1,14 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace GT;
 
 /// <summary>The run's skies (three, by the map counter) and the ground colour of each map.</summary>
 public sealed class SkyBoxControler : Behaviour
 {
-    public static SkyBoxControler? Instance { get; private set; }
+    private static readonly InstanceSlot<SkyBoxControler> Slot = new();
+
+    public static SkyBoxControler? Instance => Slot.Value;
 
     /// <summary>Each sky as the camera's clear colour over a horizon colour.</summary>
     public List<(Color Top, Color Horizon)> skyBoxList = [];
@@ -13,15 +16,9 @@ public sealed class SkyBoxControler : Behaviour
     public Material? materialPlane;
     public Camera? view;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>The sky of a map counter: the first below 4, the second below 7, else the third.</summary>
     public static int SkyFor(int map) => map < 4 ? 0 : map < 7 ? 1 : 2;

@@ -1,26 +1,48 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace GT;
 
-/// <summary>The run's clock: counts down by frame time while the run is allowed; at 0 it stops itself and reports the loss once.</summary>
+/// <summary>The run's clock, on the kit's round clock: counts down by frame time while the run is allowed; at 0 it stops itself and reports the loss once.</summary>
 public sealed class TimeRoad : Behaviour
 {
-    public static TimeRoad? Instance { get; private set; }
+    private static readonly InstanceSlot<TimeRoad> Slot = new();
 
-    public float time = 30f;
-    public Text? timeText;
-    public bool countDown;
-    public int toTimeInt;
+    public static TimeRoad? Instance => Slot.Value;
 
-    protected override void Awake() => Instance = this;
+    private readonly RoundClock clock = new() { Left = 30f };
 
-    protected override void OnDestroy()
+    /// <summary>Seconds left.</summary>
+    public float time
     {
-        if (Instance == this)
+        get => clock.Left;
+        set => clock.Left = value;
+    }
+
+    public Text? timeText;
+
+    /// <summary>Whether the clock counts down; setting it true runs it on from the time left.</summary>
+    public bool countDown
+    {
+        get => clock.IsRunning;
+        set
         {
-            Instance = null;
+            if (value)
+            {
+                clock.Start(clock.Left);
+            }
+            else
+            {
+                clock.Stop();
+            }
         }
     }
+
+    public int toTimeInt;
+
+    protected override void Awake() => Slot.Claim(this);
+
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Start()
     {
@@ -35,11 +57,8 @@ public sealed class TimeRoad : Behaviour
             return;
         }
 
-        time -= Time.DeltaTime;
-        if (time <= 0f)
+        if (clock.Tick(Time.DeltaTime))
         {
-            countDown = false;
-            time = 0f;
             GameManage.Instance?.OnLose();
         }
 

@@ -131,6 +131,38 @@ public sealed class BattleKnifeRulesTests : IDisposable
         Assert.Equal(1, gameHost.Lost);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePlayerKilled_BeforePlayOrAfterAWin_ReportsNoLoss(bool afterAWin)
+    {
+        BattleKnife game;
+        if (afterAWin)
+        {
+            game = Fight();
+            foreach (var bot in game.Bots.ToList())
+            {
+                bot.Die(null);
+            }
+
+            host.RunSeconds(1f);
+        }
+        else
+        {
+            game = Build();
+        }
+
+        game.player!.HideShield();
+        game.player.Die(null);
+        host.RunSeconds(BKTuning.CompleteDelay + 1f);
+
+        // Outside the fight the blow leaves the player standing, and nothing reaches the hub but a win already made.
+        Assert.Equal(0, gameHost.Lost);
+        Assert.Equal(afterAWin ? 1 : 0, gameHost.Completed);
+        Assert.False(game.player.isDead);
+        Assert.False(game.hitCaption?.ActiveSelf ?? false);
+    }
+
     [Fact]
     public void TheSecondLossOfALoadedGame_OffersNoSecondChance()
     {

@@ -241,4 +241,25 @@ public sealed class PortalRulesTests : IDisposable
         Assert.Equal(0, gameHost.Completed);
         Assert.Equal(1, PortalGameManager.Level);
     }
+
+    [Fact]
+    public void ALoss_IsKept_WhenTheLevelsWinFollows()
+    {
+        var game = Play(1);
+        var player = game.player!;
+        host.RunSeconds(0.5f);
+        var wave = Level(game).waves[0];
+        wave.listObject[0].Transform.Position = player.Transform.Position + new Vector3(0f, 0f, 0.3f);
+        host.RunFrames(2);
+        Assert.Equal(1, gameHost.Lost);
+
+        // The win the cleared level sends, arriving after the loss: the play stays lost and the level stays.
+        game.OnWin();
+        host.RunSeconds(2f);
+
+        Assert.Equal(1, gameHost.Lost);
+        Assert.Equal(0, gameHost.Completed);
+        Assert.Equal(1, game.Reports);
+        Assert.Equal(1, PortalGameManager.Level);
+    }
 }

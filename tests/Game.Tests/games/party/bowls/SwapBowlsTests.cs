@@ -148,4 +148,26 @@ public sealed class SwapBowlsFromTheTileTests : IDisposable
         Assert.All(controller.listBowls, b => Assert.False(b.IsCheckBowls));
         Assert.False(controller.stopMoveToBowls);
     }
+
+    [Fact]
+    public void ThePick_OpensOnlyAfterTheLastSwap()
+    {
+        OpenAndPlay();
+        hub.RunUntil(() => controller.listMarbles[0].Parent != controller.ingameTransform, 4f, "the marbles never went under a bowl");
+        var right = controller.listBowls.Single(b => b.Marbles().Count == 2);
+
+        // The player keeps tapping the bowl with the marbles through every swap, the last one too: the first tap
+        // that opens it comes once the shuffle is over.
+        var taps = 0;
+        while (!right.IsCheckBowls)
+        {
+            Assert.True(taps++ < 600, "the bowl never opened");
+            Click(right);
+            Assert.True(controller.stopMoveToBowls || !right.IsCheckBowls, "the bowl opened during the shuffle");
+        }
+
+        Assert.True(controller.stopMoveToBowls);
+        hub.Host.RunSeconds(6f);
+        Assert.Equal(1, hub.Wins);
+    }
 }

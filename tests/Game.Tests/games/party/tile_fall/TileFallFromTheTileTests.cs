@@ -137,6 +137,39 @@ public sealed class TileFallFromTheTileTests : IDisposable
         Assert.False(Player.IsLimp);
     }
 
+    // The last bots drop in the countdown's last second; the player lands on the floor below that many seconds
+    // after them: in the second between the win and its report, or after the report.
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(3f)]
+    public void AWinInTheRoundsLastSecond_IsNotTakenBackByALaterFall(float playerLandsAfter)
+    {
+        Open(2);
+        WaitForAnnouncement();
+        FreezeBots(true);
+        WalkTo(Nearest(game.m_ListStandArea.Where(t => t.Shows(game.Required))));
+        hub.RunUntil(() => game.m_TimeDownChoosen < 0.8f, 12f, "the countdown never reached its last second");
+        FreezeBots(false);
+        for (var i = 0; i < Bots.Count; i++)
+        {
+            Bots[i].botStatus = BaseCharacter.BotStatus.Idle;
+            Bots[i].m_TimeIdle = 60f;
+            Bots[i].Transform.Position = game.Transform.Position + new Vector3(i * 0.8f - 1.6f, PerfectMatchManager.LoseHeight + 0.05f, 5f);
+        }
+
+        hub.RunUntil(() => game.GetStateGame() == PerfectMatchManager.StateGame.GAMEPAUSE, 1f, "the last bot's landing started no win check");
+        Assert.True(game.m_IsStartChoosen);
+        hub.Host.RunSeconds(playerLandsAfter);
+        Assert.Equal(PerfectMatchManager.StateGame.GameWin, game.GetStateGame());
+        Player.Transform.Position = Player.Transform.Position with { Y = PerfectMatchManager.LoseHeight + 0.05f };
+        hub.RunUntil(() => Player.OnLoseFloor, 1f, "the player never landed");
+        hub.Host.RunSeconds(6f);
+
+        Assert.Equal(1, hub.Wins);
+        Assert.Equal(0, hub.Losses);
+        Assert.Equal(PerfectMatchManager.StateGame.GameWin, game.GetStateGame());
+    }
+
     [Fact]
     public void ThePlayerOnADroppedTile_LosesOnce_WithoutASecondChance()
     {

@@ -91,7 +91,7 @@ public sealed class PlayOutcome : Behaviour
     /// </summary>
     public bool Win(float fireworksDelay, float reportDelay)
     {
-        if (!WinReportedByGame(fireworksDelay))
+        if (!WinWithFireworks(fireworksDelay))
         {
             return false;
         }
@@ -128,11 +128,8 @@ public sealed class PlayOutcome : Behaviour
         return true;
     }
 
-    /// <summary>
-    /// The win with its fireworks but no report, which the caller then makes with <see cref="ReportWin"/>. Kept
-    /// within the kit's assembly for the endings not yet moved onto <see cref="Win"/>.
-    /// </summary>
-    internal bool WinReportedByGame(float fireworksDelay)
+    // The win with its fireworks; the report is scheduled by the caller.
+    private bool WinWithFireworks(float fireworksDelay)
     {
         if (!EndWithWin())
         {
@@ -180,10 +177,10 @@ public sealed class PlayOutcome : Behaviour
         Revived?.Invoke();
     }
 
-    public void ShowFireworks() => Host.ShowFireworks();
+    private void ShowFireworks() => Host.ShowFireworks();
 
-    /// <summary>The win's report, once a play. Reached from outside the guard only by the endings not yet on <see cref="Win"/>.</summary>
-    internal void ReportWin()
+    // The win's report, once a play (run by name after its delay).
+    private void ReportWin()
     {
         if (Reports > 0)
         {
@@ -195,8 +192,8 @@ public sealed class PlayOutcome : Behaviour
         Host.OnCompleteGame();
     }
 
-    /// <summary>The loss's report, once a play. Reached from outside the guard only by the endings not yet on <see cref="Lose"/>.</summary>
-    internal void ReportLoss()
+    // The loss's report, once a play (run by name after its delay).
+    private void ReportLoss()
     {
         if (IsDefeat || Reports > 0)
         {

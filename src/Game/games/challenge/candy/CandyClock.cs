@@ -5,28 +5,26 @@ namespace MiniHub.Game.Challenge.Candy;
 
 /// <summary>
 /// The candy cutting's clock: 35 s less a second for every win without help (never under 30), 10 s after a
-/// second chance, shown in whole seconds and tenths, red under 10 s. It runs out once, which loses the game.
+/// second chance, shown in whole seconds and tenths, red under 10 s. It keeps its time on the kit's round clock,
+/// ticked by the cut's fixed steps, and runs out once, which loses the game.
 /// </summary>
 public sealed class CandyClock(CutCandyManager game)
 {
+    /// <summary>The time left, on game time.</summary>
+    public RoundClock Round { get; } = new();
+
     /// <summary>A fresh clock for the play, from the wins without help stored so far.</summary>
-    public void Reset(int winsWithoutHelp) => game.TotolTimePlay = game.timePlay = CandyTuning.ClockSeconds(winsWithoutHelp);
-
-    /// <summary>The second chance's clock: set to 10 s, not added to.</summary>
-    public void SecondChance() => game.timePlay = CandyTuning.SecondChanceSeconds;
-
-    /// <summary>One step of play off the clock; true when this step ran it out.</summary>
-    public bool Tick(float step)
+    public void Reset(int winsWithoutHelp)
     {
-        game.timePlay -= step;
-        if (game.timePlay > 0f)
-        {
-            return false;
-        }
-
-        game.timePlay = 0f;
-        return true;
+        game.TotolTimePlay = CandyTuning.ClockSeconds(winsWithoutHelp);
+        Round.Start(game.TotolTimePlay);
     }
+
+    /// <summary>The second chance's clock: set to 10 s, not added to; it runs again if it had run out.</summary>
+    public void SecondChance() => Round.Left = CandyTuning.SecondChanceSeconds;
+
+    /// <summary>One step of play off the clock; true in the step that ran it out.</summary>
+    public bool Tick(float step) => Round.Tick(step);
 
     /// <summary>Shows the clock; the tenths read 00 on the start panel.</summary>
     public void Show()

@@ -58,7 +58,14 @@ public sealed class CutCandyManager : Behaviour
     public int statePlayAniNeedle;
     public int isWarningHoldNeedle;
     public float timeVibrateHodlNeedle;
-    public float timePlay;
+
+    /// <summary>The seconds left, on the clock's round clock.</summary>
+    public float timePlay
+    {
+        get => Clock.Round.Left;
+        set => Clock.Round.Left = value;
+    }
+
     public float TotolTimePlay;
     public int isOverTime;
     public Vector3 posChoise;

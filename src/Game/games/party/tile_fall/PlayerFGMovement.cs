@@ -52,8 +52,7 @@ public sealed class PlayerFGMovement : BaseCharacter
             SetRun(false);
         }
 
-        var state = manager?.GetStateGame();
-        if (state is not (PerfectMatchManager.StateGame.GameWin or PerfectMatchManager.StateGame.GameLose or PerfectMatchManager.StateGame.GAMEPAUSE))
+        if (CanMove)
         {
             Move(direction * MoveSpeed * Time.DeltaTime);
             if (direction.LengthSquared() >= 1e-10f)
@@ -61,30 +60,28 @@ public sealed class PlayerFGMovement : BaseCharacter
                 Face(direction);
             }
 
-            FollowWithCamera();
         }
 
         AutoFall();
     }
 
+    /// <summary>Whether the player runs (and the camera follows): not once the round is won, lost or in the pause before the win.</summary>
+    public bool CanMove => manager?.GetStateGame() is not (PerfectMatchManager.StateGame.GameWin or PerfectMatchManager.StateGame.GameLose or PerfectMatchManager.StateGame.GAMEPAUSE);
+
     /// <summary>Puts the camera at its place behind the player at once (a fresh level).</summary>
-    public void SnapCamera()
-    {
-        if (m_Camera is not null)
-        {
-            m_Camera.Position = Transform.Position + CameraOffset;
-        }
-    }
+    public void SnapCamera() => m_Camera?.SceneObject.GetComponent<FollowCamera>()?.SnapToGoal();
 
-    private void FollowWithCamera()
+    /// <summary>The kit's follow camera on <paramref name="camera"/>, closing 30 % of the way to its place behind the player every 60th of a second while the player runs.</summary>
+    public FollowCamera FollowWith(Camera camera)
     {
-        if (m_Camera is null)
-        {
-            return;
-        }
-
-        var share = 1f - MathF.Pow(0.7f, Time.DeltaTime * 60f);
-        m_Camera.Position = Vector3.Lerp(m_Camera.Position, Transform.Position + CameraOffset, share);
+        m_Camera = camera.Transform;
+        var follow = camera.SceneObject.AddComponent<FollowCamera>();
+        follow.target = Transform;
+        follow.offset = CameraOffset;
+        follow.law = FollowLaw.Eased;
+        follow.moveShare = 0.3f;
+        follow.Following = () => CanMove;
+        return follow;
     }
 
     /// <summary>Clears the punch pause.</summary>

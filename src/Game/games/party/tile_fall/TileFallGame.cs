@@ -44,7 +44,7 @@ public static class TileFallGame
         hud.Screen.manager = game;
         player.manager = game;
         player.joystick = hud.Joystick;
-        player.m_Camera = camera.Transform;
+        player.FollowWith(camera);
         player.m_BgJoystickTest = hud.DragHint;
         foreach (var bot in bots)
         {

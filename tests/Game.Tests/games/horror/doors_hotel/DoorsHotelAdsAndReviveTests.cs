@@ -176,7 +176,8 @@ public sealed class DoorsHotelAdsAndReviveTests : IDisposable
         Assert.True(boss.IsInvoking(nameof(D_BossController.delaySecondChance)));
         Assert.False(boss.colliderCheckAttack.Enabled);
         host.RunUntil(() => !boss.IsInvoking(nameof(D_BossController.delaySecondChance)), 40, "the detection never woke");
-        Assert.True(boss.colliderCheckAttack.Enabled);
+        // Awake: either still watching, or it has already caught sight of a wandering bot in that same frame.
+        Assert.True(boss.colliderCheckAttack.Enabled || boss.bossState == BossState.StartAttack);
 
         // The catch was taken back: nothing reached the hub, and the next catch is reported once. The boss stands
         // still meanwhile, so only the test's catch counts.

@@ -101,6 +101,37 @@ public sealed class KitPiecesTests : IDisposable
     }
 
     [Fact]
+    public void ARewardedAdsAnswer_IsDropped_OnceItsAskerIsGone()
+    {
+        var gameHost = new StandaloneGameHost();
+        var answers = new List<zavari.sdk.AdCallBack>();
+        gameHost.GiftOverride = (_, _, answer) =>
+        {
+            answers.Add(answer);
+            return 0;
+        };
+        var root = new SceneObject("Game");
+        root.AddComponent<GameRoot>().Host = gameHost;
+        var heard = new List<string>();
+        foreach (var name in new[] { "Stays", "Goes" })
+        {
+            var asker = new SceneObject(name).AddComponent<NeedsATarget>();
+            asker.Transform.SetParent(root.Transform, false);
+            RewardedRevive.Offer(asker, "add_time", () => heard.Add(name + " granted"), () => heard.Add(name + " declined"), onNoAd: null);
+        }
+
+        SceneObject.Destroy(root.Transform.GetChild(1).SceneObject);
+        host.RunFrame();
+        foreach (var answer in answers)
+        {
+            answer(zavari.sdk.AD_State.AD_REWARD_OK);
+        }
+
+        Assert.Equal(["Stays granted"], heard);
+        Assert.Contains(log, l => l.Contains("is dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void PressOnAButton_IsNoHold_WhileAPressOnTheWorldOrTheStickAreaIs()
     {
         var canvas = KitHud.Canvas(new SceneObject("Game").Transform, "Canvas").Transform;

@@ -30,6 +30,10 @@ public abstract class HubCycler : Behaviour
     private int visits;
     private int index;
     private bool inGame;
+    private bool reportDue;
+
+    // Wall time since the cycling began, so a long run's curve reads against the clock.
+    private readonly Stopwatch since = Stopwatch.StartNew();
     private List<int>? playable;
 
     /// <summary>The ids to open, in order; the ones the hub cannot load are skipped.</summary>
@@ -56,6 +60,12 @@ public abstract class HubCycler : Behaviour
         }
 
         playable ??= [.. Games.Where(master.HasTemplate)];
+        if (!inGame && clock >= StartSeconds && reportDue)
+        {
+            reportDue = false;
+            Report();
+        }
+
         if (playable.Count == 0 || visits >= Rounds * playable.Count)
         {
             return;
@@ -78,10 +88,8 @@ public abstract class HubCycler : Behaviour
             ui.BackToMenu();
             visits++;
             index = (index + 1) % playable.Count;
-            if (ReportsAfter(visits, playable.Count) || visits == Rounds * playable.Count)
-            {
-                Report();
-            }
+            // Read on the menu just before the next tile, once the transition home has let the game go.
+            reportDue = ReportsAfter(visits, playable.Count) || visits == Rounds * playable.Count;
         }
     }
 
@@ -101,6 +109,6 @@ public abstract class HubCycler : Behaviour
     {
         using var process = Process.GetCurrentProcess();
         static string Gpu() => RaylibRenderer.ActiveGpuCopies is var (meshes, textures) ? $", GPU copies {meshes} meshes, {textures} textures" : "";
-        Console.WriteLine($"    after {visits,3} {VisitWord}: resident {process.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, live meshes {RenderResources.LiveMeshes}, live textures {RenderResources.LiveTextures}{Gpu()}");
+        Console.WriteLine($"    after {visits,3} {VisitWord} ({since.Elapsed.TotalMinutes:0.0} min): resident {process.WorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed), live meshes {RenderResources.LiveMeshes}, live textures {RenderResources.LiveTextures}{Gpu()}");
     }
 }

@@ -70,6 +70,7 @@ public sealed class DesktopHost
             var (_, _, w, h) = Letterbox.Fit(width, height, aspectWidth, aspectHeight);
             engine.ScreenState.SetSize(w, h);
             engine.LoadFirstScene(first);
+            RaylibUiRenderer.PrepareScreenFonts(engine);
             return first;
         });
         var scene = preparing is null ? Prepare(options) : null;

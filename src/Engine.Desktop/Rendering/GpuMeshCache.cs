@@ -50,16 +50,16 @@ internal sealed unsafe class GpuMeshCache
     }
 
     /// <summary>Unloads meshes unused for a while; call once a frame.</summary>
-    public void EvictUnused(int frame)
+    public void EvictUnused(int frame, bool notDrawnNow = false)
     {
-        if (frame % 120 != 0)
+        if (!notDrawnNow && frame % 120 != 0)
         {
             return;
         }
 
         foreach (var (id, entry) in entries)
         {
-            if (frame - entry.LastFrame > EvictAfterFrames)
+            if (frame - entry.LastFrame > (notDrawnNow ? 0 : EvictAfterFrames))
             {
                 stale.Add(id);
             }

@@ -69,16 +69,16 @@ internal sealed unsafe class GpuTextureCache
         }
     }
 
-    public void EvictUnused(int frame)
+    public void EvictUnused(int frame, bool notDrawnNow = false)
     {
-        if (frame % 120 != 60)
+        if (!notDrawnNow && frame % 120 != 60)
         {
             return;
         }
 
         foreach (var (id, entry) in entries)
         {
-            if (frame - entry.LastFrame > EvictAfterFrames)
+            if (frame - entry.LastFrame > (notDrawnNow ? 0 : EvictAfterFrames))
             {
                 stale.Add(id);
             }

@@ -34,6 +34,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly HashSet<string> reportedFailures = [];
     private readonly List<long> released = [];
     private readonly EdgeSmoothing? smoothing;
+    private readonly MemoryReleaser memory = new();
     private int frame;
 
     /// <summary>Loads the shaders; call after the window exists.</summary>
@@ -114,6 +115,7 @@ public sealed class RaylibRenderer : IDisposable
         active = this;
         frame++;
         drawer.Frame = frame;
+        var releasingMemory = memory.CollectIfAsked(engine);
         Stats.BeginFrame();
         lighting.Gather(engine);
 
@@ -182,10 +184,15 @@ public sealed class RaylibRenderer : IDisposable
         effects.Forget(released);
         ui.EndFrame(released);
         released.Clear();
-        meshes.EvictUnused(frame);
-        textures.EvictUnused(frame);
-        texts.EvictUnused(frame);
-        EvictTargets();
+        // After a release request, whatever this frame did not draw goes now (it is uploaded again when drawn).
+        meshes.EvictUnused(frame, releasingMemory);
+        textures.EvictUnused(frame, releasingMemory);
+        texts.EvictUnused(frame, releasingMemory);
+        EvictTargets(releasingMemory);
+        if (releasingMemory)
+        {
+            memory.TrimNative();
+        }
     }
 
     public void Dispose()
@@ -324,16 +331,16 @@ public sealed class RaylibRenderer : IDisposable
         return t.Gpu;
     }
 
-    private void EvictTargets()
+    private void EvictTargets(bool notDrawnNow)
     {
-        if (frame % 120 != 90)
+        if (!notDrawnNow && frame % 120 != 90)
         {
             return;
         }
 
         foreach (var (key, target) in targets)
         {
-            if (frame - target.LastFrame > 600)
+            if (frame - target.LastFrame > (notDrawnNow ? 0 : 600))
             {
                 staleTargets.Add(key);
             }

@@ -37,16 +37,16 @@ internal sealed class TextTextureCache
 
     public int Count => entries.Count;
 
-    public void EvictUnused(int frame)
+    public void EvictUnused(int frame, bool notDrawnNow = false)
     {
-        if (frame % 60 != 30)
+        if (!notDrawnNow && frame % 60 != 30)
         {
             return;
         }
 
         foreach (var (key, entry) in entries)
         {
-            if (frame - entry.LastFrame > EvictAfterFrames)
+            if (frame - entry.LastFrame > (notDrawnNow ? 0 : EvictAfterFrames))
             {
                 stale.Add(key);
             }

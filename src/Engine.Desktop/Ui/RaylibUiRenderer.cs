@@ -72,6 +72,33 @@ internal sealed class RaylibUiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Starts rasterising, on workers, the font sizes the screen canvases' text would draw at now (no window needed):
+    /// called while the window opens, it takes the atlases of the first picture off the window thread.
+    /// </summary>
+    public static void PrepareScreenFonts(EngineRuntime engine)
+    {
+        engine.Ui.PrepareDraw();
+        var toScreen = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, engine.ScreenState.Height, 0f);
+        var flipText = Matrix4x4.CreateScale(1f, -1f, 1f);
+        foreach (var canvas in engine.Ui.ScreenCanvases)
+        {
+            var list = engine.Ui.GetDrawList(canvas);
+            foreach (var command in list.Commands)
+            {
+                if (command.Kind != UiDrawKind.Glyphs || command.Count == 0)
+                {
+                    continue;
+                }
+
+                var matrix = Flatten(flipText * command.Transform * toScreen, screen: true);
+                var pixelScale = new Vector3(matrix.M11, matrix.M12, matrix.M13).Length();
+                var glyph = list.Glyphs[command.Start];
+                RaylibFonts.Prepare(engine.Application.AssetsDirectory, (int)MathF.Ceiling(glyph.Size * pixelScale), glyph.Bold);
+            }
+        }
+    }
+
     private void Draw(EngineRuntime engine, UiDrawList list, Matrix4x4 toTarget, bool screen)
     {
         var commands = list.Commands;

@@ -32,6 +32,31 @@ public sealed class ApplicationState
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// How many times the game asked for the memory it let go to be given back (see <see cref="ReleaseUnusedMemory"/>),
+    /// counted once the frame that asked has destroyed what it dropped; the host that owns the process acts on each
+    /// new request once.
+    /// </summary>
+    public int MemoryReleaseRequests { get; private set; }
+
+    private bool memoryReleaseAsked;
+
+    /// <summary>
+    /// Asks the host to collect what the game let go and hand the freed memory back to the system in the next frame:
+    /// a pause of a few frames, so call it where nothing moves on screen (behind a load cover).
+    /// </summary>
+    public void ReleaseUnusedMemory() => memoryReleaseAsked = true;
+
+    /// <summary>Counts this frame's request, after its destroys (so what they dropped can be collected).</summary>
+    internal void PublishMemoryRelease()
+    {
+        if (memoryReleaseAsked)
+        {
+            memoryReleaseAsked = false;
+            MemoryReleaseRequests++;
+        }
+    }
+
     internal EngineRuntime Runtime => runtime;
 
     public static string DefaultDataDirectory()
@@ -75,4 +100,7 @@ public static class Application
     public static string Version => State.Version;
 
     public static void Quit() => State.Quit();
+
+    /// <summary>Asks the host to give back the memory the game let go (see <see cref="ApplicationState.ReleaseUnusedMemory"/>).</summary>
+    public static void ReleaseUnusedMemory() => State.ReleaseUnusedMemory();
 }

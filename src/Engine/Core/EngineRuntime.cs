@@ -187,6 +187,7 @@ public sealed class EngineRuntime : IDisposable
         Routines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();
+        Application.PublishMemoryRelease();
         Prefs.FlushIfDirty();
     }
 

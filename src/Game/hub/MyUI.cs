@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 using zavari.sdk;
 
 namespace MiniHub.Game.Hub;
@@ -154,6 +155,11 @@ public sealed class MyUI : Behaviour
             HideResultPanels();
             mainMenu?.BackToMenu();
             Screen.Orientation = ScreenOrientation.Portrait;
+
+            // The game is gone and the cover hides the pause: its shared music and clips go, and what it held
+            // goes back to the system.
+            VisitCache.ReleaseAll();
+            Application.ReleaseUnusedMemory();
         }, false, true);
     }
 

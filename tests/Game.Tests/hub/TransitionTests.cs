@@ -70,6 +70,31 @@ public class TransitionTests
     }
 
     [Fact]
+    public void GoingHome_AsksOnceForTheMemoryBack_WithTheGameGoneUnderTheClosedCover_AndTheGamesSharedMusicIsMadeAgain()
+    {
+        using var rig = new HubTestRig().Build();
+        rig.Tile(18).game.isUnlock = true;
+        rig.PlayFromMenu(18);
+        var application = rig.Host.Engine.Application;
+        var asked = application.MemoryReleaseRequests;
+        var music = ThrowMarbles.MarblesSounds.Musics()[0];
+
+        rig.Ui.BackToMenu();
+        for (var i = 0; i < 120 && application.MemoryReleaseRequests == asked; i++)
+        {
+            rig.RunFrame();
+        }
+
+        Assert.Equal(asked + 1, application.MemoryReleaseRequests);
+        Assert.Null(rig.Master.RunningGame);
+        Assert.True(rig.Ui.transition!.IsCovering);
+        Assert.NotSame(music, ThrowMarbles.MarblesSounds.Musics()[0]);
+
+        rig.RunSeconds(2f);
+        Assert.Equal(asked + 1, application.MemoryReleaseRequests);
+    }
+
+    [Fact]
     public void Wallet_CountsUpOverOneSecond_AndStoresAtOnce()
     {
         using var rig = new HubTestRig().Build();

@@ -12,7 +12,7 @@ public static class SBSounds
     /// <summary>The fall cries: "Die" and one digit from 0 to 2.</summary>
     public static string Die(int digit) => "Die" + digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static readonly Lazy<AudioClip[]> Effects = new(() =>
+    private static readonly VisitCache<AudioClip[]> Effects = new(() =>
     [
         GameAudio.Named(Die(0), SynthPresets.Hit()),
         GameAudio.Named(Die(1), SynthPresets.Buzz()),

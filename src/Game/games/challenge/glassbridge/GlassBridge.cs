@@ -282,8 +282,8 @@ public sealed class GlassBridge : Behaviour
         }
     }
 
-    /// <summary>The win, reported once: a play that already reported a loss keeps it.</summary>
-    public void OnComplete() => Outcome.Win(0f, 0f);
+    /// <summary>The win, reported once (the win sequence has already shown the fireworks): a play that already reported a loss keeps it.</summary>
+    public void OnComplete() => Outcome.WinWithoutFireworks(0f);
 
     /// <summary>The loss, reported once; nothing once the player has won.</summary>
     public void OnLose()

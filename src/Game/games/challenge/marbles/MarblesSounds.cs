@@ -6,7 +6,7 @@ namespace ThrowMarbles;
 /// <summary>The marbles' music and one-shots, made by the synthesiser under the names the game plays them by.</summary>
 public static class MarblesSounds
 {
-    private static readonly Lazy<AudioClip[]> MusicClips = new(() =>
+    private static readonly VisitCache<AudioClip[]> MusicClips = new(() =>
         [GameAudio.Named(ThrowMarblesController.Music, SynthPresets.MusicLoop("MarblesMusic", seed: 3, bpm: 104f))]);
 
     private static readonly Lazy<AudioClip[]> SoundClips = new(() =>

@@ -14,7 +14,7 @@ public static class TugSounds
     public const string Death = "Death";
     public const string Explosion = "Explosion";
 
-    private static readonly Lazy<AudioClip[]> MusicClips = new(() =>
+    private static readonly VisitCache<AudioClip[]> MusicClips = new(() =>
     [
         GameAudio.Named(Music, SynthPresets.MusicLoop("TugMusic", seed: 2, bpm: 124f)),
         GameAudio.Named(Hey, Synth.Sequence("HeyHey", SynthPresets.Buzz(), Synth.Silence("Gap", 0.15f), SynthPresets.Buzz())),

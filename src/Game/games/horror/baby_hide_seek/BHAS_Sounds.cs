@@ -1,12 +1,13 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace BHAS;
 
 /// <summary>The game's clips from the synthesiser, made once: two music loops, the slap, the falls, the ticking clock, the win and the loss.</summary>
 public static class BHAS_Sounds
 {
-    private static readonly Lazy<AudioClip> MenuMusic = new(() => SynthPresets.MusicLoop("BHAS_Menu", seed: 19, bpm: 92f, bars: 4, minor: false, drums: false));
-    private static readonly Lazy<AudioClip> PlayMusic = new(() => SynthPresets.MusicLoop("BHAS_Play", seed: 119, bpm: 128f, bars: 4, minor: true));
+    private static readonly VisitCache<AudioClip> MenuMusic = new(() => SynthPresets.MusicLoop("BHAS_Menu", seed: 19, bpm: 92f, bars: 4, minor: false, drums: false));
+    private static readonly VisitCache<AudioClip> PlayMusic = new(() => SynthPresets.MusicLoop("BHAS_Play", seed: 119, bpm: 128f, bars: 4, minor: true));
     private static readonly Lazy<AudioClip> Kill = new(() => SynthPresets.Hit());
     private static readonly Lazy<AudioClip> MaleDie = new(() => Synth.Clip("BHAS_MaleDie",
         new Tone { Waveform = Waveform.Saw, Frequency = 220f, EndFrequency = 90f, Duration = 0.55f, Volume = 0.45f, Envelope = new Envelope(0.01f, 0.2f, 0.5f, 0.25f) }));

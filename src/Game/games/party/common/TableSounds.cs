@@ -1,5 +1,6 @@
 using MiniHub.Engine;
 using MiniHub.Game.Hub;
+using MiniHub.Game.Kit;
 
 namespace MiniHub.Game.Party;
 
@@ -14,7 +15,7 @@ public static class TableSounds
     public const string Victory = "Victory";
     public const string AppError = "AppError";
 
-    private static readonly Lazy<AudioClip> MusicClip = new(() => Named(SynthPresets.MusicLoop(Music, seed: 911, bpm: 118f), Music));
+    private static readonly VisitCache<AudioClip> MusicClip = new(() => Named(SynthPresets.MusicLoop(Music, seed: 911, bpm: 118f), Music));
     private static readonly Lazy<AudioClip> ShotClip = new(() => Named(SynthPresets.Gunshot(), Shot));
     private static readonly Lazy<AudioClip> VictoryClip = new(() => Named(SynthPresets.Win(), Victory));
     private static readonly Lazy<AudioClip> ErrorClip = new(() => Named(Synth.Sequence(AppError, SynthPresets.Beep(220f, 0.18f), SynthPresets.Beep(165f, 0.35f)), AppError));

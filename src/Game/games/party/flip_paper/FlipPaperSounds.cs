@@ -14,7 +14,7 @@ public static class FlipPaperSounds
     public const string Win = "win";
     public const string AppError = "AppError";
 
-    private static readonly Lazy<AudioClip> MusicClip = new(() => GameAudio.Named(Music, SynthPresets.MusicLoop("FlipPaperMusic", seed: 15, bpm: 118f, bars: 4)));
+    private static readonly VisitCache<AudioClip> MusicClip = new(() => GameAudio.Named(Music, SynthPresets.MusicLoop("FlipPaperMusic", seed: 15, bpm: 118f, bars: 4)));
     private static readonly Lazy<AudioClip[]> Effects = new(() =>
     [
         GameAudio.Named(Throw, SynthPresets.Whoosh()),

@@ -1,4 +1,5 @@
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace VareRudo;
 
@@ -17,7 +18,7 @@ public static class TileFallSounds
 
     private static readonly Lazy<AudioClip[]> Effects = new(BuildEffects);
 
-    private static readonly Lazy<AudioClip> MusicClip = new(() => Named(Music, SynthPresets.MusicLoop(Music, seed: 20, bpm: 126f)));
+    private static readonly VisitCache<AudioClip> MusicClip = new(() => Named(Music, SynthPresets.MusicLoop(Music, seed: 20, bpm: 126f)));
 
     public static AudioClip[] Musics() => [MusicClip.Value];
 

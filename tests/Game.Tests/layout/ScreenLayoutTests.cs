@@ -254,9 +254,6 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly Dictionary<(string Screen, int Width, int Height), string> KnownOpen = new()
     {
-        [("hand game duel", 960, 540)] = "the STOP button lies under the bottom banner",
-        [("bridge builder board", 960, 540)] = "the world board's BACK button lies under the bottom banner",
-        [("flip power bar", 960, 540)] = "the power bar's STOP button lies under the bottom banner",
     };
 
     /// <summary>

@@ -4,7 +4,10 @@ using MiniHub.Game;
 
 namespace MiniHub.Game.Kit;
 
-/// <summary>A walker's look ahead: three nearly parallel rays from knee height on the "Obstacle" layer.</summary>
+/// <summary>
+/// A walker's look ahead from knee height: three nearly parallel rays on the "Obstacle" layer, or the free ground
+/// along one direction on any layers.
+/// </summary>
 public static class ObstacleProbe
 {
     private const float RayHeight = 0.4f;
@@ -27,6 +30,23 @@ public static class ObstacleProbe
         return Cast(origin, new Vector3(d.X, d.Y, forward), length, mask)
             || Cast(origin - new Vector3(side, 0f, 0f), new Vector3(d.X - side, d.Y, forward), length, mask)
             || Cast(origin + new Vector3(side, 0f, 0f), new Vector3(d.X + side, d.Y, forward), length, mask);
+    }
+
+    /// <summary>
+    /// How far the ground is free along the level <paramref name="direction"/> from knee height over
+    /// <paramref name="position"/> (a walker's feet), against the colliders of <paramref name="mask"/>: the distance
+    /// to the first hit, or <paramref name="length"/> when nothing is that near.
+    /// </summary>
+    public static float Clearance(Vector3 position, Vector3 direction, float length, int mask)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        if (length <= 0f || flat.LengthSquared() < 1e-10f)
+        {
+            return 0f;
+        }
+
+        var origin = position + new Vector3(0f, RayHeight, 0f);
+        return Physics.Raycast(origin, Vector3.Normalize(flat), out var hit, length, mask) ? hit.Distance : length;
     }
 
     private static bool Cast(Vector3 origin, Vector3 direction, float length, int mask)

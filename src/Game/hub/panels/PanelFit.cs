@@ -34,10 +34,11 @@ public sealed class PanelFit : Behaviour
 
     /// <summary>
     /// Moves everything under <paramref name="panel"/> into a new rect of <paramref name="size"/> at its centre that
-    /// fits itself into the panel (keeping <paramref name="topInset"/> clear at the top), and answers that rect:
+    /// fits itself into the panel (keeping <paramref name="topInset"/> clear at the top, and the bottom banner's strip
+    /// when <paramref name="keepBannerClear"/>), and answers that rect:
     /// a panel laid out for one screen shape then reads on the other.
     /// </summary>
-    public static RectTransform Wrap(RectTransform panel, Vector2 size, float topInset = 0f)
+    public static RectTransform Wrap(RectTransform panel, Vector2 size, float topInset = 0f, bool keepBannerClear = false)
     {
         var content = UiFactory.Rect(panel, "Content");
         content.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
@@ -49,6 +50,7 @@ public sealed class PanelFit : Behaviour
         var fit = content.SceneObject.AddComponent<PanelFit>();
         fit.margin = 1f;
         fit.topInset = topInset;
+        fit.keepBannerClear = keepBannerClear;
         return content;
     }
 

@@ -4,7 +4,8 @@ namespace zavari.sdk;
 
 /// <summary>
 /// The flag pictures behind the "Flags/" resources, drawn in code once and shared: stripes, crosses, discs and
-/// stars in each country's colours, 48 x 32 pixels. A name with no picture answers null.
+/// stars in each country's colours, 48 x 32 pixels. A name with no picture answers null. A country with no picture
+/// can also have a stand-in drawn from its code (<see cref="Generated"/>), held in the same cache.
 /// </summary>
 public static class FlagArt
 {
@@ -43,6 +44,16 @@ public static class FlagArt
         ["Flags/mx"] = t => { Bands(t, vertical: true, C(0, 104, 71), C(255, 255, 255), C(206, 17, 38)); Ring(t, C(140, 90, 40)); },
     };
 
+    // Stand-ins' colours: strong ones that tell apart at the size of a board row.
+    private static readonly Color32[] StandInPalette =
+    [
+        new(206, 17, 38), new(0, 56, 147), new(255, 255, 255), new(0, 122, 61), new(252, 209, 22),
+        new(0, 0, 0), new(0, 156, 222), new(239, 125, 0), new(117, 42, 130), new(128, 0, 32),
+    ];
+
+    // Stand-ins are cached under their own prefix, so a resource name never answers one.
+    private const string StandInPrefix = "Flags/stand-in/";
+
     private static readonly Dictionary<string, Texture> Cache = new(StringComparer.Ordinal);
     private static readonly Dictionary<Texture, Sprite> Sprites = new(ReferenceEqualityComparer.Instance);
 
@@ -70,6 +81,27 @@ public static class FlagArt
         }
     }
 
+    /// <summary>
+    /// A stand-in flag drawn from a country code: two or three bands, sometimes a disc, in colours picked by the
+    /// code. The same code always gives the same texture; codes differ in their colours or layout.
+    /// </summary>
+    public static Texture Generated(string code)
+    {
+        var name = StandInPrefix + code;
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(name, out var texture))
+            {
+                texture = new Texture(Width, Height) { Name = name };
+                StandIn(texture, code);
+                texture.MarkChanged();
+                Cache[name] = texture;
+            }
+
+            return texture;
+        }
+    }
+
     public static Sprite SpriteOf(Texture texture)
     {
         lock (Cache)
@@ -93,6 +125,60 @@ public static class FlagArt
             for (var x = 0; x < Width; x++)
             {
                 t.SetPixel(x, y, paint(x, y));
+            }
+        }
+    }
+
+    private static void StandIn(Texture t, string code)
+    {
+        var hash = Hash(code);
+        var colours = new Color32[3];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var pick = (int)(hash % (uint)StandInPalette.Length);
+            hash /= (uint)StandInPalette.Length;
+            // Neighbouring bands never share a colour.
+            if (i > 0 && StandInPalette[pick].Equals(colours[i - 1]))
+            {
+                pick = (pick + 1) % StandInPalette.Length;
+            }
+
+            colours[i] = StandInPalette[pick];
+        }
+
+        var vertical = (hash & 1) == 1;
+        var bands = 2 + (int)((hash >> 1) % 2);
+        Bands(t, vertical, colours[..bands]);
+        if (((hash >> 2) & 3) == 0)
+        {
+            // The disc takes the colour after its band's, so it shows on every band it crosses.
+            var r = Height * MathF.Sqrt(0.07f);
+            Overlay(t, (x, y) => Dist(x, y, Width / 2f, Height / 2f) < r, (x, y) => colours[((vertical ? x * bands / Width : y * bands / Height) + 1) % 3]);
+        }
+    }
+
+    // FNV-1a: stable from run to run, unlike string.GetHashCode.
+    private static uint Hash(string code)
+    {
+        var hash = 2166136261u;
+        foreach (var c in code)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return hash;
+    }
+
+    private static void Overlay(Texture t, Func<int, int, bool> inside, Func<int, int, Color32> paint)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (inside(x, y))
+                {
+                    t.SetPixel(x, y, paint(x, y));
+                }
             }
         }
     }

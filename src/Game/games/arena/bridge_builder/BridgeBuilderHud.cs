@@ -186,7 +186,8 @@ public static class BridgeBuilderHud
         ((RectTransform)back.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, BackBottom), new Vector2(460, 160), new Vector2(0.5f, 0f));
         UiFactory.Label(back.Transform, "Text", "BACK", 84, Color.White).Outlined(5, Color.FromBytes(120, 10, 30, 230)).RectTransform.Stretch();
 
-        PanelFit.Wrap(shade.RectTransform, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance);
+        // On a wide screen the shrunk board and its BACK button stay above the banner.
+        PanelFit.Wrap(shade.RectTransform, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance, keepBannerClear: true);
         var rank = canvas.SceneObject.AddComponent<RankManager>();
         rank.topPrf = RowTemplate();
         rank.scroll = scroll;

@@ -42,6 +42,12 @@ public sealed class D_AiCharacter : Behaviour
 
     public DWalkerLook Look { get; } = new();
 
+    /// <summary>Frees the bot when it is caught on a wall end or furniture on its way.</summary>
+    public DBotSteering Steering { get; } = new();
+
+    private const float OutOfReachSeconds = 1.5f;
+    private float outOfReach;
+
     /// <summary>Where the hiding crate sits over the crouched bot: on the floor, round its body.</summary>
     public static readonly Vector3 CrateDown = new(0f, -DTuning.PosY + 1.4f, 0f);
 
@@ -77,6 +83,8 @@ public sealed class D_AiCharacter : Behaviour
             // A draw inside a wall or off the floor snaps to the nearest walkable point.
             navAgent.Warp(Transform.Position);
         }
+
+        Steering.Reset(Transform.Position);
 
         model?.SceneObject.SetActive(true);
         objDead?.SetActive(false);
@@ -183,6 +191,7 @@ public sealed class D_AiCharacter : Behaviour
         switch (aiState)
         {
             case AiState.Idle:
+                Steering.Reset(Transform.Position);
                 timeWait += Time.DeltaTime;
                 if (timeWait >= timeDelayRandom)
                 {
@@ -202,6 +211,11 @@ public sealed class D_AiCharacter : Behaviour
                     break;
                 }
 
+                if (Steering.Watch(agent, posMove, Time.DeltaTime))
+                {
+                    break;
+                }
+
                 agent.SetDestinationIfMoved(posMove);
                 if (Flat(Transform.Position - posMove).Length() <= DTuning.BotWaypointReach)
                 {
@@ -216,10 +230,26 @@ public sealed class D_AiCharacter : Behaviour
                     break;
                 }
 
-                agent.SetDestinationIfMoved(itemController.Transform.Position);
+                if (!Steering.Watch(agent, itemController.Transform.Position, Time.DeltaTime))
+                {
+                    agent.SetDestinationIfMoved(itemController.Transform.Position);
+                }
+
+                // As near as the walking surface lets it and the box still out of reach (against furniture): given up.
+                outOfReach = agent.HasPath && agent.RemainingDistance < 1f ? outOfReach + Time.DeltaTime : 0f;
+                if (outOfReach > OutOfReachSeconds)
+                {
+                    outOfReach = 0f;
+                    aiState = AiState.AutoMove;
+                }
+
                 break;
             case AiState.ReturnItem:
-                agent.SetDestinationIfMoved(DTuning.DeliveryPoint);
+                if (!Steering.Watch(agent, DTuning.DeliveryPoint, Time.DeltaTime))
+                {
+                    agent.SetDestinationIfMoved(DTuning.DeliveryPoint);
+                }
+
                 break;
         }
     }

@@ -38,7 +38,7 @@ public static class FlipPaperHud
 
         var hp = UiFactory.Image(play, "HpBar", ProceduralSprites.RoundedRect(30), Color.FromBytes(20, 20, 40, 220));
         hp.Type = ImageType.Sliced;
-        hp.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 420f), new Vector2(820, 110), new Vector2(0.5f, 1f));
+        hp.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -KitHud.HubRowClearance - 460f), new Vector2(820, 110), new Vector2(0.5f, 1f));
         var fill = UiFactory.Image(hp.Transform, "Fill", ProceduralSprites.RoundedRect(24), Color.FromBytes(255, 70, 90));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -49,7 +49,8 @@ public static class FlipPaperHud
         hp.SceneObject.SetActive(false);
 
         ui.powerBar = BuildPowerBar(play);
-        PanelFit.Wrap(play, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance + 240f);
+        // The power bar's STOP stands at the bottom: on a wide screen the shrunk play area keeps above the banner.
+        PanelFit.Wrap(play, new Vector2(1080, 1920), topInset: KitHud.HubRowClearance + 240f, keepBannerClear: true);
         return ui;
     }
 

@@ -16,8 +16,12 @@ public static class HandGameHud
 {
     private static readonly Color Panel = Color.FromBytes(30, 24, 60, 215);
 
-    /// <summary>The height the hub's bottom banner takes, which nothing the player needs sits under.</summary>
-    private const float BannerClearance = 150f;
+    /// <summary>
+    /// The height kept clear for the hub's bottom banner, which nothing the player needs sits under. The canvas is
+    /// matched on height, so the banner takes more of its units on a wide screen (about 200) than on a tall one
+    /// (about 110): the clearance is the wide screen's.
+    /// </summary>
+    private const float BannerClearance = 210f;
 
     private static readonly Vector2 BotPanel = new(330, 540);
     private static readonly Vector2 PlayerPanel = new(1020, 380);
@@ -43,12 +47,6 @@ public static class HandGameHud
 
         // The bot's picker is a narrow column at the right, clear of the bot across the table.
         var bot = Picker<CheckHandBot>(inGame, "HandCheckBot", "BOT", new Vector2(1f, 1f), new Vector2(-24, -40 - 190 - KitHud.HubRowClearance), new Vector2(1f, 1f), compact: true);
-        var frame = UiFactory.Image(bot.Transform, "Bar", ProceduralSprites.RoundedRect(40, 10), Gold);
-        frame.Type = ImageType.Sliced;
-        frame.RectTransform.Span(Vector2.Zero, Vector2.One, left: -8, bottom: -8, right: -8, top: -8);
-        var turn = UiFactory.Label(frame.Transform, "Turn", "BOT'S TURN", 44, Gold).Outlined(3, KitHud.Ink);
-        turn.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -70), new Vector2(340, 60), new Vector2(0.5f, 0f));
-        bot.bar = frame.SceneObject;
 
         // Above the hub's banner: the player's picker, its big STOP button under it.
         var player = Picker<CheckHandPlayer>(inGame, "HandCheckPlayer", "YOU", new Vector2(0.5f, 0f), new Vector2(0, BannerClearance + 190), new Vector2(0.5f, 0f), compact: false);
@@ -58,12 +56,18 @@ public static class HandGameHud
         stop.Transform.TweenScale(1.05f, 0.5f).SetLoops(-1, LoopType.Yoyo);
         player.m_BtnCheckHandType = stop;
 
-        // Shown with the bot's frame, in the player's place while the bot picks: from the frame's lower right corner
-        // to the middle of the player's picker.
-        var waiting = UiFactory.Label(frame.Transform, "BotPicking", "The bot is picking...", 64, Color.White).Outlined(4, KitHud.Ink);
-        var frameCorner = new Vector2(1080 - 24 + 8, 1920 - 40 - 190 - KitHud.HubRowClearance - BotPanel.Y - 8);
-        var pickerMiddle = new Vector2(540, BannerClearance + 190 + PlayerPanel.Y * 0.5f);
-        waiting.RectTransform.Place(new Vector2(1f, 0f), pickerMiddle - frameCorner, new Vector2(1000, 100), new Vector2(0.5f, 0.5f));
+        // The bot's turn: a frame round its picker and, in the player's place, the line saying the bot picks. They
+        // share a screen-wide holder the bot shows and hides, so each stands where it belongs on either shape.
+        var botTurn = UiFactory.Rect(inGame, "BotTurn");
+        botTurn.Stretch();
+        var frame = UiFactory.Image(botTurn, "Bar", ProceduralSprites.RoundedRect(40, 10), Gold);
+        frame.Type = ImageType.Sliced;
+        frame.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24 + 8, -40 - 190 - KitHud.HubRowClearance + 8), BotPanel + new Vector2(16, 16), new Vector2(1f, 1f));
+        var turn = UiFactory.Label(frame.Transform, "Turn", "BOT'S TURN", 44, Gold).Outlined(3, KitHud.Ink);
+        turn.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -70), new Vector2(340, 60), new Vector2(0.5f, 0f));
+        var waiting = UiFactory.Label(botTurn, "BotPicking", "The bot is picking...", 64, Color.White).Outlined(4, KitHud.Ink);
+        waiting.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, BannerClearance + 190 + PlayerPanel.Y * 0.5f), new Vector2(1000, 100), new Vector2(0.5f, 0.5f));
+        bot.bar = botTurn.SceneObject;
 
         var draw = UiFactory.Image(root, "PanelDraw", ProceduralSprites.RoundedRect(60), Color.FromBytes(255, 200, 40, 240));
         draw.Type = ImageType.Sliced;

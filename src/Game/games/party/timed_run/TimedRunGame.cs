@@ -71,9 +71,12 @@ public static class TimedRunGame
         clock.timeText = clockText;
 
         var hint = KitHud.Hint(canvas, "HOLD TO RUN", "");
-        var tutorial = UiFactory.Label(canvas, "Tutorial", "Reach the lift before\nthe clock runs out!", 56, Color.White).Outlined(4, KitHud.Ink);
-        tutorial.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 590), new Vector2(1000, 150), new Vector2(0.5f, 0f));
         var start = KitHud.Start(canvas, "TIMED\nRUN", Color.FromBytes(200, 80, 20), "Hold to run down the course.\nDodge the blocks and gloves!", "Hold the mouse button or Space to run");
+
+        // The goal goes with the start panel, right under its rules: it shrinks with the panel on a wide screen, and
+        // the band above the play button stays free for the level the hub's cover shows while it opens.
+        var tutorial = UiFactory.Label(start.content!, "Tutorial", "Reach the lift before\nthe clock runs out!", 48, Color.FromBytes(255, 215, 0)).Outlined(4, KitHud.Ink);
+        tutorial.RectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), left: 60, bottom: -1205, right: 60, top: 1085);
         var ui = canvas.SceneObject.AddComponent<HandleUI>();
         ui.startBtn = start;
         ui.tutorial = tutorial.SceneObject;

@@ -24,22 +24,45 @@ public sealed class BabyHideSeekInHubTests : IDisposable
 
     private static BHAS_MapController Map(BHAS_GameController game) => game.CurrentMap!;
 
-    /// <summary>Puts the baby a step in front of the adult, looking at it, so its body touches and the hand swings into it.</summary>
-    private void StepUpTo(BHAS_GameController game, BHAS_EnemyAI adult)
+    /// <summary>
+    /// Hunts the adult down as a player would: drags on the look pad to turn the view towards the next corner of the
+    /// way to it (round the walls), and crawls forward on W while the view points there, until it falls.
+    /// </summary>
+    private void HuntDown(BHAS_GameController game, BHAS_EnemyAI adult)
     {
         var movement = game.playerManager!.playerMovement!;
+        var pad = new Vector2(Screen.Width * 0.72f, Screen.Height * 0.45f);
+        var path = new NavMeshPath();
+        for (var step = 0; step < 1500 && !adult.isDeath; step++)
+        {
+            var baby = movement.Transform.Position;
+            var goal = adult.Transform.Position;
+            if (NavMesh.CalculatePath(baby, goal, NavMesh.AllAreas, path) && path.Corners.Length > 2)
+            {
+                goal = path.Corners[1];
+            }
 
-        // From the start corner first, so the body's touch is a new one.
-        game.playerManager.PlaceAt(Map(game).startPoint!.Position, Vector3.Zero);
-        hub.Host.RunFrames(3);
-        var spot = adult.Transform.Position + adult.Transform.Forward * 0.7f;
-        var body = movement.GetComponent<Rigidbody>()!;
-        body.Position = spot;
-        movement.Transform.Position = spot;
-        var to = adult.Transform.Position - spot;
-        var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
-        movement.RotateView(new Vector3((yaw - movement.directionRotation.Y) / movement.lookSpeed, movement.directionRotation.X / movement.lookSpeed, 0f));
-        hub.Host.RunSeconds(0.6f);
+            var to = goal - baby;
+            var error = Mathf.DeltaAngle(movement.directionRotation.Y, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
+            if (MathF.Abs(error) > 25f)
+            {
+                hub.Host.KeyUp(KeyCode.W);
+                hub.Host.Drag(pad, pad + new Vector2(error / movement.lookSpeed, 0f), steps: 4);
+            }
+            else if (MathF.Abs(error) > 6f)
+            {
+                // A short drag while crawling on.
+                hub.Host.KeyDown(KeyCode.W);
+                hub.Host.Drag(pad, pad + new Vector2(error / movement.lookSpeed, 0f), steps: 2);
+            }
+            else
+            {
+                hub.Host.KeyDown(KeyCode.W);
+                hub.Host.RunFrames(2);
+            }
+        }
+
+        hub.Host.KeyUp(KeyCode.W);
     }
 
     [Fact]
@@ -51,9 +74,12 @@ public sealed class BabyHideSeekInHubTests : IDisposable
         Assert.False(ui.joystickParent!.ActiveSelf);
         Assert.Equal(Map(game).enemyAIs.Count, ui.skulls.Count);
 
-        // Touching an adult before the tap to play does nothing.
-        StepUpTo(game, Map(game).enemyAIs[0]);
-        Assert.False(Map(game).enemyAIs[0].isDeath);
+        // Before the tap to play the keys walk the baby nowhere, so it touches no one.
+        var baby = game.playerManager!.playerMovement!.Transform;
+        var before = baby.Position;
+        hub.Hold(KeyCode.W, 1f);
+        Assert.True(Vector3.Distance(before, baby.Position) < 0.05f, $"the baby crawled to {baby.Position} before the tap to play");
+        Assert.DoesNotContain(Map(game).enemyAIs, a => a.isDeath);
 
         hub.Tap(ui.tapToPlay!.SceneObject);
         Assert.Equal(BHAS_State.INGAME, game.state);
@@ -74,12 +100,17 @@ public sealed class BabyHideSeekInHubTests : IDisposable
         var adults = Map(game).enemyAIs.ToList();
         for (var i = 0; i < adults.Count; i++)
         {
-            StepUpTo(game, adults[i]);
-            Assert.True(adults[i].isDeath, $"adult {i} was not felled");
-            Assert.Equal(BHAS_UIManager.Felled, ui.skulls[i].Color);
-            if (i < adults.Count - 1)
+            if (adults[i].isDeath)
             {
-                Assert.Equal(BHAS_UIManager.Standing, ui.skulls[i + 1].Color);
+                continue;
+            }
+
+            HuntDown(game, adults[i]);
+            Assert.True(adults[i].isDeath, $"adult {i} was not felled; the baby stood at {baby.Position}, the adult at {adults[i].Transform.Position}");
+            // Each skull tells its own adult's state (the hunt may have felled another on its way).
+            for (var k = 0; k < adults.Count; k++)
+            {
+                Assert.Equal(adults[k].isDeath ? BHAS_UIManager.Felled : BHAS_UIManager.Standing, ui.skulls[k].Color);
             }
         }
 

@@ -62,10 +62,15 @@ public sealed class EscapeInHubTests : IDisposable
         var game = Open();
         var player = game.player!;
         var spikes = game.currentMap!.GetComponentsInChildren<MiniHub.Game.Horror.SpikeStatic>()[0];
+        Assert.True(spikes.Transform.Position.X > player.Transform.Position.X && spikes.Transform.Position.Z > player.Transform.Position.Z, "the first spikes lie up and to the right of the start");
 
-        player.Transform.Position = spikes.Transform.Position;
-        hub.Host.RunFrames(3);
-        Assert.True(player.isDead);
+        // Up and right on the keys, straight onto the spikes by the start.
+        hub.Host.KeyDown(KeyCode.W);
+        hub.Host.KeyDown(KeyCode.D);
+        hub.Host.RunUntil(() => player.isDead, 300, "the player never walked onto the spikes");
+        hub.Host.KeyUp(KeyCode.W);
+        hub.Host.KeyUp(KeyCode.D);
+        Assert.True(Vector3.Distance(player.Transform.Position, spikes.Transform.Position) < 3f, $"the player fell at {player.Transform.Position}");
         Assert.True(game.player!.panelDeath!.ActiveSelf);
         hub.Host.RunSeconds(0.5f);
         Assert.Equal(0, hub.Losses);

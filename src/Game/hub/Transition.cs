@@ -60,6 +60,15 @@ public sealed class Transition : Behaviour
         Tween.To(text, () => text.Color, c => text.Color = c, Color.White, 0.25f).SetDelay(CloseSeconds).SetEase(Ease.Linear).SetUpdate(true);
     }
 
+    /// <summary>The log line written once the cover is off the screen and the game under it can be played.</summary>
+    public const string LiftedLine = "Transition: the cover is lifted.";
+
+    private void Lifted()
+    {
+        cover?.SetActive(false);
+        Log.Info(LiftedLine);
+    }
+
     public void TransitionOut()
     {
         if (backGround is not null)
@@ -67,11 +76,11 @@ public sealed class Transition : Behaviour
             var shape = backGround;
             shape.TweenScale(OpenScale, CloseSeconds).SetDelay(0.25f).SetEase(Ease.OutQuad).SetUpdate(true)
                 .OnStart(() => icon?.SceneObject.SetActive(false))
-                .OnComplete(() => cover?.SetActive(false));
+                .OnComplete(Lifted);
         }
         else
         {
-            cover?.SetActive(false);
+            Lifted();
         }
 
         if (level is not null)

@@ -23,6 +23,7 @@ public sealed class WindowPlay : IDisposable
     private readonly Process app;
     private readonly StringBuilder output = new();
     private readonly string events;
+    private readonly string prefs;
     private string? window;
     private (int X, int Y) origin;
 
@@ -33,15 +34,16 @@ public sealed class WindowPlay : IDisposable
         var data = Path.Combine(work, "data");
         Directory.CreateDirectory(data);
         events = Path.Combine(data, "analytics-events.jsonl");
+        prefs = Path.Combine(data, "prefs.json");
         display = XvfbDisplay.Start(work, TimeSpan.FromSeconds(60));
 
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AppPath());
+        start.ArgumentList.Add(AppPath.Value);
         foreach (var arg in new[] { "--size", $"{Width}x{Height}" }.Concat(args))
         {
             start.ArgumentList.Add(arg);
@@ -62,18 +64,32 @@ public sealed class WindowPlay : IDisposable
     /// <summary>Starts the app with these options (after the window size) and waits for its window.</summary>
     public static WindowPlay Open(params string[] args)
     {
-        var play = new WindowPlay(args);
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            play.WaitForWindow();
-            return play;
-        }
-        catch
-        {
-            play.Dispose();
-            throw;
+            var play = new WindowPlay(args);
+            try
+            {
+                play.WaitForWindow();
+                return play;
+            }
+            catch (WindowPlayException) when (attempt < DisplayAttempts && play.app.HasExited && play.Output.Contains(NoDisplayLine, StringComparison.Ordinal))
+            {
+                // The virtual display refused the app before any of the game ran (a loaded machine's X server now
+                // and then does): a fresh display, a fresh start.
+                play.Dispose();
+            }
+            catch
+            {
+                play.Dispose();
+                throw;
+            }
         }
     }
+
+    private const int DisplayAttempts = 3;
+
+    // What the window library logs when it cannot reach the X server.
+    private const string NoDisplayLine = "X11: Failed to open display";
 
     /// <summary>What the app wrote so far.</summary>
     public string Output
@@ -117,6 +133,24 @@ public sealed class WindowPlay : IDisposable
         }
     }
 
+    /// <summary>Whether the game's saved preferences hold <paramref name="text"/> (as the JSON file has it).</summary>
+    public bool SavedHolds(string text)
+    {
+        try
+        {
+            using var stream = new FileStream(prefs, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether an analytics event ending in <paramref name="suffix"/> was written.</summary>
+    public bool HasEvent(string suffix) => Events.Any(e => e.EndsWith(suffix, StringComparison.Ordinal));
+
     // ---- Waiting ----
 
     /// <summary>Waits until the condition holds, polling; fails with <paramref name="what"/> and the log's tail.</summary>
@@ -142,7 +176,7 @@ public sealed class WindowPlay : IDisposable
 
     /// <summary>Waits for an analytics event whose name ends with <paramref name="suffix"/> (such as "_win").</summary>
     public void WaitForEvent(string suffix, TimeSpan? timeout = null) =>
-        WaitUntil(() => Events.Any(e => e.EndsWith(suffix, StringComparison.Ordinal)), $"an analytics event ending in '{suffix}'", timeout);
+        WaitUntil(() => HasEvent(suffix), $"an analytics event ending in '{suffix}'", timeout);
 
     /// <summary>Waits for a log line holding <paramref name="text"/>.</summary>
     public void WaitForLog(string text, TimeSpan? timeout = null) =>
@@ -247,26 +281,31 @@ public sealed class WindowPlay : IDisposable
     public const double PressSeconds = 0.4;
 
     public void Hold(int x, int y, double seconds) =>
-        Xdotool("mousemove", "--window", window!, Number(x), Number(y), "mousedown", "1", "sleep", Number(seconds), "mouseup", "1");
+        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "mousedown", "1", "sleep", Number(seconds), "mouseup", "1");
 
+    /// <summary>
+    /// A drag: pressed and held still a press's time (the frame that reads the press sees it where it began), moved
+    /// in steps, then held still at the end as long before the release (the frame that reads the release sees it
+    /// where it ended).
+    /// </summary>
     public void Drag(int fromX, int fromY, int toX, int toY, double seconds, int steps = 8)
     {
-        var args = new List<string> { "mousemove", "--window", window!, Number(fromX), Number(fromY), "mousedown", "1" };
+        var args = new List<string> { "mousemove", "--window", Window, Number(fromX), Number(fromY), "mousedown", "1", "sleep", Number(PressSeconds) };
         for (var i = 1; i <= steps; i++)
         {
-            args.AddRange(["sleep", Number(seconds / steps), "mousemove", "--window", window!, Number(fromX + ((toX - fromX) * i / steps)), Number(fromY + ((toY - fromY) * i / steps))]);
+            args.AddRange(["sleep", Number(seconds / steps), "mousemove", "--window", Window, Number(fromX + ((toX - fromX) * i / steps)), Number(fromY + ((toY - fromY) * i / steps))]);
         }
 
-        args.AddRange(["sleep", "0.1", "mouseup", "1"]);
+        args.AddRange(["sleep", Number(PressSeconds), "mouseup", "1"]);
         Xdotool([.. args]);
     }
 
     /// <summary>A key (an X key name such as "space", "Right" or "1") held for <paramref name="seconds"/>.</summary>
     public void Key(string key, double seconds = PressSeconds) =>
-        Xdotool("keydown", "--window", window!, key, "sleep", Number(seconds), "keyup", "--window", window!, key);
+        Xdotool("keydown", "--window", Window, key, "sleep", Number(seconds), "keyup", "--window", Window, key);
 
     /// <summary>Types a text as keys, one after another.</summary>
-    public void Type(string text) => Xdotool("type", "--window", window!, "--delay", "120", text);
+    public void Type(string text) => Xdotool("type", "--window", Window, "--delay", "120", text);
 
     /// <summary>How many log lines hold <paramref name="text"/>.</summary>
     public int CountLog(string text) => Output.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
@@ -317,9 +356,12 @@ public sealed class WindowPlay : IDisposable
         ReadGeometry();
     }
 
+    // The window's id, known once it showed.
+    private string Window => window ?? throw new WindowPlayException("The window is not open yet.");
+
     private void ReadGeometry()
     {
-        var geometry = Xdotool("getwindowgeometry", "--shell", window!);
+        var geometry = Xdotool("getwindowgeometry", "--shell", Window);
         int Value(string name) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], CultureInfo.InvariantCulture);
         origin = (Value("X"), Value("Y"));
         size = (Value("WIDTH"), Value("HEIGHT"));
@@ -374,15 +416,24 @@ public sealed class WindowPlay : IDisposable
 
     private void Fail(string message)
     {
+        if (app.HasExited)
+        {
+            message += $" (the app's exit code: {app.ExitCode})";
+        }
+
         var shot = Path.Combine(Path.GetTempPath(), $"minihub-play-failed-{Guid.NewGuid():N}.ppm");
         try
         {
-            Picture().SavePpm(shot);
-            message += $" (the window's picture is in {shot})";
+            if (window is not null && !app.HasExited)
+            {
+                Picture().SavePpm(shot);
+                message += $" (the window's picture is in {shot})";
+            }
         }
-        catch (Exception e) when (e is IOException or WindowPlayException or InvalidOperationException)
+        catch (Exception e)
         {
-            // No picture to keep: the message stands alone.
+            // No picture to keep: the failure's own message is what counts.
+            message += $" (no picture: {e.Message})";
         }
 
         var log = Output;
@@ -392,15 +443,18 @@ public sealed class WindowPlay : IDisposable
 
     private static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string AppPath()
+    // The built executable, found once for every play; a missing build fails every play with its path.
+    private static readonly Lazy<string> AppPath = new(() =>
     {
         var path = typeof(WindowPlay).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .First(a => a.Key == "MiniHubAppPath").Value!;
-        return Path.GetFullPath(path);
-    }
+            .FirstOrDefault(a => a.Key == "MiniHubAppPath")?.Value
+            ?? throw new WindowPlayException("The tests were built without the app's path.");
+        path = Path.GetFullPath(path);
+        return File.Exists(path) ? path : throw new WindowPlayException($"The app is not built at {path}.");
+    });
 
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+    private static readonly string DotnetHost =
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : WindowRunner.FindOnPath("dotnet") ?? "dotnet";
 }
 
 /// <summary>A window play that did not go as the player would see it.</summary>

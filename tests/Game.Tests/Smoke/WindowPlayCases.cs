@@ -25,7 +25,7 @@ public static class WindowPlayCases
         Game(0, "stealth escape", p => TapToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
         Game(1, "red-light race", Play, p => HoldKey(p, "space")),
         Game(2, "tug of war", Play, p => Reacts(p, () => p.Click(p.At(0.5f, 0.6f)), World, 0.02f)),
-        Game(3, "marbles", Play, _ => { }),
+        Game(3, "marbles", Play, MarblesFlick),
         Game(4, "glass bridge", Play, GlassBridge),
         Game(6, "battle knife", p => TapToStart(p, 0.5f, 0.55f), p => Reacts(p, () => p.Drag(p.At(0.5f, 0.7f), p.At(0.5f, 0.5f), 1.5), World)),
         Game(8, "monster chase", p => TapToStart(p, 0.5f, 0.8f), p => HoldKey(p, "w")),
@@ -37,10 +37,10 @@ public static class WindowPlayCases
         Game(16, "bank robbery", _ => { }, p => HoldKey(p, "w", 3)),
         Game(17, "shooting battle", Play, p => HoldKey(p, "w")),
         Game(18, "horror house", _ => { }, p => HoldKey(p, "w", 3)),
-        Game(19, "baby hide-and-seek", p => TapToStart(p, 0.5f, 0.72f), p => HoldKey(p, "w", 3)),
-        Game(20, "tile-fall round", p => TapToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
+        Game(19, "baby hide-and-seek", p => TapToStart(p, 0.5f, 0.72f), BabyTutorialThenCrawl),
+        Game(20, "tile-fall round", p => ClickToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
         Game(21, "portal game", Play, p => Reacts(p, () => p.Click(p.At(0.5f, 0.85f)), World, 0.02f)),
-        Game(22, "doors hotel", p => TapToStart(p, 0.5f, 0.66f), p => HoldKey(p, "w", 3)),
+        Game(22, "doors hotel", p => ClickToStart(p, 0.5f, 0.66f), p => HoldKey(p, "w", 3)),
         Game(23, "bridge builder", _ => { }, BridgeBuilderName),
         new("timed run", ["--scene", "Showcase.TimedRun"], p =>
         {
@@ -61,6 +61,8 @@ public static class WindowPlayCases
     private static WindowPlayCase Game(int id, string name, Action<WindowPlay> start, Action<WindowPlay> then) =>
         new($"{id} {name}", ["--game", id.ToString(System.Globalization.CultureInfo.InvariantCulture)], p =>
         {
+            // Opened as from its tile: the hub's cover lifts off the game once it is loaded.
+            p.WaitForLog(MiniHub.Game.Hub.Transition.LiftedLine);
             Ready(p);
             start(p);
             then(p);
@@ -107,10 +109,128 @@ public static class WindowPlayCases
             "the PLAY button taking the click");
     }
 
+    /// <summary>
+    /// The start tap of a game whose prompt reads "TAP TO START" (or "TAP TO PLAY") in yellow: once the prompt shows,
+    /// clicked until it goes (a picture that changes for another reason does not count).
+    /// </summary>
     private static void TapToStart(WindowPlay p, float x, float y)
+    {
+        // The prompt as last seen before a tap; a window turned since (a landscape game) is looked at afresh.
+        (ScreenPicture Picture, PictureRegion Band, float Shown)? seen = null;
+        bool Gone(ScreenPicture now) =>
+            seen is { } s && now.Width == s.Picture.Width && now.Height == s.Picture.Height && now.Share(s.Band, IsPromptYellow) < s.Shown * 0.3f;
+
+        p.WaitUntil(
+            () =>
+            {
+                var now = p.Picture();
+                if (Gone(now))
+                {
+                    return true;
+                }
+
+                // The prompt stands still where it shows (a yellow mark that rides on the world does not count).
+                if (PromptBand(now) is not { } band)
+                {
+                    return false;
+                }
+
+                Thread.Sleep(500);
+                var again = p.Picture();
+                if (PromptBand(again) != band || again.Width != now.Width)
+                {
+                    return false;
+                }
+
+                seen = (again, band, again.Share(band, IsPromptYellow));
+                var (px, py) = (x * again.Width, y * again.Height);
+                p.Click((int)px, (int)py);
+
+                // Gone, and still gone a few seconds later: a cover passing over the screen (which takes the click
+                // too) does not count.
+                return WithinSeconds(4, () => Gone(p.Picture()) && Sleep(3000) && Gone(p.Picture()));
+            },
+            "the yellow start prompt shown, then gone after the tap");
+    }
+
+    /// <summary>Once <paramref name="shows"/> holds, clicked at the place until it no longer does.</summary>
+    private static void ClickUntilGone(WindowPlay p, float x, float y, Func<ScreenPicture, bool> shows, string what)
+    {
+        p.WaitUntil(() => shows(p.Picture()), what + " shown");
+        p.WaitUntil(
+            () =>
+            {
+                var (px, py) = p.At(x, y);
+                p.Click(px, py);
+                return WithinSeconds(4, () => !shows(p.Picture()));
+            },
+            what + " gone after a click");
+    }
+
+    // ---- Baby hide-and-seek: the first play's two-page tutorial (NEXT, then a tap anywhere), then the baby crawls ----
+    private static void BabyTutorialThenCrawl(WindowPlay p)
+    {
+        var next = new PictureRegion("the tutorial's NEXT", 0.42f, 0.67f, 0.58f, 0.71f);
+        var card = new PictureRegion("the tutorial's card", 0.25f, 0.33f, 0.75f, 0.4f);
+        ClickUntilGone(p, 0.5f, 0.69f, picture => picture.Mean(next) is { R: > 200f, G: < 160f, B: > 100f }, "the tutorial's NEXT");
+        ClickUntilGone(p, 0.5f, 0.5f, picture => picture.Mean(card) is { R: > 235f, G: > 225f, B: > 230f }, "the tutorial's second page");
+        HoldKey(p, "w", 3);
+    }
+
+    /// <summary>A start control drawn otherwise (a button): clicked until the middle of the screen changes.</summary>
+    private static void ClickToStart(WindowPlay p, float x, float y)
     {
         var (px, py) = p.At(x, y);
         p.ClickUntilChange(px, py, Centre, share: 0.08f);
+    }
+
+    // The prompt's words are in a warm yellow no game's world is drawn in at that size.
+    private static bool IsPromptYellow((byte R, byte G, byte B) c) => c.R > 225 && c.G > 185 && c.G < 245 && c.B < 140;
+
+    // The band under the top bar holding the most prompt yellow in a line of words (spread over a quarter of the
+    // width at least: a yellow badge or star on a cover is not a prompt), or null when no band holds one.
+    private static PictureRegion? PromptBand(ScreenPicture picture)
+    {
+        PictureRegion? best = null;
+        var most = 0.05f;
+        for (var top = 0.25f; top < 0.9f; top += 0.02f)
+        {
+            var band = new PictureRegion("the start prompt's line", 0.05f, top, 0.95f, top + 0.06f);
+            var share = picture.Share(band, IsPromptYellow);
+            if (share > most && YellowSpread(picture, band) >= 0.25f)
+            {
+                (best, most) = (band, share);
+            }
+        }
+
+        return best;
+    }
+
+    // How far across the window (a share of its width) the band's yellow columns reach, from the first to the last.
+    private static float YellowSpread(ScreenPicture picture, PictureRegion band)
+    {
+        var (x0, y0, x1, y1) = band.Pixels(picture.Width, picture.Height);
+        int? first = null;
+        var last = 0;
+        for (var x = x0; x < x1; x += 2)
+        {
+            var inked = 0;
+            for (var y = y0; y < y1 && inked < 2; y += 2)
+            {
+                if (IsPromptYellow(picture.GetPixel(x, y)))
+                {
+                    inked++;
+                }
+            }
+
+            if (inked >= 2)
+            {
+                first ??= x;
+                last = x;
+            }
+        }
+
+        return first is null ? 0f : (last - first.Value) / (float)picture.Width;
     }
 
     /// <summary>A key held: the player moves, and the picture with him.</summary>
@@ -130,13 +250,78 @@ public static class WindowPlayCases
 
     private static void Drag(this WindowPlay p, (int X, int Y) from, (int X, int Y) to, double seconds) => p.Drag(from.X, from.Y, to.X, to.Y, seconds);
 
-    // The start screen asks for the player's name: the keys typed show in its field.
+    // ---- The bridge builder: the start screen asks for the player's name; OK saves it and the run begins ----
+    private static readonly PictureRegion NameField = new("the name field", 0.15f, 0.38f, 0.85f, 0.45f);
+
     private static void BridgeBuilderName(WindowPlay p)
     {
-        var field = new PictureRegion("the name field", 0.15f, 0.38f, 0.85f, 0.45f);
         var (x, y) = p.At(0.5f, 0.415f);
         p.Click(x, y);
-        Reacts(p, () => p.Type("Tester"), field, 0.02f);
+        Reacts(p, () => p.Type("Tester"), NameField, 0.02f);
+
+        // OK, clicked until the game saves the name (a click the loaded window misses is made again).
+        var (okX, okY) = p.At(0.5f, 0.552f);
+        p.WaitUntil(
+            () =>
+            {
+                p.Click(okX, okY);
+                return WithinSeconds(6, () => p.SavedHolds("\\\"namePl\\\":\\\"Tester\\\""));
+            },
+            "the name saved after OK");
+
+        // The dialog is gone: the run's intro plays where it stood.
+        p.WaitUntil(() => !ShowsNameDialog(p.Picture()), "the name dialog closing");
+    }
+
+    // The dialog's panel is dark blue and its field white.
+    private static bool ShowsNameDialog(ScreenPicture picture)
+    {
+        var (r, g, b) = picture.Mean(NameField);
+        return r > 220f && g > 220f && b > 220f;
+    }
+
+    // ---- Marbles: after PLAY, a flick up the screen throws the marble; 330 pixels on a fresh pit lands in the ring ----
+    private static void MarblesFlick(WindowPlay p)
+    {
+        var (fromX, fromY) = p.At(0.5f, 0.69f);
+        var (toX, toY) = p.At(0.5f, 0.69f - (330f / 960f));
+        p.WaitUntil(
+            () =>
+            {
+                var before = FlickReleases(p);
+                p.Drag(fromX, fromY, toX, toY, 0.8);
+                return WithinSeconds(8, () => FlickReleases(p) > before);
+            },
+            "the flick's release taken");
+        Assert.True(p.CountLog("Flick Foward") == 0, "A straight flick up the screen was taken as a wrong one:\n" + p.Output);
+        p.WaitForEvent("_win");
+    }
+
+    // The release logs the flick's upward share, a number alone on its line (1 for straight up).
+    private static int FlickReleases(WindowPlay p) =>
+        p.Output.Split('\n').Count(l => float.TryParse(l.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _));
+
+    private static bool Sleep(int milliseconds)
+    {
+        Thread.Sleep(milliseconds);
+        return true;
+    }
+
+    /// <summary>Whether the condition comes to hold within the given seconds (polled).</summary>
+    private static bool WithinSeconds(double seconds, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(seconds))
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(150);
+        }
+
+        return condition();
     }
 
     // ---- The glass bridge: a click on a pane is taken (the game logs the pane it hit), the player jumps or falls ----
@@ -183,15 +368,27 @@ public static class WindowPlayCases
             "the duel's end after the needle was stopped",
             TimeSpan.FromSeconds(100));
 
-    // ---- Memory card: the faces read off the preview, then the pairs clicked ----
-    private static readonly float[] CardColumns = [104f / 540f, 214f / 540f, 323f / 540f, 433f / 540f];
-    private static readonly float[] CardRows = [366f / 960f, 478f / 960f, 590f / 960f];
+    // ---- Memory card: the cards' kinds and places read from the game's log once the board turns face down ----
+    private const string BoardLine = "Memory card: find the pairs; the cards (kind@place) lie at ";
 
-    private static IEnumerable<(float X, float Y)> CardPlaces() =>
-        from row in CardRows from column in CardColumns select (column, row);
+    private static List<((float X, float Y) A, (float X, float Y) B)> ReadPairs(WindowPlay p)
+    {
+        p.WaitForLog(BoardLine);
+        var line = p.LastLog(BoardLine)!;
+        var cards = line[(line.IndexOf(BoardLine, StringComparison.Ordinal) + BoardLine.Length)..]
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(card =>
+            {
+                var kindAndPlace = card.Split('@');
+                var place = kindAndPlace[1].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                return (Kind: kindAndPlace[0], Place: (place[0], place[1]));
+            })
+            .ToList();
+        Assert.True(cards.Count >= 2 && cards.Count % 2 == 0, "The log names no board to play: " + line);
 
-    private static PictureRegion CardFace((float X, float Y) place) =>
-        new("a card's face", place.X - 0.03f, place.Y - 0.017f, place.X + 0.03f, place.Y + 0.017f);
+        // Any two cards of a kind make a pair.
+        return [.. cards.GroupBy(c => c.Kind).SelectMany(kind => kind.Chunk(2).Select(pair => (pair[0].Place, pair[1].Place)))];
+    }
 
     // Beside its sign, the back of a card is blue and its face white.
     private static bool ShowsFace(ScreenPicture picture, (float X, float Y) place)
@@ -201,74 +398,52 @@ public static class WindowPlayCases
         return r > 170f && g > 170f && b > 170f;
     }
 
-    private static List<((float X, float Y) A, (float X, float Y) B)> ReadPairs(WindowPlay p)
+    private const string MatchLine = "Memory card: a pair matched; ";
+
+    // A card clicked until it shows its face (a click the loaded window misses is made again; an open card ignores
+    // a second one), while the board is in play.
+    private static void OpenCard(WindowPlay p, (float X, float Y) place)
     {
-        var places = CardPlaces().ToList();
-        ScreenPicture? open = null;
+        var (x, y) = p.At(place.X, place.Y);
         p.WaitUntil(
             () =>
             {
-                var picture = p.Picture();
-                open = places.All(c => ShowsFace(picture, c)) ? picture : null;
-                return open is not null;
+                Assert.False(p.HasEvent("_lose"), $"The board was lost before the card at {place} turned over.");
+                p.Click(x, y);
+                return WithinSeconds(5, () => ShowsFace(p.Picture(), place));
             },
-            "every card shown face up in the preview");
-        Thread.Sleep(300);
-        open = p.Picture();
-        var faces = places.Select(c => (Place: c, Colour: open.Mean(CardFace(c)))).ToList();
-        var pairs = new List<((float, float), (float, float))>();
-        while (faces.Count > 1)
-        {
-            var best = (I: 0, J: 1, D: float.MaxValue);
-            for (var i = 0; i < faces.Count; i++)
-            {
-                for (var j = i + 1; j < faces.Count; j++)
-                {
-                    var (a, b) = (faces[i].Colour, faces[j].Colour);
-                    var d = MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
-                    if (d < best.D)
-                    {
-                        best = (i, j, d);
-                    }
-                }
-            }
-
-            pairs.Add((faces[best.I].Place, faces[best.J].Place));
-            faces.RemoveAt(best.J);
-            faces.RemoveAt(best.I);
-        }
-
-        // The board turns face down before the clock starts.
-        p.WaitUntil(() => { var picture = p.Picture(); return places.All(c => !ShowsFace(picture, c)); }, "the cards turned face down");
-        Thread.Sleep(800);
-        return pairs;
-    }
-
-    private static void ClickCard(WindowPlay p, (float X, float Y) place)
-    {
-        var (x, y) = p.At(place.X, place.Y);
-        p.Click(x, y);
+            $"the card at {place} turning over",
+            TimeSpan.FromSeconds(25));
     }
 
     private static void MemoryCardWin(WindowPlay p)
     {
         foreach (var (a, b) in ReadPairs(p))
         {
-            ClickCard(p, a);
-            p.WaitUntil(() => ShowsFace(p.Picture(), a), "the first card of a pair turning over", TimeSpan.FromSeconds(40));
-            ClickCard(p, b);
-            Thread.Sleep(900);
+            // Both cards clicked until the game counts the pair (a first click it missed is made again with the second).
+            var matched = p.CountLog(MatchLine);
+            p.WaitUntil(
+                () =>
+                {
+                    OpenCard(p, a);
+                    OpenCard(p, b);
+                    return WithinSeconds(5, () => p.CountLog(MatchLine) > matched);
+                },
+                $"the pair at {a} and {b} matched",
+                TimeSpan.FromSeconds(60));
         }
 
         p.WaitForEvent("_win", TimeSpan.FromSeconds(60));
+        Assert.False(p.HasEvent("_lose"), "The board was lost as well as won.");
     }
 
+    // One card turned over in play, then the clock runs out.
     private static void MemoryCardLoss(WindowPlay p)
     {
-        var first = ReadPairs(p)[0].A;
-        ClickCard(p, first);
-        p.WaitUntil(() => ShowsFace(p.Picture(), first), "the clicked card turning over", TimeSpan.FromSeconds(40));
-        p.WaitForEvent("_lose", TimeSpan.FromSeconds(90));
+        OpenCard(p, ReadPairs(p)[0].A);
+        Assert.False(p.HasEvent("_lose"), "The board was lost before its first card turned over.");
+        p.WaitForEvent("_lose", TimeSpan.FromSeconds(120));
+        Assert.False(p.HasEvent("_win"), "A board with one card opened was won.");
     }
 
     // ---- Memory light: the lights repeated with the keys 1-3, or a wrong ball clicked ----

@@ -72,19 +72,18 @@ public sealed class WindowPlayTests
     }
 }
 
-/// <summary>A window play case; skipped where Xvfb or xdotool is not installed.</summary>
+/// <summary>A window play case; skipped where Xvfb or xdotool is not installed, or when MINIHUB_WINDOW_PLAY=0 leaves the set out.</summary>
 public sealed class WindowPlayTheoryAttribute : TheoryAttribute
 {
     public WindowPlayTheoryAttribute()
     {
-        if (!WindowPlay.CanRun)
+        if (Environment.GetEnvironmentVariable("MINIHUB_WINDOW_PLAY") == "0")
+        {
+            Skip = "MINIHUB_WINDOW_PLAY=0 leaves the window plays out.";
+        }
+        else if (!WindowPlay.CanRun)
         {
             Skip = "Xvfb or xdotool is not on PATH, so the window cannot be played (install xvfb and xdotool).";
-        }
-        else if (Environment.GetEnvironmentVariable("MINIHUB_WINDOW_PLAY") != "1")
-        {
-            // On a heavily loaded machine a play still misses now and then; until it holds, the set runs on request.
-            Skip = "Set MINIHUB_WINDOW_PLAY=1 to play every game in the window.";
         }
     }
 }

@@ -136,6 +136,27 @@ public sealed class ScreenPicture(int width, int height, byte[] rgb)
         return sampled == 0 ? 0f : changed / (float)sampled;
     }
 
+    /// <summary>The share (0 to 1) of pixels sampled every <paramref name="step"/> inside the region whose colour passes <paramref name="test"/>.</summary>
+    public float Share(PictureRegion region, Func<(byte R, byte G, byte B), bool> test, int step = 3)
+    {
+        var (x0, y0, x1, y1) = region.Pixels(Width, Height);
+        var passed = 0;
+        var sampled = 0;
+        for (var y = y0; y < y1; y += step)
+        {
+            for (var x = x0; x < x1; x += step)
+            {
+                sampled++;
+                if (test(GetPixel(x, y)))
+                {
+                    passed++;
+                }
+            }
+        }
+
+        return sampled == 0 ? 0f : passed / (float)sampled;
+    }
+
     /// <summary>Writes the picture as a binary PPM file (for a look at what a failed play showed).</summary>
     public void SavePpm(string path)
     {

@@ -279,7 +279,8 @@ public sealed class BowlsController : Behaviour
         // at a play in the log.
         var bowls = listBowls.Where(b => b.SceneObject.ActiveSelf).ToList();
         var hiding = bowls.FindIndex(b => b.Marbles().Count > 0);
-        var view = Camera.Main;
+        // Through the game's own camera, whichever camera the engine counts as the main one.
+        var view = CameraSwapBowls.Instance?.CameraHandle ?? Camera.Main;
         var places = view is null ? "" : string.Join(" ", bowls.Select(b =>
         {
             var point = view.WorldToViewportPoint(b.Transform.Position);

@@ -228,6 +228,24 @@ public sealed class MemoryCard : Behaviour
 
         yield return new WaitForSeconds(MCCard.TurnSeconds);
         gameState = StatePlaying;
+        LogBoard();
+    }
+
+    // Where each card lies on the screen (shares from the top left) and its kind, for a look at a play in the log.
+    private void LogBoard()
+    {
+        var view = cameraHandle?.GetComponent<Camera>();
+        if (view is null)
+        {
+            return;
+        }
+
+        var places = string.Join(" ", board.Select(card =>
+        {
+            var point = view.WorldToViewportPoint(card.Transform.Position);
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{card.cardID}@{point.X:0.000},{1f - point.Y:0.000}");
+        }));
+        Log.Info($"Memory card: find the pairs; the cards (kind@place) lie at {places}");
     }
 
     /// <summary>A card's opening turn has completed: it starts a pair or completes one.</summary>
@@ -248,6 +266,7 @@ public sealed class MemoryCard : Behaviour
             card.Matched();
             board.Remove(first);
             board.Remove(card);
+            Log.Info($"Memory card: a pair matched; {board.Count} cards left");
         }
         else
         {

@@ -68,6 +68,8 @@ public sealed class BabyHideSeekInHubTests : IDisposable
     [Fact]
     public void FirstPlay_ShowsTheTutorialWhichHoldsTheClock_ThenFellingEveryAdultWins_Once()
     {
+        // A fixed draw of map, adult speeds and waypoints, so every run hunts the same house the same way.
+        GameRandom.Seed(5);
         var game = Open();
         var ui = game.uiManager!;
         Assert.Equal("01:00", ui.timeText!.Value);

@@ -91,11 +91,12 @@ public sealed class PlayOutcome : Behaviour
     /// </summary>
     public bool Win(float fireworksDelay, float reportDelay)
     {
-        if (!WinWithFireworks(fireworksDelay))
+        if (!EndWithWin())
         {
             return false;
         }
 
+        After(fireworksDelay, nameof(ShowFireworks), ShowFireworks);
         After(reportDelay, nameof(ReportWin), ReportWin);
         return true;
     }
@@ -125,18 +126,6 @@ public sealed class PlayOutcome : Behaviour
 
         State = GameState.EndGame;
         After(delay, nameof(ReportLoss), ReportLoss);
-        return true;
-    }
-
-    // The win with its fireworks; the report is scheduled by the caller.
-    private bool WinWithFireworks(float fireworksDelay)
-    {
-        if (!EndWithWin())
-        {
-            return false;
-        }
-
-        After(fireworksDelay, nameof(ShowFireworks), ShowFireworks);
         return true;
     }
 

@@ -24,6 +24,9 @@ public sealed class FrameLog(int frames)
     private double cpuAtStart;
     private TimeSpan jitAtStart;
     private long jittedAtStart;
+    private int meshUploads;
+    private int textureUploads;
+    private int framesUploading;
 
     public void BeginFrame()
     {
@@ -52,6 +55,13 @@ public sealed class FrameLog(int frames)
         {
             ran[g] = GC.CollectionCount(g) - countsAtStart[g];
             collections[g] += ran[g];
+        }
+
+        if (render is not null && render.MeshUploads + render.TextureUploads > 0)
+        {
+            meshUploads += render.MeshUploads;
+            textureUploads += render.TextureUploads;
+            framesUploading++;
         }
 
         if (slowest.Count == SlowestKept && milliseconds <= slowest[^1].Ms)
@@ -85,7 +95,8 @@ public sealed class FrameLog(int frames)
     {
         var stats = FrameStats.From(kilobytes);
         var largest = kilobytes.Count == 0 ? 0 : kilobytes.Max();
-        return $"allocated {stats.Median:0.0} KB a frame (median), {largest:0} KB at most; collections gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}";
+        var summary = $"allocated {stats.Median:0.0} KB a frame (median), {largest:0} KB at most; collections gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}";
+        return framesUploading == 0 ? summary : summary + $"; {framesUploading} frames uploaded {meshUploads} meshes, {textureUploads} textures";
     }
 
     /// <summary>The slowest frames, one a line under the first: time, thread CPU, allocation, collection, parts.</summary>

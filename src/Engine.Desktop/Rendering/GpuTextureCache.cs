@@ -120,6 +120,24 @@ internal sealed unsafe class GpuTextureCache
                 entry.Failed = entry.Gpu.Id == 0;
             }
         }
+        else if (texture.Smooth && texture.Width > 0 && texture.Height > 0 && texture.Pixels.Length == texture.Width * texture.Height)
+        {
+            // Its levels are made on the CPU and uploaded with it: the GPU's own mipmap pass waits for the frame drawn so far.
+            Unload(entry);
+            fixed (Color32* pixels = texture.Pixels)
+            {
+                var copy = Raylib.ImageCopy(new Raylib_cs.Image
+                {
+                    Data = pixels,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                });
+                entry.Gpu = MipmappedTexture.Load(ref copy);
+                Raylib.UnloadImage(copy);
+            }
+        }
         else if (texture.Width > 0 && texture.Height > 0 && texture.Pixels.Length == texture.Width * texture.Height)
         {
             if (entry.Gpu.Id != 0 && (entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height))
@@ -140,13 +158,6 @@ internal sealed unsafe class GpuTextureCache
             }
 
             GpuUploads.Texture(texture.Width, texture.Height);
-
-            if (texture.Smooth)
-            {
-                var gpu = entry.Gpu;
-                Raylib.GenTextureMipmaps(ref gpu);
-                entry.Gpu = gpu;
-            }
         }
         else if (!entry.Failed)
         {
@@ -177,10 +188,8 @@ internal sealed unsafe class GpuTextureCache
             return default;
         }
 
-        var gpu = Raylib.LoadTextureFromImage(image);
-        GpuUploads.Texture(image.Width, image.Height);
+        var gpu = MipmappedTexture.Load(ref image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref gpu);
         return gpu;
     }
 

@@ -53,6 +53,37 @@ internal static unsafe class RaylibFonts
     }
 
     /// <summary>
+    /// A font for drawing at <paramref name="pixelSize"/> that costs this frame no rasterising: the size's own atlas
+    /// once it is loaded or its worker has finished (then only uploaded), else the loaded size of the same weight
+    /// nearest to it while the worker makes the atlas (text drawn from it is scaled, a little soft, for a few frames).
+    /// A larger atlas takes tens of milliseconds to rasterise, so text that grows or shrinks on screen (a label the
+    /// camera walks towards) would stall the frame that first meets each size. The first size of a weight is made at once.
+    /// </summary>
+    public static Font GetWithoutWaiting(string assetsDirectory, int pixelSize, bool bold = false)
+    {
+        var key = Key(pixelSize, bold);
+        lock (Loaded)
+        {
+            if (Loaded.TryGetValue(key, out var font))
+            {
+                return font;
+            }
+
+            if (!Preparing.TryGetValue(key, out var pending))
+            {
+                Preparing[key] = pending = Task.Run(() => Rasterise(assetsDirectory, key.Step, bold));
+            }
+
+            if (!pending.IsCompleted && Nearest(key) is { } nearest)
+            {
+                return nearest;
+            }
+        }
+
+        return Get(assetsDirectory, pixelSize, bold);
+    }
+
+    /// <summary>
     /// Rasterises the atlas for <paramref name="pixelSize"/> on a worker (no window needed), unless it is loaded or on
     /// its way; the next <see cref="Get"/> of that size only uploads it.
     /// </summary>
@@ -93,6 +124,23 @@ internal static unsafe class RaylibFonts
             Loaded.Clear();
             Preparing.Clear();
         }
+    }
+
+    // The loaded atlas of the same file whose size is nearest the key's; call under the lock.
+    private static Font? Nearest((string File, int Step) key)
+    {
+        Font? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var ((file, step), font) in Loaded)
+        {
+            if (file == key.File && Math.Abs(step - key.Step) < bestDistance)
+            {
+                best = font;
+                bestDistance = Math.Abs(step - key.Step);
+            }
+        }
+
+        return best;
     }
 
     private static (string File, int Step) Key(int pixelSize, bool bold)

@@ -21,7 +21,7 @@ internal sealed class TextTextureCache
     /// <summary>The text's texture at about <paramref name="pixelSize"/> pixels a line, and that line height.</summary>
     public bool TryGet(string text, int pixelSize, int frame, out Texture2D texture, out float lineHeight)
     {
-        var font = RaylibFonts.Get(assetsDirectory, pixelSize, bold: true);
+        var font = RaylibFonts.GetWithoutWaiting(assetsDirectory, pixelSize, bold: true);
         var key = (text, font.BaseSize);
         if (!entries.TryGetValue(key, out var entry))
         {
@@ -81,11 +81,8 @@ internal sealed class TextTextureCache
             return new Entry(default, size);
         }
 
-        var texture = Raylib.LoadTextureFromImage(image);
-        GpuUploads.Texture(image.Width, image.Height);
+        var texture = MipmappedTexture.Load(ref image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Entry(texture, size);
     }

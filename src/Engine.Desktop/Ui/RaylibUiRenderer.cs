@@ -238,7 +238,7 @@ internal sealed class RaylibUiRenderer : IDisposable
             {
                 fontPixels = pixels;
                 fontBold = g.Bold;
-                font = RaylibFonts.Get(engine.Application.AssetsDirectory, pixels, g.Bold);
+                font = RaylibFonts.GetWithoutWaiting(engine.Application.AssetsDirectory, pixels, g.Bold);
             }
 
             var c = Color32.From(g.Color);

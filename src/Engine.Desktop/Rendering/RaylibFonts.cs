@@ -57,7 +57,8 @@ internal static unsafe class RaylibFonts
     /// once it is loaded or its worker has finished (then only uploaded), else the loaded size of the same weight
     /// nearest to it while the worker makes the atlas (text drawn from it is scaled, a little soft, for a few frames).
     /// A larger atlas takes tens of milliseconds to rasterise, so text that grows or shrinks on screen (a label the
-    /// camera walks towards) would stall the frame that first meets each size. The first size of a weight is made at once.
+    /// camera walks towards) would stall the frame that first meets each size. The first size of a weight is made at
+    /// once, here.
     /// </summary>
     public static Font GetWithoutWaiting(string assetsDirectory, int pixelSize, bool bold = false)
     {
@@ -69,14 +70,13 @@ internal static unsafe class RaylibFonts
                 return font;
             }
 
-            if (!Preparing.TryGetValue(key, out var pending))
+            // With no size of this weight loaded yet, the frame waits: the first is made here, not on a worker.
+            var nearest = Nearest(key);
+            var pending = Preparing.GetValueOrDefault(key);
+            if (nearest is { } stand && pending is not { IsCompleted: true })
             {
-                Preparing[key] = pending = Task.Run(() => Rasterise(assetsDirectory, key.Step, bold));
-            }
-
-            if (!pending.IsCompleted && Nearest(key) is { } nearest)
-            {
-                return nearest;
+                Preparing[key] = pending ?? Task.Run(() => Rasterise(assetsDirectory, key.Step, bold));
+                return stand;
             }
         }
 

@@ -16,7 +16,8 @@ public sealed class RenderBatch : Component
     // figure going back and forth across a threshold does not rebuild every frame.
     private const int KeptMeshes = 4;
 
-    private readonly List<(long[] Key, Mesh Mesh)> merged = [];
+    private readonly List<SharedMergedMeshes.Entry> merged = [];
+    private SharedMergedMeshes? shared;
     private bool registered;
 
     public bool Enabled { get; set; } = true;
@@ -31,12 +32,15 @@ public sealed class RenderBatch : Component
         SceneObject.CollectInChildren(Found);
     }
 
-    /// <summary>The merged mesh of these part meshes, in this order; built once and kept while it is used.</summary>
+    /// <summary>
+    /// The merged mesh of these part meshes, in this order: built once, shared with every batch of the same parts
+    /// (see <see cref="SharedMergedMeshes"/>), and kept while it is used.
+    /// </summary>
     internal Mesh MergedMesh(IReadOnlyList<Mesh> parts)
     {
         for (var i = 0; i < merged.Count; i++)
         {
-            if (SameParts(merged[i].Key, parts))
+            if (merged[i].Matches(parts))
             {
                 var hit = merged[i];
                 if (i > 0)
@@ -49,21 +53,16 @@ public sealed class RenderBatch : Component
             }
         }
 
-        var key = new long[parts.Count];
-        for (var i = 0; i < key.Length; i++)
-        {
-            key[i] = parts[i].Id;
-        }
-
-        var mesh = PartMeshMerger.Merge(parts);
-        merged.Insert(0, (key, mesh));
+        shared ??= SceneObject.Runtime.RenderRegistry.MergedMeshes;
+        var entry = shared.Acquire(parts);
+        merged.Insert(0, entry);
         if (merged.Count > KeptMeshes)
         {
-            merged[^1].Mesh.Release();
+            shared.Drop(merged[^1]);
             merged.RemoveAt(merged.Count - 1);
         }
 
-        return mesh;
+        return entry.Mesh;
     }
 
     internal override void OnAttached()
@@ -80,29 +79,11 @@ public sealed class RenderBatch : Component
             registered = false;
         }
 
-        foreach (var (_, mesh) in merged)
+        foreach (var entry in merged)
         {
-            mesh.Release();
+            shared?.Drop(entry);
         }
 
         merged.Clear();
-    }
-
-    private static bool SameParts(long[] key, IReadOnlyList<Mesh> parts)
-    {
-        if (key.Length != parts.Count)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < key.Length; i++)
-        {
-            if (key[i] != parts[i].Id)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

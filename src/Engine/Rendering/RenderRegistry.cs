@@ -16,6 +16,9 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<RenderBatch> Batches => batches;
 
+    /// <summary>The batches' merged meshes, shared between batches of the same parts.</summary>
+    internal SharedMergedMeshes MergedMeshes { get; } = new();
+
     internal void Add(Renderer renderer) => renderers.Add(renderer);
 
     internal void Remove(Renderer renderer) => renderers.Remove(renderer);

@@ -88,6 +88,27 @@ public sealed class RenderResourcesTests : IDisposable
         Assert.Equal(built.Skip(1).Select(m => m.Id).Order(), released.Order());
     }
 
+    [Fact]
+    public void FiguresOfTheSameParts_ShareOneMergedMesh_ReleasedWhenTheLastOneGoes()
+    {
+        var sphere = PrimitiveMeshes.Get(PrimitiveType.Sphere);
+        var cube = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        var first = new SceneObject("First");
+        var second = new SceneObject("Second");
+        var mesh = first.AddComponent<RenderBatch>().MergedMesh([sphere, cube]);
+        Assert.Same(mesh, second.AddComponent<RenderBatch>().MergedMesh([sphere, cube]));
+
+        SceneObject.Destroy(first);
+        host.RunFrame();
+        RenderResources.DrainReleased(released);
+        Assert.DoesNotContain(mesh.Id, released);
+
+        SceneObject.Destroy(second);
+        host.RunFrame();
+        RenderResources.DrainReleased(released);
+        Assert.Contains(mesh.Id, released);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (long Mesh, long Texture) MakeAndDrop()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MiniHub.Engine;
 using MiniHub.Engine.Desktop;
 
@@ -104,6 +105,33 @@ public sealed class BatchGathererTests : IDisposable
         Assert.Null(gatherer.Gather(batch, Pass, ~0, Frustum.From(camera.ViewProjection), camera.ViewProjection, SceneDrawer.PixelsPerUnitAtUnitDepth(camera), camera, shadows, ref Unused, ref Unused));
         Assert.NotEqual(Pass, body.BatchedPass);
         Assert.NotEqual(Pass, pane.BatchedPass);
+    }
+
+    [Fact]
+    public void EndedPass_LetsGoOfTheFigure_SoADestroyedOneIsCollected()
+    {
+        var gone = GatherEndAndDestroy();
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(gone.IsAlive, "a slot still holds the destroyed figure's parts");
+    }
+
+    // In a method of its own, so no local of the test keeps the figure alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference GatherEndAndDestroy()
+    {
+        var rig = HumanoidRig.Build(null);
+        var slot = Gather(rig);
+        Assert.NotNull(slot);
+        var part = new WeakReference(slot.Parts[0]);
+        gatherer.End();
+        SceneObject.Destroy(rig.SceneObject);
+        host.RunFrame();
+        return part;
     }
 
     private static int Unused;

@@ -22,9 +22,10 @@ internal sealed class BatchGatherer
     /// </summary>
     public void End()
     {
-        for (var i = 0; i < used; i++)
+        // Every slot, not only the drawn ones: a culled batch's parts were written into the next free slot too.
+        foreach (var slot in slots)
         {
-            slots[i].Release();
+            slot.Release();
         }
 
         used = 0;
@@ -141,9 +142,10 @@ internal sealed class BatchGatherer
 
         public void Clear() => Count = 0;
 
+        /// <summary>Forgets every part this slot ever held (a reuse with fewer parts leaves the earlier ones behind the count).</summary>
         public void Release()
         {
-            Array.Clear(Parts, 0, Count);
+            Array.Clear(Parts);
             Count = 0;
             Mesh = null;
         }

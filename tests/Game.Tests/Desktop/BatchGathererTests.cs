@@ -107,10 +107,12 @@ public sealed class BatchGathererTests : IDisposable
         Assert.NotEqual(Pass, pane.BatchedPass);
     }
 
-    [Fact]
-    public void EndedPass_LetsGoOfTheFigure_SoADestroyedOneIsCollected()
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(-30f)]
+    public void EndedPass_LetsGoOfTheFigure_DrawnOrCulled_SoADestroyedOneIsCollected(float z)
     {
-        var gone = GatherEndAndDestroy();
+        var gone = GatherEndAndDestroy(z);
         for (var i = 0; i < 3; i++)
         {
             GC.Collect();
@@ -122,12 +124,12 @@ public sealed class BatchGathererTests : IDisposable
 
     // In a method of its own, so no local of the test keeps the figure alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private WeakReference GatherEndAndDestroy()
+    private WeakReference GatherEndAndDestroy(float z)
     {
         var rig = HumanoidRig.Build(null);
-        var slot = Gather(rig);
-        Assert.NotNull(slot);
-        var part = new WeakReference(slot.Parts[0]);
+        rig.Transform.Position = new Vector3(0f, 0f, z);
+        var part = new WeakReference(rig.GetComponentsInChildren<MeshRenderer>()[0]);
+        Gather(rig);
         gatherer.End();
         SceneObject.Destroy(rig.SceneObject);
         host.RunFrame();

@@ -10,13 +10,14 @@ public static class HeadlessBench
     {
         using var engine = BenchEngine.Create();
         scene.Build(engine, count);
+        engine.Profile = new FrameProfile();
         for (var i = 0; i < 60; i++)
         {
             engine.RunFrame(scene.FrameSeconds);
         }
 
         var times = new List<double>(frames);
-        var allocations = new FrameAllocations(frames);
+        var allocations = new FrameLog(frames);
         var clock = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
@@ -25,7 +26,7 @@ public static class HeadlessBench
             engine.RunFrame(scene.FrameSeconds);
             var ms = clock.Elapsed.TotalMilliseconds;
             times.Add(ms);
-            allocations.EndFrame(i, ms);
+            allocations.EndFrame(i, ms, engine.Profile);
         }
 
         return new HeadlessResult(FrameStats.From(times), allocations);
@@ -33,7 +34,7 @@ public static class HeadlessBench
 }
 
 /// <summary>The headless frame times and what the frames allocated and collected.</summary>
-public sealed record HeadlessResult(FrameStats Times, FrameAllocations Allocations)
+public sealed record HeadlessResult(FrameStats Times, FrameLog Allocations)
 {
     public override string ToString() => Times.ToString();
 }

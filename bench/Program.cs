@@ -58,7 +58,7 @@ public static class Program
             var headless = HeadlessBench.Run(scene, count, scene.Frames(count, frames * 2));
             Console.WriteLine($"  headless update       {headless.Times}");
             Console.WriteLine($"    memory              {headless.Allocations.Summary()}");
-            Console.WriteLine($"    slowest frames      {headless.Allocations.Slowest()}");
+            Console.WriteLine($"    slowest frames      {headless.Allocations.Slowest("                        ")}");
             if (headlessOnly)
             {
                 return 0;

@@ -99,6 +99,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Set once the quit callbacks ran; a host that shuts down and then disposes raises them once.</summary>
     public bool IsShutDown { get; private set; }
 
+    /// <summary>When set, each frame's parts and slowest callback are timed into it (for the bench; off in play).</summary>
+    public FrameProfile? Profile { get; set; }
+
     public void Activate()
     {
         if (!ReferenceEquals(FlowCurrent.Value, this))
@@ -135,6 +138,8 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public void RunFrame(float realDeltaTime, Action? render = null)
     {
+        var profile = Profile;
+        profile?.BeginFrame();
         Activate();
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
@@ -150,7 +155,9 @@ public sealed class EngineRuntime : IDisposable
             }
         }
 
+        profile?.Mark(FramePart.Input);
         Lifecycle.ProcessStarts();
+        profile?.Mark(FramePart.Starts);
 
         var fixedDt = Time.FixedDeltaTime;
         var steps = 0;
@@ -161,9 +168,12 @@ public sealed class EngineRuntime : IDisposable
             steps++;
             Time.EnterFixed();
             Lifecycle.RunFixedUpdate();
+            profile?.Mark(FramePart.FixedUpdate);
             Physics.Step(fixedDt);
+            profile?.Mark(FramePart.Physics);
             Routines.ResumeFixed();
             Time.LeaveFixed();
+            profile?.Mark(FramePart.Routines);
         }
 
         if (steps == maxSteps)
@@ -172,23 +182,34 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Lifecycle.ProcessStarts();
+        profile?.Mark(FramePart.Starts);
         Lifecycle.RunUpdate();
+        profile?.Mark(FramePart.Update);
         Routines.ResumeFrame();
         Invokes.Run();
+        profile?.Mark(FramePart.Routines);
         Lifecycle.RunLateUpdate();
+        profile?.Mark(FramePart.LateUpdate);
         Tweens.Update();
+        profile?.Mark(FramePart.Tweens);
         Animation.Update();
+        profile?.Mark(FramePart.Animation);
         Effects.Update();
+        profile?.Mark(FramePart.Effects);
         Ui.ProcessEvents();
         Physics.ProcessTaps();
+        profile?.Mark(FramePart.Ui);
         Audio.Update();
+        profile?.Mark(FramePart.Audio);
         render?.Invoke();
+        profile?.Mark(FramePart.Render);
         RenderRegistry.RecordDrawnViews();
         Routines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();
         Application.PublishMemoryRelease();
         Prefs.FlushIfDirty();
+        profile?.Mark(FramePart.EndOfFrame);
     }
 
     /// <summary>Raises the pause callback on every active behaviour (the app went to the background or came back).</summary>
@@ -239,6 +260,8 @@ public sealed class EngineRuntime : IDisposable
 
     internal void Guard(Action action, EngineObject? target, string what)
     {
+        var profile = Profile;
+        var start = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             action();
@@ -247,6 +270,8 @@ public sealed class EngineRuntime : IDisposable
         {
             ReportException(e, target is null ? what : $"{target.Name}.{what}");
         }
+
+        profile?.RecordCall(start, target, what);
     }
 
     internal void ReportException(Exception e, string context)

@@ -18,6 +18,7 @@ public static class HeadlessBench
         var times = new List<double>(frames);
         var allocations = new FrameAllocations(frames);
         var clock = new Stopwatch();
+        engine.Phases.Enabled = true;
         for (var i = 0; i < frames; i++)
         {
             allocations.BeginFrame();
@@ -25,7 +26,7 @@ public static class HeadlessBench
             engine.RunFrame(scene.FrameSeconds);
             var ms = clock.Elapsed.TotalMilliseconds;
             times.Add(ms);
-            allocations.EndFrame(i, ms);
+            allocations.EndFrame(i, ms, engine.Phases);
         }
 
         return new HeadlessResult(FrameStats.From(times), allocations);

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace MiniHub.Bench;
 
 /// <summary>
-/// <c>bench SCENE [N] [--frames F] [--headless]</c>: builds a bench scene of N objects and prints the engine's
+/// <c>bench SCENE [N] [--frames F] [--headless] [--trace]</c>: builds a bench scene of N objects and prints the engine's
 /// frame cost (median and 99th percentile) headless and, in a window, beside a bare Raylib loop drawing the
 /// same meshes; the ratio of the two window figures is what counts. Without a display the window part runs
 /// under xvfb-run, or is reported as skipped.
@@ -12,6 +12,7 @@ namespace MiniHub.Bench;
 public static class Program
 {
     private const string WindowOnly = "--window-only";
+    private const string Trace = "--trace";
 
     public static int Main(string[] args)
     {
@@ -32,6 +33,9 @@ public static class Program
                     break;
                 case WindowOnly:
                     windowOnly = true;
+                    break;
+                case Trace:
+                    FrameAllocations.Samples = new RuntimeSamples();
                     break;
                 default:
                     positional.Add(args[i]);
@@ -59,6 +63,7 @@ public static class Program
             Console.WriteLine($"  headless update       {headless.Times}");
             Console.WriteLine($"    memory              {headless.Allocations.Summary()}");
             Console.WriteLine($"    slowest frames      {headless.Allocations.Slowest()}");
+            PrintSampledTypes();
             if (headlessOnly)
             {
                 return 0;
@@ -77,6 +82,7 @@ public static class Program
             return 0;
         }
 
+        PrintSampledTypes();
         Console.WriteLine($"  window update+draw    {results.Engine}");
         Console.WriteLine($"    submits             {results.Work}");
         if (results.Split is { } split)
@@ -94,6 +100,17 @@ public static class Program
         return 0;
     }
 
+    /// <summary>With --trace: the types that took the most of the bytes sampled so far, then a fresh count.</summary>
+    private static void PrintSampledTypes()
+    {
+        if (FrameAllocations.Samples is { } samples)
+        {
+            Console.WriteLine($"    allocated types     {samples.Overall()}");
+            samples.Dispose();
+            FrameAllocations.Samples = new RuntimeSamples();
+        }
+    }
+
     private static void PrintUsage(string? unknown)
     {
         if (unknown is not null)
@@ -101,7 +118,7 @@ public static class Program
             Console.Error.WriteLine($"No bench scene is called '{unknown}'.");
         }
 
-        Console.WriteLine("usage: bench SCENE [N] [--frames F] [--headless]");
+        Console.WriteLine("usage: bench SCENE [N] [--frames F] [--headless] [--trace]");
         foreach (var s in BenchScenes.All)
         {
             Console.WriteLine($"  {s.Name,-12} {s.Description}");
@@ -139,6 +156,11 @@ public static class Program
         foreach (var arg in new[] { scene, count.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), WindowOnly })
         {
             start.ArgumentList.Add(arg);
+        }
+
+        if (FrameAllocations.Samples is not null)
+        {
+            start.ArgumentList.Add(Trace);
         }
 
         using var child = Process.Start(start);

@@ -58,6 +58,7 @@ public static class WindowBench
         var engineSide = new Side(frames);
         var bareSide = new Side(frames);
         var clock = new Stopwatch();
+        engine.Phases.Enabled = true;
         for (var i = -60; i < frames; i++)
         {
             var cpu = CpuTime.Now();
@@ -70,7 +71,7 @@ public static class WindowBench
             if (i >= 0)
             {
                 var ms = clock.Elapsed.TotalMilliseconds;
-                engineSide.Allocations.EndFrame(i, ms);
+                engineSide.Allocations.EndFrame(i, ms, engine.Phases);
                 engineSide.Add(ms, renderer.Stats.DrawCalls, renderer.Stats.Triangles, CpuTime.Now() - cpu);
             }
 
@@ -89,6 +90,7 @@ public static class WindowBench
             }
         }
 
+        engine.Phases.Enabled = false;
         Console.WriteLine($"    memory              {engineSide.Allocations.Summary()}");
         Console.WriteLine($"    slowest frames      {engineSide.Allocations.Slowest()}");
         return (engineSide.Times, engineSide.Work, bare is null ? null : new BareResult(bareSide.Times, bareSide.Work));

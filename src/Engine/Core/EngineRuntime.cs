@@ -85,6 +85,9 @@ public sealed class EngineRuntime : IDisposable
 
     public EffectsSystem Effects { get; }
 
+    /// <summary>Where the last frame's time went, when turned on (the bench's slow-frame report).</summary>
+    public FramePhases Phases { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }
@@ -136,6 +139,7 @@ public sealed class EngineRuntime : IDisposable
     public void RunFrame(float realDeltaTime, Action? render = null)
     {
         Activate();
+        Phases.Begin();
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
         RenderRegistry.RecordPresses(Input);
@@ -151,6 +155,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Lifecycle.ProcessStarts();
+        Phases.Mark(FramePhase.Starts);
 
         var fixedDt = Time.FixedDeltaTime;
         var steps = 0;
@@ -161,7 +166,9 @@ public sealed class EngineRuntime : IDisposable
             steps++;
             Time.EnterFixed();
             Lifecycle.RunFixedUpdate();
+            Phases.Mark(FramePhase.FixedSteps);
             Physics.Step(fixedDt);
+            Phases.Mark(FramePhase.Physics);
             Routines.ResumeFixed();
             Time.LeaveFixed();
         }
@@ -171,24 +178,34 @@ public sealed class EngineRuntime : IDisposable
             Time.Accumulator = Math.Min(Time.Accumulator, fixedDt);
         }
 
+        Phases.Mark(FramePhase.FixedSteps);
         Lifecycle.ProcessStarts();
+        Phases.Mark(FramePhase.Starts);
         Lifecycle.RunUpdate();
         Routines.ResumeFrame();
         Invokes.Run();
+        Phases.Mark(FramePhase.Update);
         Lifecycle.RunLateUpdate();
+        Phases.Mark(FramePhase.LateUpdate);
         Tweens.Update();
         Animation.Update();
         Effects.Update();
+        Phases.Mark(FramePhase.Animation);
         Ui.ProcessEvents();
         Physics.ProcessTaps();
         Audio.Update();
+        Phases.Mark(FramePhase.Ui);
         render?.Invoke();
         RenderRegistry.RecordDrawnViews();
+        Phases.Mark(FramePhase.Render);
         Routines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
+        Phases.Mark(FramePhase.EndOfFrame);
         Scenes.ProcessPendingLoad();
         Application.PublishMemoryRelease();
+        Phases.Mark(FramePhase.SceneLoad);
         Prefs.FlushIfDirty();
+        Phases.Mark(FramePhase.Preferences);
     }
 
     /// <summary>Raises the pause callback on every active behaviour (the app went to the background or came back).</summary>

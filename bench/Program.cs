@@ -43,6 +43,7 @@ public static class Program
             }
         }
 
+        if (Environment.GetEnvironmentVariable("FINDTYPE") is { } ft) { _ = typeof(MiniHub.Game.Kit.VisitCache); FindTypes.Print(ft); return 0; }
         if (positional.Count == 0 || BenchScenes.Find(positional[0]) is not { } scene)
         {
             PrintUsage(positional.Count == 0 ? null : positional[0]);
@@ -172,5 +173,21 @@ public static class Program
 
         child.WaitForExit();
         return child.ExitCode;
+    }
+}
+internal static class FindTypes
+{
+    public static void Print(string name)
+    {
+        foreach (var f in Directory.GetFiles(AppContext.BaseDirectory, "*.dll")) { try { System.Reflection.Assembly.LoadFrom(f); } catch (BadImageFormatException) { } }
+        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            Type[] types;
+            try { types = a.GetTypes(); } catch (System.Reflection.ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            foreach (var t in types.Where(t => t.Name == name))
+            {
+                Console.WriteLine($"{a.GetName().Name}: {t.FullName} fields: {string.Join(",", t.GetFields().Select(f => f.Name + ":" + f.FieldType.Name))}");
+            }
+        }
     }
 }

@@ -10,15 +10,15 @@ public static class HeadlessBench
     {
         using var engine = BenchEngine.Create();
         scene.Build(engine, count);
+        engine.Profile = new FrameProfile();
         for (var i = 0; i < 60; i++)
         {
             engine.RunFrame(scene.FrameSeconds);
         }
 
         var times = new List<double>(frames);
-        var allocations = new FrameAllocations(frames);
+        var allocations = new FrameLog(frames);
         var clock = new Stopwatch();
-        engine.Phases.Enabled = true;
         for (var i = 0; i < frames; i++)
         {
             allocations.BeginFrame();
@@ -26,7 +26,7 @@ public static class HeadlessBench
             engine.RunFrame(scene.FrameSeconds);
             var ms = clock.Elapsed.TotalMilliseconds;
             times.Add(ms);
-            allocations.EndFrame(i, ms, engine.Phases);
+            allocations.EndFrame(i, ms, engine.Profile);
         }
 
         return new HeadlessResult(FrameStats.From(times), allocations);
@@ -34,7 +34,7 @@ public static class HeadlessBench
 }
 
 /// <summary>The headless frame times and what the frames allocated and collected.</summary>
-public sealed record HeadlessResult(FrameStats Times, FrameAllocations Allocations)
+public sealed record HeadlessResult(FrameStats Times, FrameLog Allocations)
 {
     public override string ToString() => Times.ToString();
 }

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace MiniHub.Bench;
 
 /// <summary>
-/// <c>bench SCENE [N] [--frames F] [--headless] [--trace]</c>: builds a bench scene of N objects and prints the engine's
+/// <c>bench SCENE [N] [--frames F] [--headless]</c>: builds a bench scene of N objects and prints the engine's
 /// frame cost (median and 99th percentile) headless and, in a window, beside a bare Raylib loop drawing the
 /// same meshes; the ratio of the two window figures is what counts. Without a display the window part runs
 /// under xvfb-run, or is reported as skipped.
@@ -12,7 +12,6 @@ namespace MiniHub.Bench;
 public static class Program
 {
     private const string WindowOnly = "--window-only";
-    private const string Trace = "--trace";
 
     public static int Main(string[] args)
     {
@@ -34,16 +33,12 @@ public static class Program
                 case WindowOnly:
                     windowOnly = true;
                     break;
-                case Trace:
-                    FrameAllocations.Samples = new RuntimeSamples();
-                    break;
                 default:
                     positional.Add(args[i]);
                     break;
             }
         }
 
-        if (Environment.GetEnvironmentVariable("FINDTYPE") is { } ft) { _ = typeof(MiniHub.Game.Kit.VisitCache); FindTypes.Print(ft); return 0; }
         if (positional.Count == 0 || BenchScenes.Find(positional[0]) is not { } scene)
         {
             PrintUsage(positional.Count == 0 ? null : positional[0]);
@@ -63,8 +58,7 @@ public static class Program
             var headless = HeadlessBench.Run(scene, count, scene.Frames(count, frames * 2));
             Console.WriteLine($"  headless update       {headless.Times}");
             Console.WriteLine($"    memory              {headless.Allocations.Summary()}");
-            Console.WriteLine($"    slowest frames      {headless.Allocations.Slowest()}");
-            PrintSampledTypes();
+            Console.WriteLine($"    slowest frames      {headless.Allocations.Slowest("                        ")}");
             if (headlessOnly)
             {
                 return 0;
@@ -83,7 +77,6 @@ public static class Program
             return 0;
         }
 
-        PrintSampledTypes();
         Console.WriteLine($"  window update+draw    {results.Engine}");
         Console.WriteLine($"    submits             {results.Work}");
         if (results.Split is { } split)
@@ -101,17 +94,6 @@ public static class Program
         return 0;
     }
 
-    /// <summary>With --trace: the types that took the most of the bytes sampled so far, then a fresh count.</summary>
-    private static void PrintSampledTypes()
-    {
-        if (FrameAllocations.Samples is { } samples)
-        {
-            Console.WriteLine($"    allocated types     {samples.Overall()}");
-            samples.Dispose();
-            FrameAllocations.Samples = new RuntimeSamples();
-        }
-    }
-
     private static void PrintUsage(string? unknown)
     {
         if (unknown is not null)
@@ -119,7 +101,7 @@ public static class Program
             Console.Error.WriteLine($"No bench scene is called '{unknown}'.");
         }
 
-        Console.WriteLine("usage: bench SCENE [N] [--frames F] [--headless] [--trace]");
+        Console.WriteLine("usage: bench SCENE [N] [--frames F] [--headless]");
         foreach (var s in BenchScenes.All)
         {
             Console.WriteLine($"  {s.Name,-12} {s.Description}");
@@ -159,11 +141,6 @@ public static class Program
             start.ArgumentList.Add(arg);
         }
 
-        if (FrameAllocations.Samples is not null)
-        {
-            start.ArgumentList.Add(Trace);
-        }
-
         using var child = Process.Start(start);
         if (child is null)
         {
@@ -173,21 +150,5 @@ public static class Program
 
         child.WaitForExit();
         return child.ExitCode;
-    }
-}
-internal static class FindTypes
-{
-    public static void Print(string name)
-    {
-        foreach (var f in Directory.GetFiles(AppContext.BaseDirectory, "*.dll")) { try { System.Reflection.Assembly.LoadFrom(f); } catch (BadImageFormatException) { } }
-        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            Type[] types;
-            try { types = a.GetTypes(); } catch (System.Reflection.ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var t in types.Where(t => t.Name == name))
-            {
-                Console.WriteLine($"{a.GetName().Name}: {t.FullName} fields: {string.Join(",", t.GetFields().Select(f => f.Name + ":" + f.FieldType.Name))}");
-            }
-        }
     }
 }

@@ -17,6 +17,7 @@ public static class WindowBench
     public const int Width = 540;
     public const int Height = 960;
     private const int SplitFrames = 90;
+    private const string SlowestIndent = "                        ";
 
     internal static WindowResults? Run(IBenchScene scene, int count, int frames)
     {
@@ -35,6 +36,7 @@ public static class WindowBench
         {
             using var engine = BenchEngine.Create(width, height);
             scene.Build(engine, count);
+            engine.Profile = new FrameProfile();
             using var renderer = new RaylibRenderer(engine.Application.AssetsDirectory, smoothEdges: true);
             renderer.Area = new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.ScreenState.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -58,7 +60,6 @@ public static class WindowBench
         var engineSide = new Side(frames);
         var bareSide = new Side(frames);
         var clock = new Stopwatch();
-        engine.Phases.Enabled = true;
         for (var i = -60; i < frames; i++)
         {
             var cpu = CpuTime.Now();
@@ -71,7 +72,7 @@ public static class WindowBench
             if (i >= 0)
             {
                 var ms = clock.Elapsed.TotalMilliseconds;
-                engineSide.Allocations.EndFrame(i, ms, engine.Phases);
+                engineSide.Allocations.EndFrame(i, ms, engine.Profile, renderer.Stats);
                 engineSide.Add(ms, renderer.Stats.DrawCalls, renderer.Stats.Triangles, CpuTime.Now() - cpu);
             }
 
@@ -90,9 +91,8 @@ public static class WindowBench
             }
         }
 
-        engine.Phases.Enabled = false;
         Console.WriteLine($"    memory              {engineSide.Allocations.Summary()}");
-        Console.WriteLine($"    slowest frames      {engineSide.Allocations.Slowest()}");
+        Console.WriteLine($"    slowest frames      {engineSide.Allocations.Slowest(SlowestIndent)}");
         return (engineSide.Times, engineSide.Work, bare is null ? null : new BareResult(bareSide.Times, bareSide.Work));
     }
 
@@ -104,7 +104,7 @@ public static class WindowBench
         private readonly List<double> triangles = new(frames);
         private TimeSpan cpu;
 
-        public FrameAllocations Allocations { get; } = new(frames);
+        public FrameLog Allocations { get; } = new(frames);
 
         public FrameStats Times => FrameStats.From(times);
 

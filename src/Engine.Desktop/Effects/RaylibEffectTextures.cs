@@ -81,6 +81,7 @@ internal sealed unsafe class RaylibEffectTextures : IDisposable
 
         if (gpu.Id != 0)
         {
+            GpuUploads.Texture(gpu.Width, gpu.Height);
             Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
 

@@ -151,6 +151,7 @@ internal sealed unsafe class GpuMeshCache
         }
 
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        GpuUploads.Mesh(count);
 
         // The GPU has the data now. Only the index pointer must stay set (Raylib draws indexed when it is not null).
         Free(ref gpu.Vertices);

@@ -139,6 +139,8 @@ internal sealed unsafe class GpuTextureCache
                 Raylib.UpdateTexture(entry.Gpu, pixels);
             }
 
+            GpuUploads.Texture(texture.Width, texture.Height);
+
             if (texture.Smooth)
             {
                 var gpu = entry.Gpu;
@@ -176,6 +178,7 @@ internal sealed unsafe class GpuTextureCache
         }
 
         var gpu = Raylib.LoadTextureFromImage(image);
+        GpuUploads.Texture(image.Width, image.Height);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref gpu);
         return gpu;

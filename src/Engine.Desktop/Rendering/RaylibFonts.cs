@@ -154,6 +154,7 @@ internal static unsafe class RaylibFonts
             Recs = atlas.Recs,
             Texture = Raylib.LoadTextureFromImage(atlas.Image),
         };
+        GpuUploads.Texture(atlas.Image.Width, atlas.Image.Height);
         Raylib.UnloadImage(atlas.Image);
         if (font.Texture.Id == 0)
         {

@@ -193,6 +193,8 @@ public sealed class RaylibRenderer : IDisposable
         {
             memory.TrimNative();
         }
+
+        Stats.EndFrame();
     }
 
     public void Dispose()

@@ -14,6 +14,9 @@ public sealed class RenderStats
     private readonly Stopwatch clock = new();
     private readonly List<Camera> depthTextureRequests = [];
     private long phaseStart;
+    private int meshUploadsAtStart;
+    private int textureUploadsAtStart;
+    private long bytesUploadedAtStart;
 
     /// <summary>Waits for the GPU at every phase's end so each phase's time holds its own drawing (costs a little).</summary>
     public bool SyncPhases { get; set; }
@@ -49,6 +52,13 @@ public sealed class RenderStats
     /// <summary>The edge-smoothing pass over the finished 3D picture (0 without it).</summary>
     public double SmoothingMs { get; private set; }
 
+    /// <summary>Meshes and textures the last frame sent to the GPU (new or changed), and their kilobytes.</summary>
+    public int MeshUploads { get; private set; }
+
+    public int TextureUploads { get; private set; }
+
+    public double UploadedKilobytes { get; private set; }
+
     internal void BeginFrame()
     {
         DrawCalls = 0;
@@ -60,6 +70,16 @@ public sealed class RenderStats
         CullMs = OpaqueMs = ShadowsMs = TransparentMs = UiMs = SmoothingMs = 0;
         clock.Restart();
         phaseStart = 0;
+        meshUploadsAtStart = GpuUploads.Meshes;
+        textureUploadsAtStart = GpuUploads.Textures;
+        bytesUploadedAtStart = GpuUploads.Bytes;
+    }
+
+    internal void EndFrame()
+    {
+        MeshUploads = GpuUploads.Meshes - meshUploadsAtStart;
+        TextureUploads = GpuUploads.Textures - textureUploadsAtStart;
+        UploadedKilobytes = (GpuUploads.Bytes - bytesUploadedAtStart) / 1024.0;
     }
 
     /// <summary>Records a camera the renderer draws this frame, and whether it asked for a depth texture.</summary>

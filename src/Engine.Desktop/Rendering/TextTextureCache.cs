@@ -82,6 +82,7 @@ internal sealed class TextTextureCache
         }
 
         var texture = Raylib.LoadTextureFromImage(image);
+        GpuUploads.Texture(image.Width, image.Height);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -144,6 +144,7 @@ internal sealed class RaylibUiTextures : IDisposable
             }
         }
 
+        GpuUploads.Texture(entry.Gpu.Width, entry.Gpu.Height);
         Raylib.SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(entry.Gpu, TextureWrap.Clamp);
     }

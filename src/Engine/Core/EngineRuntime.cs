@@ -85,9 +85,6 @@ public sealed class EngineRuntime : IDisposable
 
     public EffectsSystem Effects { get; }
 
-    /// <summary>Where the last frame's time went, when turned on (the bench's slow-frame report).</summary>
-    public FramePhases Phases { get; } = new();
-
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }
@@ -101,6 +98,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Set once the quit callbacks ran; a host that shuts down and then disposes raises them once.</summary>
     public bool IsShutDown { get; private set; }
+
+    /// <summary>When set, each frame's parts and slowest callback are timed into it (for the bench; off in play).</summary>
+    public FrameProfile? Profile { get; set; }
 
     public void Activate()
     {
@@ -138,8 +138,9 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public void RunFrame(float realDeltaTime, Action? render = null)
     {
+        var profile = Profile;
+        profile?.BeginFrame();
         Activate();
-        Phases.Begin();
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
         RenderRegistry.RecordPresses(Input);
@@ -154,8 +155,9 @@ public sealed class EngineRuntime : IDisposable
             }
         }
 
+        profile?.Mark(FramePart.Input);
         Lifecycle.ProcessStarts();
-        Phases.Mark(FramePhase.Starts);
+        profile?.Mark(FramePart.Starts);
 
         var fixedDt = Time.FixedDeltaTime;
         var steps = 0;
@@ -166,11 +168,12 @@ public sealed class EngineRuntime : IDisposable
             steps++;
             Time.EnterFixed();
             Lifecycle.RunFixedUpdate();
-            Phases.Mark(FramePhase.FixedSteps);
+            profile?.Mark(FramePart.FixedUpdate);
             Physics.Step(fixedDt);
-            Phases.Mark(FramePhase.Physics);
+            profile?.Mark(FramePart.Physics);
             Routines.ResumeFixed();
             Time.LeaveFixed();
+            profile?.Mark(FramePart.Routines);
         }
 
         if (steps == maxSteps)
@@ -178,34 +181,35 @@ public sealed class EngineRuntime : IDisposable
             Time.Accumulator = Math.Min(Time.Accumulator, fixedDt);
         }
 
-        Phases.Mark(FramePhase.FixedSteps);
         Lifecycle.ProcessStarts();
-        Phases.Mark(FramePhase.Starts);
+        profile?.Mark(FramePart.Starts);
         Lifecycle.RunUpdate();
+        profile?.Mark(FramePart.Update);
         Routines.ResumeFrame();
         Invokes.Run();
-        Phases.Mark(FramePhase.Update);
+        profile?.Mark(FramePart.Routines);
         Lifecycle.RunLateUpdate();
-        Phases.Mark(FramePhase.LateUpdate);
+        profile?.Mark(FramePart.LateUpdate);
         Tweens.Update();
+        profile?.Mark(FramePart.Tweens);
         Animation.Update();
+        profile?.Mark(FramePart.Animation);
         Effects.Update();
-        Phases.Mark(FramePhase.Animation);
+        profile?.Mark(FramePart.Effects);
         Ui.ProcessEvents();
         Physics.ProcessTaps();
+        profile?.Mark(FramePart.Ui);
         Audio.Update();
-        Phases.Mark(FramePhase.Ui);
+        profile?.Mark(FramePart.Audio);
         render?.Invoke();
+        profile?.Mark(FramePart.Render);
         RenderRegistry.RecordDrawnViews();
-        Phases.Mark(FramePhase.Render);
         Routines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
-        Phases.Mark(FramePhase.EndOfFrame);
         Scenes.ProcessPendingLoad();
         Application.PublishMemoryRelease();
-        Phases.Mark(FramePhase.SceneLoad);
         Prefs.FlushIfDirty();
-        Phases.Mark(FramePhase.Preferences);
+        profile?.Mark(FramePart.EndOfFrame);
     }
 
     /// <summary>Raises the pause callback on every active behaviour (the app went to the background or came back).</summary>
@@ -256,6 +260,8 @@ public sealed class EngineRuntime : IDisposable
 
     internal void Guard(Action action, EngineObject? target, string what)
     {
+        var profile = Profile;
+        var start = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             action();
@@ -264,6 +270,8 @@ public sealed class EngineRuntime : IDisposable
         {
             ReportException(e, target is null ? what : $"{target.Name}.{what}");
         }
+
+        profile?.RecordCall(start, target, what);
     }
 
     internal void ReportException(Exception e, string context)

@@ -121,6 +121,8 @@ internal sealed class RoutineScheduler
 
             var top = r.Stack.Peek();
             bool moved;
+            var profile = runtime.Profile;
+            var start = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
                 moved = top.MoveNext();
@@ -131,6 +133,8 @@ internal sealed class RoutineScheduler
                 runtime.ReportException(e, $"{r.Owner.Name} routine");
                 return;
             }
+
+            profile?.RecordCall(start, top, "MoveNext");
 
             if (r.IsDone)
             {

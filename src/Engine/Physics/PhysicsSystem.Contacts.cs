@@ -375,6 +375,8 @@ public sealed partial class PhysicsSystem
 
             // Called in place rather than through a guarded lambda: a crowd's stay callbacks run every step,
             // and two closures a call were most of what a frame allocated.
+            var profile = runtime.Profile;
+            var start = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
                 switch (flag)
@@ -403,6 +405,8 @@ public sealed partial class PhysicsSystem
             {
                 runtime.ReportException(e, $"{b.Name}.{CallbackName(flag)}");
             }
+
+            profile?.RecordCall(start, b, CallbackName(flag));
         }
     }
 

@@ -241,6 +241,8 @@ internal sealed class Lifecycle
             }
 
             // Called in place: guarding through a delegate made one for every behaviour and phase, every frame.
+            var profile = runtime.Profile;
+            var start = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
                 switch (phase)
@@ -260,6 +262,8 @@ internal sealed class Lifecycle
             {
                 runtime.ReportException(e, $"{b.Name}.{PhaseName(phase)}");
             }
+
+            profile?.RecordCall(start, b, PhaseName(phase));
         }
     }
 

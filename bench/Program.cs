@@ -4,7 +4,7 @@ using System.Globalization;
 namespace MiniHub.Bench;
 
 /// <summary>
-/// <c>bench SCENE [N] [--frames F] [--headless]</c>: builds a bench scene of N objects and prints the engine's
+/// <c>bench SCENE [N] [--frames F] [--minutes M] [--headless]</c>: builds a bench scene of N objects and prints the engine's
 /// frame cost (median and 99th percentile) headless and, in a window, beside a bare Raylib loop drawing the
 /// same meshes; the ratio of the two window figures is what counts. Without a display the window part runs
 /// under xvfb-run, or is reported as skipped.
@@ -17,6 +17,7 @@ public static class Program
     {
         var positional = new List<string>();
         var frames = 300;
+        TimeSpan? limit = null;
         var headlessOnly = false;
         var windowOnly = false;
         for (var i = 0; i < args.Length; i++)
@@ -25,6 +26,10 @@ public static class Program
             {
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0:
                     frames = f;
+                    i++;
+                    break;
+                case "--minutes" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0:
+                    limit = TimeSpan.FromMinutes(m);
                     i++;
                     break;
                 case "--headless":
@@ -67,10 +72,10 @@ public static class Program
 
         if (!HasDisplay() && !windowOnly)
         {
-            return RunUnderVirtualDisplay(scene.Name, count, frames);
+            return RunUnderVirtualDisplay(scene.Name, count, frames, limit);
         }
 
-        var window = WindowBench.Run(scene, count, frames);
+        var window = WindowBench.Run(scene, count, frames, limit);
         if (window is not { } results)
         {
             Console.WriteLine("  window: skipped (the window could not be opened)");
@@ -101,7 +106,7 @@ public static class Program
             Console.Error.WriteLine($"No bench scene is called '{unknown}'.");
         }
 
-        Console.WriteLine("usage: bench SCENE [N] [--frames F] [--headless]");
+        Console.WriteLine("usage: bench SCENE [N] [--frames F] [--minutes M] [--headless]");
         foreach (var s in BenchScenes.All)
         {
             Console.WriteLine($"  {s.Name,-12} {s.Description}");
@@ -112,7 +117,7 @@ public static class Program
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs the window part again in a child process under xvfb-run and passes its lines through.</summary>
-    private static int RunUnderVirtualDisplay(string scene, int count, int frames)
+    private static int RunUnderVirtualDisplay(string scene, int count, int frames, TimeSpan? limit)
     {
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
@@ -139,6 +144,12 @@ public static class Program
         foreach (var arg in new[] { scene, count.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), WindowOnly })
         {
             start.ArgumentList.Add(arg);
+        }
+
+        if (limit is { } minutes)
+        {
+            start.ArgumentList.Add("--minutes");
+            start.ArgumentList.Add(((int)minutes.TotalMinutes).ToString(CultureInfo.InvariantCulture));
         }
 
         using var child = Process.Start(start);

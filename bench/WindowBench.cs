@@ -19,7 +19,8 @@ public static class WindowBench
     private const int SplitFrames = 90;
     private const string SlowestIndent = "                        ";
 
-    internal static WindowResults? Run(IBenchScene scene, int count, int frames)
+    /// <param name="limit">Wall time after which the timed frames stop early (a long memory run's length), if any.</param>
+    internal static WindowResults? Run(IBenchScene scene, int count, int frames, TimeSpan? limit = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // As the game's window: no multisampling, the edges smoothed in the renderer's own pass.
@@ -42,7 +43,7 @@ public static class WindowBench
             engine.ScreenState.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var dt = scene.FrameSeconds;
             using var bareLoop = scene.HasBaseline ? new BareLoop(engine) : null;
-            var (engineStats, work, bare) = RunBoth(engine, renderer, bareLoop, scene.Frames(count, frames), dt);
+            var (engineStats, work, bare) = RunBoth(engine, renderer, bareLoop, scene.Frames(count, frames), dt, limit);
             FrameSplit? split = scene.HasBaseline ? Split(engine, renderer, dt) : null;
             Console.WriteLine($"    GPU copies held     {renderer.GpuMeshes} meshes, {renderer.GpuTextures} textures");
             return new WindowResults(engineStats, work, split, bare);
@@ -54,13 +55,14 @@ public static class WindowBench
     }
 
     /// <summary>The engine's frames and the bare loop's, one after the other, each timed on its own.</summary>
-    private static (FrameStats Engine, FrameWork Work, BareResult? Bare) RunBoth(EngineRuntime engine, RaylibRenderer renderer, BareLoop? bare, int frames, float dt)
+    private static (FrameStats Engine, FrameWork Work, BareResult? Bare) RunBoth(EngineRuntime engine, RaylibRenderer renderer, BareLoop? bare, int frames, float dt, TimeSpan? limit)
     {
         Action render = () => renderer.Render(engine);
         var engineSide = new Side(frames);
         var bareSide = new Side(frames);
         var clock = new Stopwatch();
-        for (var i = -60; i < frames; i++)
+        var wall = Stopwatch.StartNew();
+        for (var i = -60; i < frames && !(limit is { } l && wall.Elapsed > l); i++)
         {
             var cpu = CpuTime.Now();
             engineSide.Allocations.BeginFrame();

@@ -55,6 +55,12 @@ public sealed class DesktopHost
 
     public int Run(DesktopOptions options)
     {
+        if (DisplayProbe.XDisplayRefuses(out var display))
+        {
+            Log.Error($"{DisplayProbe.RefusedMessage} (DISPLAY '{display}'); is an X server running there?");
+            return 1;
+        }
+
         var orientation = options.Landscape ? ScreenOrientation.LandscapeLeft
             : setUp is null ? engine.ScreenState.Orientation : ScreenOrientation.Portrait;
         var capturing = options.ScreenshotPath is not null;

@@ -43,6 +43,9 @@ internal sealed class RaylibEffectsRenderer : IDisposable
             DrawBillboards(system, view);
         }
 
+        // Held past the pass, the systems would keep a game that has gone (and its scene) alive while the menu shows.
+        order.Clear();
+
         foreach (var line in effects.Lines)
         {
             if (line.IsVisible && (camera.CullingMask & (1 << line.SceneObject.Layer)) != 0)

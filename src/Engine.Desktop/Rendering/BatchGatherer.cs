@@ -16,6 +16,21 @@ internal sealed class BatchGatherer
     /// <summary>Starts a camera pass: the slots of the previous pass are free again.</summary>
     public void Begin() => used = 0;
 
+    /// <summary>
+    /// Ends a camera pass: the slots let go of the renderers and merged meshes they drew, so a scene that is unloaded
+    /// is not kept alive by a slot no later pass fills (the menu after a game uses few or none).
+    /// </summary>
+    public void End()
+    {
+        // Every slot, not only the drawn ones: a culled batch's parts were written into the next free slot too.
+        foreach (var slot in slots)
+        {
+            slot.Release();
+        }
+
+        used = 0;
+    }
+
     public BatchSlot Slot(int index) => slots[index];
 
     /// <summary>
@@ -110,7 +125,7 @@ internal sealed class BatchGatherer
 
         public int Count { get; private set; }
 
-        public Mesh Mesh { get; set; } = null!;
+        public Mesh? Mesh { get; set; }
 
         /// <summary>Three rows per part of its world matrix in column-vector form (the transpose of the engine's).</summary>
         public Vector4[] Rows { get; } = new Vector4[RenderBatch.MaxParts * 3];
@@ -126,6 +141,14 @@ internal sealed class BatchGatherer
         private Vector3[] Centres { get; } = new Vector3[RenderBatch.MaxParts];
 
         public void Clear() => Count = 0;
+
+        /// <summary>Forgets every part this slot ever held (a reuse with fewer parts leaves the earlier ones behind the count).</summary>
+        public void Release()
+        {
+            Array.Clear(Parts);
+            Count = 0;
+            Mesh = null;
+        }
 
         public void Add(MeshRenderer part, Matrix4x4 world, Bounds bounds, Vector3 centre)
         {

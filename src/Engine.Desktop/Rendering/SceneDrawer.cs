@@ -65,7 +65,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var i = 0; i < batchList.Count; i++)
         {
             if (batches.Gather(batchList[i], pass, mask, frustum, viewProjection, pixelsPerUnit, camera, shadows, ref considered, ref culled) is { } slot
-                && meshes.TryGet(slot.Mesh, Frame, out var merged, out _))
+                && meshes.TryGet(slot.Mesh!, Frame, out var merged, out _))
             {
                 opaque.Add(new DrawItem(null, merged, default, slot.DistanceSquared(eye), slot.Index));
             }
@@ -163,6 +163,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Stats.EndPhase(RenderPhase.Transparent);
+
+        // What this pass drew is let go now: held until the next pass, it would keep an unloaded game's scene alive.
+        opaque.Clear();
+        transparent.Clear();
+        batches.End();
     }
 
     /// <summary>Objects smaller than this radius on screen are not drawn.</summary>

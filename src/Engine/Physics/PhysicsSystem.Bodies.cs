@@ -22,6 +22,7 @@ public sealed partial class PhysicsSystem
     {
         dirtyColliders.Remove(collider);
         DetachCollider(collider);
+        ForgetIgnoredPairs(collider);
         FlushRebuilds();
     }
 

@@ -50,6 +50,15 @@ public sealed partial class PhysicsSystem
 
     public bool GetIgnoreCollision(Collider a, Collider b) => ignoredColliderPairs.Contains(ColliderPair.Of(a, b, out _));
 
+    // A collider that is gone never touches anything again; its ignored pairs would only keep it (and its scene) alive.
+    private void ForgetIgnoredPairs(Collider collider)
+    {
+        if (ignoredColliderPairs.Count > 0)
+        {
+            ignoredColliderPairs.RemoveWhere(pair => pair.Contains(collider));
+        }
+    }
+
     // ---- Joints (ragdolls) ----
 
     /// <summary>Creates a joint of the library between two bodies; their shapes stop colliding with each other.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MiniHub.Engine;
 using MiniHub.Engine.Desktop;
 
@@ -104,6 +105,35 @@ public sealed class BatchGathererTests : IDisposable
         Assert.Null(gatherer.Gather(batch, Pass, ~0, Frustum.From(camera.ViewProjection), camera.ViewProjection, SceneDrawer.PixelsPerUnitAtUnitDepth(camera), camera, shadows, ref Unused, ref Unused));
         Assert.NotEqual(Pass, body.BatchedPass);
         Assert.NotEqual(Pass, pane.BatchedPass);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(-30f)]
+    public void EndedPass_LetsGoOfTheFigure_DrawnOrCulled_SoADestroyedOneIsCollected(float z)
+    {
+        var gone = GatherEndAndDestroy(z);
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(gone.IsAlive, "a slot still holds the destroyed figure's parts");
+    }
+
+    // In a method of its own, so no local of the test keeps the figure alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference GatherEndAndDestroy(float z)
+    {
+        var rig = HumanoidRig.Build(null);
+        rig.Transform.Position = new Vector3(0f, 0f, z);
+        var part = new WeakReference(rig.GetComponentsInChildren<MeshRenderer>()[0]);
+        Gather(rig);
+        gatherer.End();
+        SceneObject.Destroy(rig.SceneObject);
+        host.RunFrame();
+        return part;
     }
 
     private static int Unused;

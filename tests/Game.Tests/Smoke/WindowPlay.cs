@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using MiniHub.Engine.Desktop;
 
 namespace MiniHub.Game.Tests.Smoke;
 
@@ -72,7 +73,7 @@ public sealed class WindowPlay : IDisposable
                 play.WaitForWindow();
                 return play;
             }
-            catch (WindowPlayException) when (attempt < DisplayAttempts && play.app.HasExited && play.Output.Contains(NoDisplayLine, StringComparison.Ordinal))
+            catch (WindowPlayException) when (attempt < DisplayAttempts && play.app.HasExited && play.DisplayRefused)
             {
                 // The virtual display refused the app before any of the game ran (a loaded machine's X server now
                 // and then does): a fresh display, a fresh start.
@@ -90,6 +91,10 @@ public sealed class WindowPlay : IDisposable
 
     // What the window library logs when it cannot reach the X server.
     private const string NoDisplayLine = "X11: Failed to open display";
+
+    // The host's own line when the display refused it before the window library started, or the library's.
+    private bool DisplayRefused =>
+        Output.Contains(DisplayProbe.RefusedMessage, StringComparison.Ordinal) || Output.Contains(NoDisplayLine, StringComparison.Ordinal);
 
     /// <summary>What the app wrote so far.</summary>
     public string Output

@@ -56,7 +56,8 @@ public static class WindowRunner
         }
     }
 
-    private static (int ExitCode, string Output) Run(string file, IEnumerable<string> args, string dataDirectory)
+    /// <summary>Runs <paramref name="file"/> to its end with a data directory of its own (and the X display <paramref name="display"/>, when given).</summary>
+    internal static (int ExitCode, string Output) Run(string file, IEnumerable<string> args, string dataDirectory, string? display = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -70,6 +71,12 @@ public static class WindowRunner
         }
 
         start.Environment["MINIHUB_DATA"] = dataDirectory;
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {file}.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -94,7 +101,7 @@ public static class WindowRunner
         return path;
     }
 
-    private static string DotnetHost() =>
+    internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     internal static string? FindOnPath(string name)

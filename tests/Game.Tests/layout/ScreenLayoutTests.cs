@@ -221,6 +221,14 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
             rig.RunSeconds(1f);
         },
         ["bridge builder name"] = (rig, shape) => BridgeBuilder(rig, shape, named: false, board: false),
+        ["bridge builder intro"] = (rig, shape) =>
+        {
+            BridgeBuilder(rig, shape, named: false, board: false);
+            var register = rig.Master.RunningGame!.GetComponentInChildren<global::BM.BM_UIManager>()!.register!;
+            register.inputField!.Value = "Robin";
+            register.Enter();
+            rig.RunSeconds(1f);
+        },
         ["bridge builder play"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: false),
         ["bridge builder board"] = (rig, shape) => BridgeBuilder(rig, shape, named: true, board: true),
         ["road run play"] = (rig, shape) =>
@@ -344,7 +352,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    /// <summary>The bridge builder: its name dialog on a first play, or a registered run, with its world board open.</summary>
+    /// <summary>The bridge builder: its name dialog on a first play (or the intro once a name is given), or a registered run, with its world board open.</summary>
     private static void BridgeBuilder(HubTestRig rig, Action shape, bool named, bool board)
     {
         if (named)

@@ -26,6 +26,21 @@ public static class KitHud
         return canvas;
     }
 
+    /// <summary>
+    /// A caption that says how the play was lost, hidden until shown, on a canvas of its own above the hub's screen
+    /// (order 10) and below the lose card: the hub's lose panel can open the moment the player falls, and would hide
+    /// it in the game's own screen.
+    /// </summary>
+    public static SceneObject LossCaption(Transform parent, string text)
+    {
+        var canvas = Engine.Canvas.Create("LossCaptionCanvas", sortingOrder: 11, referenceResolution: new Vector2(1080, 1920), match: 0.5f);
+        canvas.Transform.SetParent(parent, false);
+        var label = UiFactory.Label(canvas.Transform, "LossCaption", text, 80, Color.FromBytes(255, 110, 90)).Outlined(7, Ink);
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 225), new Vector2(1060, 110), new Vector2(0.5f, 0f));
+        label.SceneObject.SetActive(false);
+        return label.SceneObject;
+    }
+
     /// <summary>The canvas of a game played in landscape, laid out for <see cref="LandscapeReference"/>.</summary>
     public static Canvas LandscapeCanvas(Transform parent, string name, int sortingOrder = 5)
     {

@@ -42,10 +42,8 @@ public static class BKHud
         var wheel = KitHud.Wheel(root, BKSkills.Wheel(), BKTuning.WheelId, "One skill for this fight");
         var booster = KitHud.BoosterButton(root, wheel);
         ((RectTransform)booster.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 265), new Vector2(420, 130), new Vector2(0.5f, 0f));
-        var hit = UiFactory.Label(root, "HitCaption", HitText, 110, Color.FromBytes(255, 90, 80)).Outlined(8, KitHud.Ink);
-        hit.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(1040, 160), new Vector2(0.5f, 0.5f));
-        hit.SceneObject.SetActive(false);
-        return new Parts(joystick, alive, kills, prompt, wheel, booster, skill, caption, retryButton.SceneObject, hit.SceneObject);
+        var hit = KitHud.LossCaption(parent, HitText);
+        return new Parts(joystick, alive, kills, prompt, wheel, booster, skill, caption, retryButton.SceneObject, hit);
     }
 
     // Words only, none of them taking the pointer, so the first tap anywhere reaches the world.

@@ -50,7 +50,7 @@ public static class BKTuning
     public static readonly Vector3 WinOffset = new(0f, 7f, -15f);
     public static readonly Vector3 WinEulers = new(20f, 0f, 0f);
 
-    /// <summary>The fight's three-quarter view from above and behind the player.</summary>
-    public static readonly Vector3 FollowOffset = new(0f, 17f, -12f);
-    public static readonly Vector3 FollowEulers = new(52f, 0f, 0f);
+    /// <summary>The fight's view from above and behind the player, far enough back that a fighter about a knife's reach to either side is in the picture on a portrait screen.</summary>
+    public static readonly Vector3 FollowOffset = new(0f, 25f, -14f);
+    public static readonly Vector3 FollowEulers = new(60f, 0f, 0f);
 }

@@ -16,7 +16,7 @@ public static class BridgeBuilderHud
     /// <summary>The board's back button stands clear of the ad banner along the bottom edge.</summary>
     private const float BackBottom = 200f;
 
-    public const string IntroText = "The police are coming!\nEscape up to the roofs, then\nHOLD to grow a bridge, LET GO to drop it";
+    public const string IntroText = "The police are coming!\nEscape up to the roofs, then\nHOLD to grow a bridge,\nLET GO to drop it";
 
     private static readonly Color PanelColor = Color.FromBytes(40, 36, 90, 245);
     private static readonly Color Gold = Color.FromBytes(255, 205, 50);
@@ -52,7 +52,7 @@ public static class BridgeBuilderHud
         high.highScoure = best;
 
         var intro = UiFactory.Label(canvas, "IntroCaption", IntroText, 60, Color.White).Outlined(5, KitHud.Ink);
-        intro.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(1000, 220), new Vector2(0.5f, 0f));
+        intro.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(1000, 320), new Vector2(0.5f, 0f));
         intro.SceneObject.SetActive(false);
 
         var tut = Hint(canvas);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MiniHub.Engine;
 
 namespace BM;
@@ -170,6 +171,37 @@ public sealed class RankManager : Behaviour
             pendingScroll--;
             ApplyScroll();
         }
+
+        PinYouWhileOwnRowIsAway();
+    }
+
+    /// <summary>
+    /// The pinned row stands in for the player's own row of the list only while that row is scrolled out of the
+    /// view: with both on screen (as when the board opens at the player's place) the player would show twice.
+    /// </summary>
+    private void PinYouWhileOwnRowIsAway()
+    {
+        if (topYou is null || youRow is null || scroll?.Viewport is not { } view || panel is { ActiveInHierarchy: false })
+        {
+            return;
+        }
+
+        var pinned = !Inside((RectTransform)youRow.Transform, view);
+        if (topYou.SceneObject.ActiveSelf != pinned)
+        {
+            topYou.SceneObject.SetActive(pinned);
+        }
+    }
+
+    /// <summary>Whether the row stands whole, top to bottom, inside the view.</summary>
+    private static bool Inside(RectTransform row, RectTransform view)
+    {
+        Span<Vector3> rowCorners = stackalloc Vector3[4];
+        Span<Vector3> viewCorners = stackalloc Vector3[4];
+        row.GetWorldCorners(rowCorners);
+        view.GetWorldCorners(viewCorners);
+        const float slack = 0.5f;
+        return rowCorners[0].Y >= viewCorners[0].Y - slack && rowCorners[1].Y <= viewCorners[1].Y + slack;
     }
 
     private void ApplyScroll()

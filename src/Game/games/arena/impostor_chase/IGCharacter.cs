@@ -119,24 +119,20 @@ public abstract class IGCharacter : Behaviour
         }
     }
 
-    /// <summary>Sizes the drawn cone to the reach, whatever the body's own scale.</summary>
+    /// <summary>Sizes the drawn cone to the reach, whatever the body's own scale, each ray stopped at the arena's edge.</summary>
     public void FitCone()
     {
-        if (cone is null)
+        if (cone is not null)
         {
-            return;
-        }
-
-        var scale = MathF.Max(Transform.LocalScale.X, 0.01f);
-        var r = MathF.Min(maxDistance, ToArenaEdge()) / scale;
-        var size = new Vector3(r, 1f, r);
-        if (cone.LocalScale != size)
-        {
-            cone.LocalScale = size;
+            coneShape.Fit(Transform, cone, maxDistance);
         }
     }
 
-    // The cone is drawn on the floor only: it stops where the arena ends along the facing, nobody stands beyond.
+    private readonly IGConeShape coneShape = new();
+
+    protected override void OnDestroy() => coneShape.Release();
+
+    // The cone is drawn on the floor only: past the walls nobody stands.
     // While a bite is coming it glows, so the one in its way sees it in time.
     protected override void LateUpdate()
     {
@@ -165,25 +161,6 @@ public abstract class IGCharacter : Behaviour
     private static readonly Color BiteColor = new(1f, 0.55f, 0.1f, 0.85f);
 
     private Color? coneColor;
-
-    private float ToArenaEdge()
-    {
-        var p = Transform.Position;
-        var f = Transform.Forward;
-        var h = IGTuning.ArenaHalf;
-        var reach = float.MaxValue;
-        if (MathF.Abs(f.X) > 1e-4f)
-        {
-            reach = MathF.Min(reach, ((f.X > 0f ? h : -h) - p.X) / f.X);
-        }
-
-        if (MathF.Abs(f.Z) > 1e-4f)
-        {
-            reach = MathF.Min(reach, ((f.Z > 0f ? h : -h) - p.Z) / f.Z);
-        }
-
-        return MathF.Max(reach, 0f);
-    }
 
     /// <summary>Moves on the ground, kept inside the arena, the height held at 0.</summary>
     protected void Walk(Vector3 motion)

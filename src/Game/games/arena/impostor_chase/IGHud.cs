@@ -13,7 +13,9 @@ public static class IGHud
 {
     public const string Controls = "Drag or WASD/arrows to move \u2022 bites are automatic";
 
-    public sealed record Parts(IGJoystick Joystick, Text Clock, Text Left, SceneObject StartPrompt, SceneObject ReplayButton);
+    public const string EatenText = "A RUNNER ATE YOU!";
+
+    public sealed record Parts(IGJoystick Joystick, Text Clock, Text Left, SceneObject StartPrompt, SceneObject ReplayButton, SceneObject EatenCaption);
 
     public static Parts Build(Transform parent, Action replay)
     {
@@ -29,6 +31,6 @@ public static class IGHud
         word.RectTransform.Stretch();
         button.SceneObject.SetActive(false);
         var prompt = TapPrompt.Build(root, "MONSTER CHASE", Color.FromBytes(90, 40, 150, 255), "Eat every runner before the clock runs out.\nKeep out of their red cones!", Controls);
-        return new Parts(joystick, clock, left, prompt, button.SceneObject);
+        return new Parts(joystick, clock, left, prompt, button.SceneObject, KitHud.LossCaption(parent, EatenText));
     }
 }

@@ -21,12 +21,16 @@ public static class IGMaps
 
     public static Template[] All() => [.. Themes.Select(t => new Template("Map" + t.Name, () => Build(t)))];
 
-    /// <summary>The runners' starting points: an inner ring of 10 and an outer ring of 12, far enough from the monster at the centre that a runner heading for it takes a while to bite.</summary>
+    /// <summary>
+    /// The runners' starting points, taken in order: first an outer ring of 8 near the walls, the first play's
+    /// runners, so one heading straight for the monster at the centre needs some seconds to come within a bite;
+    /// then an inner ring of 14 for the bigger crowds of later plays.
+    /// </summary>
     public static Vector3[] Spawns()
     {
         var points = new List<Vector3>();
-        Ring(points, 10, 11.5f, 0f);
-        Ring(points, 12, 14f, 15f);
+        Ring(points, 8, 14f, 22.5f);
+        Ring(points, 14, 11f, 0f);
         return [.. points];
     }
 

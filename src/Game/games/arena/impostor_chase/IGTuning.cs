@@ -17,7 +17,7 @@ public static class IGTuning
     public const float Speed = 10f;
 
     /// <summary>The runners' own pace, slower than the monster's, so a player who sees a red cone turn on him gets away.</summary>
-    public const float RunnerSpeed = 4.5f;
+    public const float RunnerSpeed = 3.5f;
     public const float AngleView = 20f;
     public const float RunnerReach = 5f;
     public const float PlayerReach = 7f;

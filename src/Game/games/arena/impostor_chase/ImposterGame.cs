@@ -42,6 +42,9 @@ public sealed class ImposterGame : Behaviour
     public Text? timeDisplay;
     public Text? countOtherTxt;
     public SceneObject? replayButton;
+
+    /// <summary>Says the monster was eaten, over the hub's lose panel that opens at once.</summary>
+    public SceneObject? eatenCaption;
     public PlayOutcome? outcome;
 
     /// <summary>The map in play.</summary>
@@ -269,6 +272,7 @@ public sealed class ImposterGame : Behaviour
         }
 
         replayButton?.SetActive(false);
+        eatenCaption?.SetActive(true);
         Outcome.Lose(0f);
     }
 
@@ -348,6 +352,7 @@ public sealed class ImposterGame : Behaviour
     {
         startButton?.SetActive(true);
         replayButton?.SetActive(false);
+        eatenCaption?.SetActive(false);
         if (!ReadyStick())
         {
             return;

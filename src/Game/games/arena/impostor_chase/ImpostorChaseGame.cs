@@ -45,6 +45,7 @@ public static class ImpostorChaseGame
         game.timeDisplay = hud.Clock;
         game.countOtherTxt = hud.Left;
         game.replayButton = hud.ReplayButton;
+        game.eatenCaption = hud.EatenCaption;
         return root;
     }
 }

@@ -11,6 +11,8 @@ namespace PortalGame;
 /// </summary>
 public static class PortalCast
 {
+    private const float PieceMass = 1f;
+
     public static readonly Color Blue = Color.FromBytes(40, 150, 255);
     public static readonly Color Orange = Color.FromBytes(255, 140, 20);
 
@@ -86,7 +88,9 @@ public static class PortalCast
             var piece = SceneObject.CreateShape(PrimitiveType.Cube, "Piece", root.Transform, position, size, color);
             piece.Layer = GameLayers.Enemy;
             piece.AddComponent<BoxCollider>();
-            piece.AddComponent<Rigidbody>().Mass = 0.3f;
+            // Heavy enough that the shatter's push bursts them about the robot and they land in the corridor,
+            // in sight until the level ends, rather than flinging them over the camera.
+            piece.AddComponent<Rigidbody>().Mass = PieceMass;
         }
 
         root.SetActive(false);

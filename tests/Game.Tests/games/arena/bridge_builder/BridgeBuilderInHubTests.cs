@@ -143,4 +143,53 @@ public sealed class BridgeBuilderInHubTests : IDisposable
         Assert.Equal(1, hub.Losses);
         Assert.Equal(0, hub.Wins);
     }
+
+    [Fact]
+    public void TheBoard_ShowsThePlayerOnce_PinnedOnlyWhileHisOwnRowIsScrolledAway()
+    {
+        PlayerPrefs.SetString(DataBilly.Key, "{\"maxTotal\":40,\"countPlay\":3,\"namePl\":\"Robin\",\"stt\":9,\"country\":\"lr\"}");
+        var game = Open();
+        var rank = game.bM_UIManager!.rankManager!;
+        hub.Tap(game.bM_UIManager.rankBtn!.SceneObject);
+        hub.Host.RunSeconds(0.6f);
+
+        // It opens at the player's place: his own row is in the list's view, and the pinned row gives way to it.
+        var view = rank.scroll!.Viewport!;
+        Assert.Single(rank.listUser, u => u.name == "Robin");
+        Assert.Equal(["Robin"], RowsOnScreen(rank, view).Where(n => n == "Robin"));
+        Assert.False(rank.topYou!.SceneObject.ActiveSelf);
+
+        // Scrolled up to the first places, his row leaves the view and the pinned row shows his place.
+        var centre = GameInHub.Centre(view.SceneObject);
+        hub.Host.Drag(centre + new Vector2(0f, 200f), centre - new Vector2(0f, 200f), steps: 20);
+        hub.Host.Drag(centre + new Vector2(0f, 200f), centre - new Vector2(0f, 200f), steps: 20);
+        hub.Host.RunSeconds(1f);
+        Assert.Equal(["Robin"], RowsOnScreen(rank, view).Where(n => n == "Robin"));
+        Assert.True(rank.topYou.SceneObject.ActiveSelf);
+        Assert.Equal(string.Format("{0}", rank.listUser.IndexOf(rank.you) + 1), rank.topYou.sttTxt!.Value);
+    }
+
+    /// <summary>The names a player reads on the board: the list's rows whole inside its view, then the pinned row when it shows.</summary>
+    private static List<string> RowsOnScreen(RankManager rank, RectTransform view)
+    {
+        var viewCorners = new Vector3[4];
+        view.GetWorldCorners(viewCorners);
+        var names = new List<string>();
+        var corners = new Vector3[4];
+        foreach (var row in rank.tops)
+        {
+            ((RectTransform)row.Transform).GetWorldCorners(corners);
+            if (corners[0].Y >= viewCorners[0].Y - 0.5f && corners[1].Y <= viewCorners[1].Y + 0.5f)
+            {
+                names.Add(row.nameTxt!.Value);
+            }
+        }
+
+        if (rank.topYou!.SceneObject.ActiveInHierarchy)
+        {
+            names.Add(rank.topYou.nameTxt!.Value);
+        }
+
+        return names;
+    }
 }

@@ -142,6 +142,8 @@ public sealed class ImpostorChaseRulesTests : IDisposable
         Assert.True(game.player!.isDead);
         Assert.Equal(1, gameHost.Lost);
         Assert.False(gameHost.LastLoseOfferedSecondChance);
+        // The hub's lose panel opens at once: the caption over it says what happened.
+        Assert.True(game.eatenCaption!.ActiveInHierarchy);
         Assert.DoesNotContain(game.player, game.otherGuys);
 
         foreach (var runner in game.Runners)
@@ -290,6 +292,39 @@ public sealed class ImpostorChaseRulesTests : IDisposable
         Assert.Equal(reach, player.maxDistance);
         Assert.Equal(new Vector3(3f, 0f, -2f), player.Transform.Position);
         Assert.True(game.startButton!.ActiveSelf);
+    }
+
+    /// <summary>Where the drawn cone's rim lies in the world, per ray of its fan.</summary>
+    private static Vector3[] ConeRim(IGCharacter character)
+    {
+        var renderer = character.cone!.SceneObject.GetComponent<MeshRenderer>()!;
+        var world = character.cone.LocalToWorld;
+        return [.. renderer.Mesh!.Vertices.Skip(1).Select(v => Vector3.Transform(v, world))];
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, false)]      // in the middle, facing a far wall: the whole fan
+    [InlineData(12f, 0f, 90f, true)]     // three units from the east wall, facing it
+    [InlineData(10f, 12f, 45f, true)]    // near a corner, facing it obliquely
+    [InlineData(-13f, -13f, 200f, true)] // near the south-west corner, facing down the west wall
+    public void Cone_IsDrawnOnTheFloorOnly_EachRayToTheReachOrTheArenasEdge(float x, float z, float heading, bool cut)
+    {
+        var game = Frozen();
+        var runner = game.Runners[0];
+        Place(runner, x, z, heading);
+        host.RunFrame();
+
+        var rim = ConeRim(runner);
+        var h = IGTuning.ArenaHalf + 1e-3f;
+        Assert.All(rim, p => Assert.True(MathF.Abs(p.X) <= h && MathF.Abs(p.Z) <= h, $"cone point {p} past the arena"));
+        foreach (var p in rim)
+        {
+            var flat = new Vector3(p.X - x, 0f, p.Z - z);
+            var reach = MathF.Min(runner.maxDistance, IGConeShape.ToArenaEdge(runner.Transform.Position, flat));
+            Assert.Equal(reach, flat.Length(), 2);
+        }
+
+        Assert.Equal(cut, rim.Any(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(x, z)) < runner.maxDistance - 0.01f));
     }
 
     [Fact]

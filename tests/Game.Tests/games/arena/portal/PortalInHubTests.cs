@@ -75,4 +75,36 @@ public sealed class PortalInHubTests : IDisposable
         var played = hub.Host.Engine.Audio.Recorded.Select(r => r.ClipName).Where(n => n.StartsWith(PortalTuning.PortalClip, StringComparison.Ordinal)).ToList();
         Assert.Equal([PortalTuning.PortalClip + "0", PortalTuning.PortalClip + "1", PortalTuning.PortalClip + "0"], played);
     }
+
+    [Fact]
+    public void ANewPlayersTwoTaps_AFloorPortalAheadAndOneOnAWall_WinLevelOne_WithTheShardsInSight()
+    {
+        var game = Start();
+        var camera = game.player!.playerCamera!;
+        var robots = game.levelManager!.currentLevel!.waves.SelectMany(w => w.listObject).ToList();
+
+        // What the start screen teaches: one portal on the floor in the robots' way, the other on a side wall (a few
+        // steps further on, so a robot thrown across the corridor lands clear of the floor portal).
+        foreach (var spot in new[] { new Vector3(0f, 0f, 5f), new Vector3(-PortalTuning.CorridorHalfWidth, 1.5f, 8f) })
+        {
+            var screen = camera.WorldToScreenPoint(spot);
+            hub.Host.Press(new Vector2(screen.X, screen.Y));
+            hub.Host.RunFrame();
+            hub.Host.Release();
+            hub.Host.RunFrame();
+        }
+
+        hub.RunUntil(() => hub.Wins > 0 || hub.Losses > 0, 30f, "the level never ended");
+        Assert.Equal(1, hub.Wins);
+        Assert.All(robots, r => Assert.True(r.animatorHandle!.isRagdolling, "every robot rode the portals"));
+
+        // The shards lie where the camera still sees them when the level ends, not flung out over it.
+        var pieces = robots.SelectMany(r => r.animatorHandle!.fractureRoot!.GetComponentsInChildren<Rigidbody>()).ToList();
+        Assert.NotEmpty(pieces);
+        foreach (var piece in pieces)
+        {
+            var screen = camera.WorldToScreenPoint(piece.Position);
+            Assert.True(screen.Z > 0f && screen.X >= 0f && screen.X <= Screen.Width && screen.Y >= 0f && screen.Y <= Screen.Height, $"a shard at {piece.Position} is out of sight");
+        }
+    }
 }

@@ -78,7 +78,8 @@ public static class TimedRunShowcase
                 return;
             }
 
-            if (HandleUI.Instance is { startBtn: { SceneObject.ActiveInHierarchy: true } start })
+            // The start panel stays a second after the hub's cover has lifted, so it can be read (and taken over).
+            if (HandleUI.Instance is { startBtn: { SceneObject.ActiveInHierarchy: true } start } && MyUI.Instance?.transition is not { IsCovering: true })
             {
                 shown += Time.DeltaTime;
                 if (shown > 1f)

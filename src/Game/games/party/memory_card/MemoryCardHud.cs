@@ -26,9 +26,10 @@ public static class MemoryCardHud
         var countdown = UiFactory.Label(badge.Transform, "Countdown", "", 260, Color.FromBytes(255, 225, 60)).Outlined(10, Color.FromBytes(150, 40, 10, 255));
         countdown.RectTransform.Stretch();
 
-        var tutorial = UiFactory.Label(canvas, "Tutorial", MemoryCard.TutorialText, 70, Color.White).Outlined(5, KitHud.Ink);
+        // The hint is switched on with the start panel and off when the preview's countdown ends; it hangs in the
+        // in-game panel, which shows only from the start press, so it is seen while the cards show, never before.
+        var tutorial = UiFactory.Label(inGame, "Tutorial", MemoryCard.TutorialText, 70, Color.White).Outlined(5, KitHud.Ink);
         tutorial.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(1040, 120), new Vector2(0.5f, 0f));
-        // Up only while the cards show, never over the start panel.
         tutorial.SceneObject.SetActive(false);
 
         var start = KitHud.Start(canvas, "MEMORY\nCARDS", Color.FromBytes(40, 70, 200), "Remember the cards while they show,\nthen find every pair in time!", "Click a card to turn it over");

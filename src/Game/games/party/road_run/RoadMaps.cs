@@ -13,10 +13,19 @@ public static class RoadMaps
     public const float RoadWidth = 3f;
 
     /// <summary>
-    /// A spinner's post stands at the road's edge, this far from its middle line: its bar sweeps the road for half of
-    /// each turn and leaves the way clear for the other half (a post on the middle line would be hit at every angle).
+    /// A spinner's post stands at the road's edge, this far from its middle line: its bar sweeps the runner's way for
+    /// less than half of each turn and leaves it clear for the rest (a post on the middle line would be hit at every
+    /// angle). The first road's bar turns slowly enough that a new player who waits for it to point along the road
+    /// walks past with time to spare; later roads turn it faster.
     /// </summary>
     private const float SpinnerSide = RoadWidth / 2f;
+
+    /// <summary>
+    /// How far the big spike's root stands from the road's middle line, so that its pivot (two units behind the root)
+    /// sits on an edge and the log, lying down, lies across the road: it lifts clear over the sea and comes
+    /// back. Lying along the road instead, its pivot end would stand in the way at every angle.
+    /// </summary>
+    private const float SpikeSide = 2f - RoadWidth / 2f;
 
     private enum Kind
     {
@@ -36,22 +45,22 @@ public static class RoadMaps
     [
         new("Meadow", Color.FromBytes(250, 170, 80),
             [new(0, 0, 8), new(0, 0, 16), new(8, 0, 16), new(8, 0, 26), new(14, 0, 26), new(14, 0, 20), new(20, 0, 20), new(20, 0, 32)],
-            [new(Kind.Pendulum, new(0, 0, 5), Time: 1.3f), new(Kind.Spinner, new(4.5f, 0, 16 + SpinnerSide), Time: 90f), new(Kind.Hammer, new(8, 0, 21), Time: 1.1f),
-             new(Kind.Turret, new(11, 0, 28.5f), Yaw: 90f, Time: 2f), new(Kind.Pendulum, new(14, 0, 23), Time: 1.1f, Id: 1), new(Kind.Spike, new(18, 0, 20), Time: 1.6f),
+            [new(Kind.Pendulum, new(0, 0, 5), Time: 1.3f), new(Kind.Spinner, new(4.5f, 0, 16 + SpinnerSide), Time: 75f), new(Kind.Hammer, new(8, 0, 21), Time: 1.1f),
+             new(Kind.Turret, new(11, 0, 28.5f), Yaw: 90f, Time: 2f), new(Kind.Pendulum, new(14, 0, 23), Time: 1.1f, Id: 1), new(Kind.Spike, new(18, 0, 20 + SpikeSide), Yaw: -90f, Time: 1.6f),
              new(Kind.Jump, new(20, 0, 23), Landing: new(20, 0, 27)), new(Kind.Hammer, new(20, 0, 30), Time: 0.9f, Id: 1)],
             [new(0, 0, 11), new(0, 0, 13), new(6, 0, 16), new(8, 0, 24), new(16, 0, 20)],
             [new(-4, 2.5f, 12), new(24, 2.5f, 25)]),
         new("Canyon", Color.FromBytes(120, 200, 250),
             [new(0, 0, 6), new(6, 0, 6), new(6, 0, 16), new(14, 0, 16), new(14, 0, 10), new(22, 0, 10), new(22, 0, 22), new(28, 0, 22), new(28, 0, 30)],
-            [new(Kind.Spinner, new(SpinnerSide, 0, 3), Time: 120f), new(Kind.Pendulum, new(6, 0, 10), Time: 1f), new(Kind.Spike, new(10, 0, 16), Time: 1.4f, Id: 1),
+            [new(Kind.Spinner, new(SpinnerSide, 0, 3), Time: 100f), new(Kind.Pendulum, new(6, 0, 10), Time: 1f), new(Kind.Spike, new(10, 0, 16 + SpikeSide), Yaw: -90f, Time: 1.4f, Id: 1),
              new(Kind.Turret, new(17, 0, 7), Yaw: -90f, Time: 1.8f), new(Kind.Hammer, new(14, 0, 13), Time: 1f), new(Kind.Pendulum, new(22, 0, 14), Time: 0.9f),
-             new(Kind.Jump, new(22, 0, 17), Landing: new(22, 0, 20.5f)), new(Kind.Spinner, new(25, 0, 22 + SpinnerSide), Time: 140f), new(Kind.Pendulum, new(28, 0, 26), Time: 1f, Id: 1)],
+             new(Kind.Jump, new(22, 0, 17), Landing: new(22, 0, 20.5f)), new(Kind.Spinner, new(25, 0, 22 + SpinnerSide), Time: 110f), new(Kind.Pendulum, new(28, 0, 26), Time: 1f, Id: 1)],
             [new(3, 0, 6), new(6, 0, 13), new(12, 0, 16), new(18, 0, 10), new(22, 0, 12)],
             [new(-4, 2.5f, 8), new(32, 2.5f, 24)]),
         new("Volcano", Color.FromBytes(240, 110, 140),
             [new(0, 0, 10), new(10, 0, 10), new(10, 0, 4), new(18, 0, 4), new(18, 0, 16), new(24, 0, 16), new(24, 0, 26), new(32, 0, 26), new(32, 0, 34)],
-            [new(Kind.Pendulum, new(0, 0, 6), Time: 0.9f), new(Kind.Hammer, new(5, 0, 10), Yaw: 90f, Time: 0.9f), new(Kind.Spike, new(10, 0, 7), Yaw: 90f, Time: 1.2f),
-             new(Kind.Turret, new(14, 0, 1.5f), Yaw: -90f, Time: 1.5f), new(Kind.Spinner, new(18 + SpinnerSide, 0, 10), Time: 150f), new(Kind.Pendulum, new(21, 0, 16), Yaw: 90f, Time: 1f),
+            [new(Kind.Pendulum, new(0, 0, 6), Time: 0.9f), new(Kind.Hammer, new(5, 0, 10), Yaw: 90f, Time: 0.9f), new(Kind.Spike, new(10 + SpikeSide, 0, 7), Time: 1.2f),
+             new(Kind.Turret, new(14, 0, 1.5f), Yaw: -90f, Time: 1.5f), new(Kind.Spinner, new(18 + SpinnerSide, 0, 10), Time: 120f), new(Kind.Pendulum, new(21, 0, 16), Yaw: 90f, Time: 1f),
              new(Kind.Jump, new(24, 0, 19), Landing: new(24, 0, 23)), new(Kind.Hammer, new(28, 0, 26), Yaw: 90f, Time: 0.8f, Id: 1), new(Kind.Pendulum, new(32, 0, 30), Time: 0.8f)],
             [new(0, 0, 3), new(8, 0, 10), new(18, 0, 7), new(24, 0, 24), new(30, 0, 26)],
             [new(-4, 2.5f, 10), new(36, 2.5f, 28)]),

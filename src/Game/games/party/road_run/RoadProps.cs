@@ -47,13 +47,20 @@ public static class RoadProps
         return hammer;
     }
 
-    /// <summary>A bar spinning about a post in the road's middle, at knee height.</summary>
+    /// <summary>
+    /// How long the spinning bar is. From a post at the road's edge its end stops just short of the middle line: it
+    /// still sweeps the runner's body, but the time it takes to cross the bar's reach at walking speed fits well
+    /// inside the part of each turn when the bar points along the road.
+    /// </summary>
+    public const float SpinnerArm = 2.8f;
+
+    /// <summary>A bar spinning at knee height about a post at the road's edge.</summary>
     public static RotateObsY Spinner(Transform parent, Vector3 at, float speed)
     {
         var root = Placed(parent, "Spinner", at, 0f);
         SceneObject.CreateShape(PrimitiveType.Cylinder, "Post", root, new Vector3(0f, 0.4f, 0f), new Vector3(0.4f, 0.8f, 0.4f), Steel);
         var pivot = Mover(root, "Bar", new Vector3(0f, 0.6f, 0f));
-        Deadly(SceneObject.CreateShape(PrimitiveType.Cube, "Arm", pivot.Transform, Vector3.Zero, new Vector3(3.4f, 0.25f, 0.25f), Danger), sphere: false);
+        Deadly(SceneObject.CreateShape(PrimitiveType.Cube, "Arm", pivot.Transform, Vector3.Zero, new Vector3(SpinnerArm, 0.25f, 0.25f), Danger), sphere: false);
         var spin = pivot.AddComponent<RotateObsY>();
         spin.speed = speed;
         return spin;

@@ -47,18 +47,23 @@ public sealed class MemoryCardInHubTests : IDisposable
         var game = PartyTile.Open(hub, MemoryCardGame.GameId).GetComponent<MemoryCard>()!;
         Assert.Equal(12, game.board.Count);
         Assert.Equal("30:00", game.timeText!.Value);
+
+        // The hint is up with the start panel but seen only once the cards show.
+        Assert.True(game.tutorial!.ActiveSelf);
+        Assert.False(game.tutorial.ActiveInHierarchy);
         hub.Tap(game.startButton!.playButton!.SceneObject);
         hub.Host.RunSeconds(2.5f);
 
         Assert.All(game.board, c => Assert.True(c.isOpen));
         Assert.Equal("3", game.prepareTimeText!.Value);
+        Assert.True(game.tutorial.ActiveInHierarchy);
         TapOnScreen(game.board[0]);
         hub.RunUntil(() => game.gameState == MemoryCard.StatePlaying, 4f, "the preview never ended");
         hub.Host.RunSeconds(0.1f);
 
         Assert.All(game.board, c => Assert.False(c.isOpen));
         Assert.Null(game.currentCard);
-        Assert.False(game.tutorial!.ActiveSelf);
+        Assert.False(game.tutorial.ActiveSelf);
     }
 
     [Fact]

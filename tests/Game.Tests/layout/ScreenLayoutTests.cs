@@ -172,6 +172,14 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
             D.D_GameManager.Instance!.supportItem!.backGame();
             rig.RunSeconds(11f);
         },
+        ["hotel countdown"] = (rig, shape) =>
+        {
+            rig.Build();
+            rig.PlayFromMenu(GameIds.DoorsHotel);
+            shape();
+            D.D_GameManager.Instance!.supportItem!.backGame();
+            rig.RunSeconds(2f);
+        },
         ["hotel lose"] = (rig, shape) =>
         {
             rig.Build();
@@ -269,7 +277,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
     /// always turns to landscape.
     /// </summary>
     private static readonly HashSet<string> LandscapeOnly =
-        ["hotel start", "hotel play", "hotel lose", "hotel offer", "hotel out of time", "baby start", "baby tutorial", "baby play"];
+        ["hotel start", "hotel countdown", "hotel play", "hotel lose", "hotel offer", "hotel out of time", "baby start", "baby tutorial", "baby play"];
 
     /// <summary>The stealth escape from its tile, a second after <paramref name="act"/>.</summary>
     private static void Escape(HubTestRig rig, Action shape, Action<global::Escape.MapController> act)
@@ -439,6 +447,31 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output) : IDisposable
         }
 
         LayoutChecker.AssertClean(rig.Host.Engine, screen, IsMotion, banner);
+    }
+
+    /// <summary>
+    /// The result panels' cards, not only their texts and buttons: on a wide screen the card is short enough to reach
+    /// under the banner strip, which hides its lower edge and crowds the way home against the ad.
+    /// </summary>
+    [Theory]
+    [InlineData("win panel", 540, 960)]
+    [InlineData("win panel", 960, 540)]
+    [InlineData("lose panel", 540, 960)]
+    [InlineData("lose panel", 960, 540)]
+    [InlineData("hotel lose", 960, 540)]
+    public void ResultCard_StandsClearOfTheBottomBannerStrip(string screen, int width, int height)
+    {
+        Screens[screen](rig, () => LayoutChecker.ApplyShape(rig.Host.Engine, width, height));
+        rig.RunFrame();
+        var ui = rig.Ui;
+        var panel = new[] { ui.gameComplete, ui.gameLose, ui.hozGameComplete, ui.hozGameLose }.Single(p => p is { IsShown: true })!;
+        var card = (RectTransform)panel.Transform.Find("Frame/Pop/Card")!;
+
+        var scale = MathF.Sqrt(width / 540f * (height / 960f));
+        var strip = MiniHub.Game.Platform.SimAds.SimBannerStrip.Height * scale;
+        var box = card.WorldRect;
+        Assert.True(box.Y >= strip - 0.5f, $"{screen} at {width}x{height}: the card's lower edge at {box.Y:0} px lies under the {strip:0} px banner strip");
+        Assert.True(box.Y + box.Height <= height + 0.5f, $"{screen} at {width}x{height}: the card's top at {box.Y + box.Height:0} px leaves the screen");
     }
 
     [Fact]

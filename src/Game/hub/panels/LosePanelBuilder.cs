@@ -29,7 +29,10 @@ public static class LosePanelBuilder
 
         var frame = Rect(dim.Transform, "Frame");
         frame.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
-        frame.SceneObject.AddComponent<PanelFit>().contentSize = ContentSize;
+        // The card fits above the bottom banner: on a short landscape screen it would otherwise run under it.
+        var fit = frame.SceneObject.AddComponent<PanelFit>();
+        fit.contentSize = ContentSize;
+        fit.keepBannerClear = true;
         var pop = Rect(frame, "Pop");
         pop.Stretch();
         pop.SceneObject.AddComponent<PanelPopIn>();

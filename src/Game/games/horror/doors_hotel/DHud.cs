@@ -111,8 +111,9 @@ public static class DHud
 
     private static void Clock(Transform root, D_ItemUI ui)
     {
-        var tut = UiFactory.Label(root, "TutStart", "", 56, Color.White).Outlined(4, Ink);
-        tut.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-60f, -170f), new Vector2(1000f, 90f), new Vector2(0.5f, 1f));
+        // The countdown line runs beside the counters: centred on the screen and a size that leaves them clear.
+        var tut = UiFactory.Label(root, "TutStart", "", 48, Color.White).Outlined(4, Ink);
+        tut.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 90f), new Vector2(0.5f, 1f));
         ui.tutStart = tut;
 
         var danger = UiFactory.Label(root, "DangerWarning", "", 48, Color.FromBytes(255, 90, 70)).Outlined(5, Ink);

@@ -17,8 +17,9 @@ public static class DLevels
     {
         levelInfo =
         [
-            // One helper and fourteen boxes: the bot helps, but alone it runs out of time; the player's boxes finish the level.
-            new D_LevelInfo { levelBoss = [], countBots = 1, countBoxs = 14, times = 180 },
+            // One helper, eighteen boxes, two minutes: the bot alone brings seven to fourteen in that time, never all
+            // (it can bring a box every eight seconds); the player's own boxes finish the level.
+            new D_LevelInfo { levelBoss = [], countBots = 1, countBoxs = 18, times = 120 },
             new D_LevelInfo { levelBoss = [0], countBots = 3, countBoxs = 16, times = 240 },
             new D_LevelInfo { levelBoss = [0], countBots = 5, countBoxs = 18, times = 270 },
         ],

@@ -1,6 +1,7 @@
 using System.Collections;
 using MiniHub.Engine;
 using MiniHub.Game.Kit;
+using zavari.sdk;
 
 namespace AX;
 
@@ -43,7 +44,26 @@ public sealed class BabyKiller : Behaviour
     /// <summary>The host the game was built with: the hub's level, the catalogue record, the ads.</summary>
     public IGameHost Host => host ??= GameRoot.HostFor(this);
 
-    public bool IsPlaying => gameState == GameState.Play;
+    /// <summary>
+    /// Whether the interstitial between runs covers the game. The new run waits under it (no chase, no steps) and
+    /// the cursor stays free, so the player can close the ad and not be caught behind it.
+    /// </summary>
+    public bool AdOnScreen { get; private set; }
+
+    public bool IsPlaying => gameState == GameState.Play && !AdOnScreen;
+
+    /// <summary>The between-runs interstitial's progress: shown covers the game, closed or failed frees it.</summary>
+    public void OnBetweenRunsAd(AD_State state)
+    {
+        if (state == AD_State.AD_SHOW)
+        {
+            AdOnScreen = true;
+        }
+        else if (state is AD_State.AD_CLOSE or AD_State.AD_SHOW_FAIL)
+        {
+            AdOnScreen = false;
+        }
+    }
 
     protected override void Awake()
     {

@@ -38,7 +38,7 @@ public sealed class LoseUI : ScreenUI
         RequestReplayAd(manager);
     }
 
-    /// <summary>The interstitial between runs; the run has already restarted, whatever the ads layer answers.</summary>
+    /// <summary>The interstitial between runs; the run has already restarted, and waits while the ad covers it.</summary>
     public static void RequestReplayAd(BabyKiller? manager) =>
-        manager?.Host.ShowFull(new FullAdRequest(ReplayPlacement), _ => { });
+        manager?.Host.ShowFull(new FullAdRequest(ReplayPlacement), state => manager.OnBetweenRunsAd(state));
 }

@@ -118,6 +118,39 @@ public sealed class DoorsHotelInHubTests : IDisposable
         Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
     }
 
+    /// <summary>
+    /// The first level left to the bots: the player never moves, declines every boost the game offers and the
+    /// extra time at the end. The bots alone must not bring in every box before the clock runs out, or the level
+    /// would be won without playing.
+    /// </summary>
+    [Fact]
+    public void LeftStandingStill_TheBotsDoNotFinishLevelOne_AndTheClockLoses()
+    {
+        var game = Play();
+        var area = game.levelManager!.currentMap!.posCube!;
+        var boxes = area.posPyramid.Count;
+        var itemUi = game.itemUI!;
+        var offers = 0;
+        while (game.IsPlaying && !itemUi.secondChance!.SceneObject.ActiveSelf)
+        {
+            Assert.True(offers < 10, "the boost offers never stopped");
+            hub.Host.RunSeconds(1f);
+            if (itemUi.showAdsInGame!.SceneObject.ActiveSelf)
+            {
+                offers++;
+                hub.Tap(itemUi.showAdsInGame.backBnt!.SceneObject);
+            }
+        }
+
+        Assert.Equal(D.GameState.StartGame, game.gameState);
+        Assert.True(area.idcubeNext < boxes, $"the bots brought in all {boxes} boxes alone");
+        Assert.True(area.idcubeNext > 0, "the bots brought in nothing at all");
+        hub.Tap(itemUi.secondChance!.noThanksBnt!.SceneObject);
+        hub.Host.RunSeconds(3f);
+        Assert.Equal(1, hub.Losses);
+        Assert.Equal(0, hub.Wins);
+    }
+
     [Fact]
     public void CaughtByTheMonster_LosesOnce_WithNoSecondChance()
     {

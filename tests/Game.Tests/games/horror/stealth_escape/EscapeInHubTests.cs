@@ -31,29 +31,65 @@ public sealed class EscapeInHubTests : IDisposable
         return game;
     }
 
+    /// <summary>
+    /// The first level walked as a player reads it, on the keys alone: up from the start and right, clear of the
+    /// spikes; up the right side, clear of the slider; along the wall to its gap, past the spinner; a wait behind
+    /// the wall until the patrol walks away; through the gap behind its back and on to the lift, across the
+    /// watchman's cone faster than it fills.
+    /// </summary>
     [Fact]
-    public void FromTheTile_WalkingIntoTheLift_WinsOnce_AndStoresTheNextLevel()
+    public void FromTheTile_WalkingLevelOneToTheLift_WinsOnce_AndStoresTheNextLevel()
     {
+        GameRandom.Seed(49);
         var game = Open();
         var player = game.player!;
-        var start = player.Transform.Position;
+        var at = () => player.Transform.Position;
+        var patrol = game.enemies.Single(e => e.SceneObject.Name == "Patrol");
 
-        // Up the stick: the player walks forward on its own feet first.
-        hub.Hold(KeyCode.W, 0.5f);
-        Assert.True(player.Transform.Position.Z > start.Z + 2f, $"the player stood at {player.Transform.Position}");
+        Walk(player, () => at().Z >= -9.5f, 3f, "up from the start", KeyCode.W);
+        Walk(player, () => at().X >= 5.5f, 3f, "right, above the spikes", KeyCode.D);
+        Walk(player, () => at().Z >= 6.8f, 4f, "up the right side, past the slider", KeyCode.W);
+        Walk(player, () => at().X <= -3.4f, 4f, "left along the wall, above the spinner", KeyCode.A);
+
+        // Hidden behind the wall, until the patrol has its back to the gap and is well past it.
+        var last = patrol.Transform.Position.X;
+        hub.RunUntil(() =>
+        {
+            var x = patrol.Transform.Position.X;
+            var away = x > last && x > 0.5f;
+            last = x;
+            return away;
+        }, 15f, "the patrol never walked away from the gap");
+        Assert.False(player.isDead, $"the player fell behind the wall at {at()}");
+
+        Walk(player, () => at().Z >= 12.5f, 2f, "up through the gap behind the patrol", KeyCode.W);
+        Walk(player, () => at().X >= 0f, 2f, "across towards the lift", KeyCode.W, KeyCode.D);
+        Walk(player, () => player.isWin, 2f, "into the lift", KeyCode.W);
 
         var lift = game.currentMap!.GetComponentInChildren<ThangMay>()!;
-        player.isRevive = true;
-        player.Transform.Position = lift.Transform.Position + new Vector3(0f, 0f, -2.5f);
-        hub.Hold(KeyCode.W, 0.6f);
-
-        Assert.True(player.isWin);
         Assert.True(lift.Opened);
         Assert.Equal(2, PlayerPrefs.GetInt(EscapeTuning.KeyLevel, 1));
         hub.Host.RunSeconds(4f);
         Assert.Equal(1, hub.Wins);
         Assert.Equal(0, hub.Losses);
         Assert.Equal(lift.thang, player.Transform.Parent);
+    }
+
+    /// <summary>Holds <paramref name="keys"/> until <paramref name="arrived"/>; the player must stay on his feet all the way.</summary>
+    private void Walk(PlayerController player, Func<bool> arrived, float seconds, string leg, params KeyCode[] keys)
+    {
+        foreach (var key in keys)
+        {
+            hub.Host.KeyDown(key);
+        }
+
+        hub.RunUntil(() => arrived() || player.isDead, seconds, $"the player never got {leg} (he stood at {player.Transform.Position})");
+        foreach (var key in keys)
+        {
+            hub.Host.KeyUp(key);
+        }
+
+        Assert.False(player.isDead, $"the player fell {leg}, at {player.Transform.Position}");
     }
 
     [Fact]

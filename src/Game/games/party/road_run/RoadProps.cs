@@ -32,13 +32,21 @@ public static class RoadProps
         return anchor;
     }
 
-    /// <summary>A hammer on a post beside the road, its head swinging down onto it.</summary>
+    /// <summary>The hammer's two poses about its pivot: the head raised over the runner, and down on the road.</summary>
+    public const float HammerRaised = -20f;
+    public const float HammerDown = HammerRaised + Hammer.Stroke;
+
+    /// <summary>
+    /// A hammer on a post beside the road, its head swinging down onto it and back. One that starts upwards stands
+    /// raised, one that starts downwards stands down, so both swing between the same two poses (a raised hammer
+    /// swinging further up would never reach the road).
+    /// </summary>
     public static Hammer HammerBlow(Transform parent, Vector3 at, float yaw, float time, int id)
     {
         var root = Placed(parent, "Hammer", at, yaw);
         SceneObject.CreateShape(PrimitiveType.Cube, "Post", root, new Vector3(2.4f, 1.3f, 0f), new Vector3(0.4f, 2.6f, 0.4f), Steel);
         var pivot = Mover(root, "Pivot", new Vector3(2.4f, 2.6f, 0f));
-        pivot.Transform.LocalRotation = Mathf.Euler(0f, 0f, -20f);
+        pivot.Transform.LocalRotation = Mathf.Euler(0f, 0f, id == 0 ? HammerRaised : HammerDown);
         SceneObject.CreateShape(PrimitiveType.Cube, "Handle", pivot.Transform, new Vector3(-1.5f, 0f, 0f), new Vector3(3f, 0.2f, 0.2f), Color.FromBytes(150, 100, 50));
         Deadly(SceneObject.CreateShape(PrimitiveType.Cube, "Head", pivot.Transform, new Vector3(-2.9f, 0f, 0f), new Vector3(0.8f, 0.8f, 1.2f), Danger), sphere: false);
         var hammer = pivot.AddComponent<Hammer>();

@@ -133,4 +133,102 @@ public sealed class RoadRunRulesTests : IDisposable
         Assert.Single(SceneObject.FindObjectsOfType<Bullet>());
         Assert.True(SceneObject.FindObjectsOfType<Bullet>()[0].Transform.Position.X > 5f);
     }
+
+    /// <summary>How wide, at the least, the moments are from which a walker gets through an obstacle untouched.</summary>
+    private const float FairWindow = 0.3f;
+
+    private static readonly string[] ObstacleNames = ["Pendulum", "Hammer", "Spinner", "Turret", "SpikeBig"];
+
+    /// <summary>
+    /// Every obstacle of every road is a real danger and a fair one: a runner walking the road through it, from
+    /// 2.5 units before to 2.5 after, is hit when he sets off at the wrong moment, and there are moments at least
+    /// <see cref="FairWindow"/> wide from which he walks through untouched.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryObstacleOfTheRoad_HitsAWalkerAtTheWrongMoment_AndLetsHimThroughAtTheRightOne(int level)
+    {
+        const float Reach = 2.5f;
+        const float Step = 0.2f;
+        const float Seconds = 8f;
+        var runner = Road(level);
+        var manager = runner.mapManager!;
+        var path = new List<Vector3> { runner.Transform.Position };
+        path.AddRange(manager.posMoveList.Select(p => p.Position));
+        var map = manager.Map!.Transform;
+        var sites = Enumerable.Range(0, map.ChildCount).Select(map.GetChild).Where(c => ObstacleNames.Contains(c.SceneObject.Name)).ToList();
+        Assert.NotEmpty(sites);
+        var lanes = sites.Select(site => Lane(path, site.Position, Reach, Step)).ToList();
+
+        var dt = host.FrameTime;
+        var frames = (int)(Seconds / dt);
+        var blocked = lanes.Select(l => new bool[frames, l.Length]).ToList();
+        var mask = 1 << GameLayers.Obstacle;
+        var body = new Vector3(0.3f, 0.9f, 0.3f);
+        for (var f = 0; f < frames; f++)
+        {
+            host.RunFrame();
+            Physics.SyncTransforms();
+            for (var s = 0; s < lanes.Count; s++)
+            {
+                for (var j = 0; j < lanes[s].Length; j++)
+                {
+                    blocked[s][f, j] = Physics.CheckBox(lanes[s][j] + new Vector3(0f, 0.9f, 0f), body, null, mask, QueryTriggerInteraction.Collide);
+                }
+            }
+        }
+
+        for (var s = 0; s < lanes.Count; s++)
+        {
+            var lane = lanes[s];
+            var walk = (int)MathF.Ceiling((lane.Length - 1) * Step / (RoadRunGame.Speed * dt));
+            var longest = 0;
+            var run = 0;
+            var everHit = false;
+            for (var t0 = 0; t0 + walk < frames; t0++)
+            {
+                var through = true;
+                for (var k = 0; k <= walk && through; k++)
+                {
+                    var j = Math.Min(lane.Length - 1, (int)(k * dt * RoadRunGame.Speed / Step));
+                    through = !blocked[s][t0 + k, j];
+                }
+
+                everHit |= !through;
+                run = through ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+            }
+
+            var name = $"{sites[s].SceneObject.Name} at {sites[s].Position}";
+            Assert.True(everHit, $"{name} never touches a walker");
+            Assert.True(longest * dt >= FairWindow, $"{name} lets a walker through from moments only {longest * dt:0.00} s wide");
+        }
+    }
+
+    /// <summary>Points along the road, <paramref name="step"/> apart, from <paramref name="reach"/> before the point nearest to <paramref name="site"/> to as far after it, kept on that stretch.</summary>
+    private static Vector3[] Lane(List<Vector3> path, Vector3 site, float reach, float step)
+    {
+        var flat = site with { Y = 0f };
+        var best = (From: path[0], To: path[1], Along: 0f, Distance: float.MaxValue);
+        for (var i = 0; i + 1 < path.Count; i++)
+        {
+            var (from, to) = (path[i] with { Y = 0f }, path[i + 1] with { Y = 0f });
+            var length = Vector3.Distance(from, to);
+            var along = Math.Clamp(Vector3.Dot(flat - from, Vector3.Normalize(to - from)), 0f, length);
+            var distance = Vector3.Distance(from + Vector3.Normalize(to - from) * along, flat);
+            if (distance < best.Distance)
+            {
+                best = (from, to, along, distance);
+            }
+        }
+
+        var direction = Vector3.Normalize(best.To - best.From);
+        var total = Vector3.Distance(best.From, best.To);
+        var start = Math.Max(0f, best.Along - reach);
+        var end = Math.Min(total, best.Along + reach);
+        var count = (int)((end - start) / step) + 1;
+        return [.. Enumerable.Range(0, count).Select(i => best.From + direction * (start + i * step))];
+    }
 }

@@ -295,8 +295,11 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        // By index: a foreach over the read-only list boxed an enumerator for every transition tested, every frame.
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             var value = Get(condition.Parameter);
             var holds = condition.Mode switch
             {
@@ -319,8 +322,10 @@ public sealed class Animator : Behaviour
 
     private void Consume(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (parameters.TryGetValue(condition.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
             {
                 p.Value = 0f;

@@ -382,29 +382,52 @@ public sealed partial class PhysicsSystem
                 continue;
             }
 
-            switch (flag)
+            // Called in place rather than through a guarded lambda: a crowd's stay callbacks run every step,
+            // and two closures a call were most of what a frame allocated.
+            var profile = runtime.Profile;
+            var start = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+            try
             {
-                case PhysicsCallbacks.TriggerEnter:
-                    runtime.Guard(() => b.OnTriggerEnter(other!), b, "OnTriggerEnter");
-                    break;
-                case PhysicsCallbacks.TriggerStay:
-                    runtime.Guard(() => b.OnTriggerStay(other!), b, "OnTriggerStay");
-                    break;
-                case PhysicsCallbacks.TriggerExit:
-                    runtime.Guard(() => b.OnTriggerExit(other!), b, "OnTriggerExit");
-                    break;
-                case PhysicsCallbacks.CollisionEnter:
-                    runtime.Guard(() => b.OnCollisionEnter(collision!), b, "OnCollisionEnter");
-                    break;
-                case PhysicsCallbacks.CollisionStay:
-                    runtime.Guard(() => b.OnCollisionStay(collision!), b, "OnCollisionStay");
-                    break;
-                default:
-                    runtime.Guard(() => b.OnCollisionExit(collision!), b, "OnCollisionExit");
-                    break;
+                switch (flag)
+                {
+                    case PhysicsCallbacks.TriggerEnter:
+                        b.OnTriggerEnter(other!);
+                        break;
+                    case PhysicsCallbacks.TriggerStay:
+                        b.OnTriggerStay(other!);
+                        break;
+                    case PhysicsCallbacks.TriggerExit:
+                        b.OnTriggerExit(other!);
+                        break;
+                    case PhysicsCallbacks.CollisionEnter:
+                        b.OnCollisionEnter(collision!);
+                        break;
+                    case PhysicsCallbacks.CollisionStay:
+                        b.OnCollisionStay(collision!);
+                        break;
+                    default:
+                        b.OnCollisionExit(collision!);
+                        break;
+                }
             }
+            catch (Exception e)
+            {
+                runtime.ReportException(e, $"{b.Name}.{CallbackName(flag)}");
+            }
+
+            profile?.RecordCall(start, b, CallbackName(flag));
         }
     }
+
+    private static string CallbackName(PhysicsCallbacks flag) => flag switch
+    {
+        PhysicsCallbacks.TriggerEnter => "OnTriggerEnter",
+        PhysicsCallbacks.TriggerStay => "OnTriggerStay",
+        PhysicsCallbacks.TriggerExit => "OnTriggerExit",
+        PhysicsCallbacks.CollisionEnter => "OnCollisionEnter",
+        PhysicsCallbacks.CollisionStay => "OnCollisionStay",
+        _ => "OnCollisionExit",
+    };
 
     private void SendCollision(Collider self, Collider other, in ContactRecord record, bool flip, PhysicsCallbacks flag)
     {

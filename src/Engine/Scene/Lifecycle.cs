@@ -240,20 +240,39 @@ internal sealed class Lifecycle
                 continue;
             }
 
-            switch (phase)
+            // Called in place: guarding through a delegate made one for every behaviour and phase, every frame.
+            var profile = runtime.Profile;
+            var start = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+            try
             {
-                case BehaviourCallbacks.FixedUpdate:
-                    runtime.Guard(b.FixedUpdate, b, "FixedUpdate");
-                    break;
-                case BehaviourCallbacks.Update:
-                    runtime.Guard(b.Update, b, "Update");
-                    break;
-                default:
-                    runtime.Guard(b.LateUpdate, b, "LateUpdate");
-                    break;
+                switch (phase)
+                {
+                    case BehaviourCallbacks.FixedUpdate:
+                        b.FixedUpdate();
+                        break;
+                    case BehaviourCallbacks.Update:
+                        b.Update();
+                        break;
+                    default:
+                        b.LateUpdate();
+                        break;
+                }
             }
+            catch (Exception e)
+            {
+                runtime.ReportException(e, $"{b.Name}.{PhaseName(phase)}");
+            }
+
+            profile?.RecordCall(start, b, PhaseName(phase));
         }
     }
+
+    private static string PhaseName(BehaviourCallbacks phase) => phase switch
+    {
+        BehaviourCallbacks.FixedUpdate => "FixedUpdate",
+        BehaviourCallbacks.Update => "Update",
+        _ => "LateUpdate",
+    };
 
     /// <summary>Raises an application callback (pause, focus, quit) on every active behaviour.</summary>
     public void Broadcast(Action<Behaviour> callback, string name)

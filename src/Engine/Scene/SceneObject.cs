@@ -77,7 +77,8 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>True once Destroy was requested; the object goes at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    internal IReadOnlyList<Component> Components => components;
+    // The list itself, so a walk over the components takes its enumerator by value, not boxed.
+    internal List<Component> Components => components;
 
     public bool CompareTag(string tag) => Tag == tag;
 

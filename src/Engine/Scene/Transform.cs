@@ -39,7 +39,8 @@ public class Transform : Component
 
     public int ChildCount => children.Count;
 
-    internal IReadOnlyList<Transform> Children => children;
+    // The list itself, so a walk over the children takes its enumerator by value, not boxed at every node.
+    internal List<Transform> Children => children;
 
     /// <summary>Set when any of this transform's values change; game and engine code may clear it.</summary>
     public bool HasChanged { get; set; } = true;

@@ -9,7 +9,9 @@ namespace MiniHub.Engine;
 /// one over it, so a kill at any moment leaves a whole file behind. A corrupt file is set aside and logged; the
 /// backup, else the defaults, take its place. A file that could not be read at all is never overwritten.
 /// Game code calls it on the main thread; the state is kept under a lock since SDK stand-ins may read it from
-/// worker threads.
+/// worker threads. The end-of-frame flush writes on a worker thread (flushing to disk takes milliseconds, a
+/// visible hitch on the frame that won a prize); <see cref="Save"/> waits for that write and writes what is newer,
+/// so the quit's save loses nothing.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -33,7 +35,11 @@ public sealed class PreferencesStore
     private bool writeFailing;
     private bool oversizeReported;
     private long retryAfterTick;
+    private long oversizeVersion = -1;
     private readonly Func<long> millisecondClock;
+
+    // The end-of-frame write running on a worker thread; one at a time, the next frame hands over what changed since.
+    private Task pendingWrite = Task.CompletedTask;
 
     public PreferencesStore(string filePath)
         : this(filePath, () => Environment.TickCount64)
@@ -143,8 +149,54 @@ public sealed class PreferencesStore
     /// <summary>Writes the file now if anything changed since the last write.</summary>
     public void Save() => Write(force: true);
 
-    /// <summary>The end-of-frame flush: like <see cref="Save"/>, but after a failed write it waits a moment before retrying.</summary>
-    internal void FlushIfDirty() => Write(force: false);
+    /// <summary>
+    /// The end-of-frame flush: like <see cref="Save"/>, but on a worker thread, and after a failed write it waits a
+    /// moment before retrying. While a write runs, nothing new starts; the next flush takes what changed meanwhile.
+    /// </summary>
+    internal void FlushIfDirty()
+    {
+        if (!pendingWrite.IsCompleted || !NeedsFlush())
+        {
+            return;
+        }
+
+        pendingWrite = Task.Run(WriteInBackground);
+    }
+
+    /// <summary>Waits until the end-of-frame write in flight, if any, has finished.</summary>
+    internal void WaitForPendingWrite() => pendingWrite.Wait();
+
+    /// <summary>Whether a flush now would write, or at least report why it cannot: the cheap check made every frame.</summary>
+    private bool NeedsFlush()
+    {
+        lock (gate)
+        {
+            if (version == savedVersion || version == oversizeVersion)
+            {
+                return false;
+            }
+
+            if (writeBlocked)
+            {
+                return !blockReported;
+            }
+
+            return !writeFailing || millisecondClock() >= retryAfterTick;
+        }
+    }
+
+    private void WriteInBackground()
+    {
+        try
+        {
+            Write(force: false);
+        }
+        catch (Exception e)
+        {
+            // Nothing reads a worker's failure; the values stay in memory and the quit's save tries again.
+            Log.Exception(e, "Preferences: background save");
+        }
+    }
 
     private void Set(string key, PreferenceValue value)
     {
@@ -191,6 +243,11 @@ public sealed class PreferencesStore
                 }
 
                 snapshot = version;
+                if (!force && snapshot == oversizeVersion)
+                {
+                    return;
+                }
+
                 text = PreferencesFormat.Write(values);
             }
 
@@ -198,6 +255,11 @@ public sealed class PreferencesStore
             if (bytes.Length > JsonText.MaxBytes)
             {
                 // Its reader would refuse such a file and set aside all it holds; the last good file stays.
+                lock (gate)
+                {
+                    oversizeVersion = snapshot;
+                }
+
                 if (!oversizeReported)
                 {
                     oversizeReported = true;
@@ -211,14 +273,15 @@ public sealed class PreferencesStore
             try
             {
                 WriteFileAtomically(bytes);
+                var recovered = writeFailing;
                 lock (gate)
                 {
                     savedVersion = snapshot;
+                    writeFailing = false;
                 }
 
-                if (writeFailing)
+                if (recovered)
                 {
-                    writeFailing = false;
                     Log.Info($"Preferences: saved to '{FilePath}' again.");
                 }
             }
@@ -229,8 +292,12 @@ public sealed class PreferencesStore
                     Log.Error($"Preferences: cannot save '{FilePath}': {e.Message}. The changes are kept in memory and the save is retried.");
                 }
 
-                writeFailing = true;
-                retryAfterTick = millisecondClock() + RetryDelayMs;
+                lock (gate)
+                {
+                    writeFailing = true;
+                    retryAfterTick = millisecondClock() + RetryDelayMs;
+                }
+
                 TryDelete(TempPath);
             }
         }

@@ -70,6 +70,7 @@ public sealed class PreferencesRecoveryTests : IDisposable
 
         // The live file is rewritten with the values that read; nothing else is lost.
         store.FlushIfDirty();
+        store.WaitForPendingWrite();
         var reopened = new PreferencesStore(PrefsPath);
         Assert.Equal(1200, reopened.GetInt("coins"));
         Assert.Equal("{\"listGame\":[]}", reopened.GetString("game_owner"));

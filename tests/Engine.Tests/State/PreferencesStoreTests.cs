@@ -140,11 +140,13 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         var store = Open();
         store.FlushIfDirty();
+        store.WaitForPendingWrite();
         store.Save();
         Assert.False(File.Exists(PrefsPath));
 
         store.SetInt("coins", 5);
         store.FlushIfDirty();
+        store.WaitForPendingWrite();
         Assert.True(File.Exists(PrefsPath));
 
         File.Delete(PrefsPath);
@@ -216,6 +218,8 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(Warned("backup"));
 
         store.FlushIfDirty();
+
+        store.WaitForPendingWrite();
         AssertLiveFileHolds(10);
     }
 
@@ -241,6 +245,8 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(Warned("corrupt"));
 
         store.FlushIfDirty();
+
+        store.WaitForPendingWrite();
         AssertLiveFileHolds(10);
     }
 
@@ -331,15 +337,18 @@ public sealed class PreferencesStoreTests : IDisposable
         var blocker = BlockWrites();
         store.SetInt("coins", 6);
         store.FlushIfDirty();
+        store.WaitForPendingWrite();
         Assert.True(store.IsDirty);
         Directory.Delete(blocker);
 
         now += PreferencesStore.RetryDelayMs - 1;
         store.FlushIfDirty();
+        store.WaitForPendingWrite();
         Assert.False(File.Exists(PrefsPath));
 
         now += 1;
         store.FlushIfDirty();
+        store.WaitForPendingWrite();
         Assert.False(store.IsDirty);
         AssertLiveFileHolds(6);
     }
@@ -352,6 +361,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(File.Exists(PrefsPath));
 
         host.RunFrame();
+        host.Engine.Prefs.WaitForPendingWrite();
 
         Assert.Equal(7, Open().GetInt("coins"));
         Assert.False(host.Engine.Prefs.IsDirty);

@@ -16,6 +16,10 @@ public sealed class Character : Behaviour
     public const string LoseTag = "Lose";
     public const float GroundRadius = 0.5f;
 
+    /// <summary>How long the first loser is dragged to the blade, and how much later each next one arrives.</summary>
+    public const float DragSeconds = 0.3f;
+    public const float ArrivalStepSeconds = 0.02f;
+
     public Animator? m_Animtor;
     public HumanoidRig? rig;
     public HumanoidRagdoll? ragdoll;
@@ -112,15 +116,7 @@ public sealed class Character : Behaviour
         }
         else
         {
-            // The limbs get their bodies only when first needed: twenty idle ragdolls would cost every step.
-            if (ragdoll is null && rig is not null)
-            {
-                // The losers are dragged to one spot at the blade before they go limp; pushing that heap apart
-                // cost the solver a second of frames. Passing through each other, each drops into the gap on its own.
-                ragdoll = HumanoidRagdoll.Attach(rig);
-                ragdoll.Ragdoll.CollidesWithOtherRagdolls = false;
-            }
-
+            PrepareRagdoll();
             ragdoll?.GoLimp();
             rbRagDoll.Clear();
             rbRagDoll.AddRange(SceneObject.GetComponentsInChildren<Rigidbody>(true));
@@ -143,6 +139,21 @@ public sealed class Character : Behaviour
         }
 
         return rbRagDoll;
+    }
+
+    /// <summary>
+    /// Gives the limbs their bodies (once), still animated. They get them only when first needed: twenty idle
+    /// ragdolls would cost every step.
+    /// </summary>
+    public void PrepareRagdoll()
+    {
+        if (ragdoll is null && rig is not null)
+        {
+            // The losers are dragged to one spot at the blade before they go limp; pushing that heap apart
+            // cost the solver a second of frames. Passing through each other, each drops into the gap on its own.
+            ragdoll = HumanoidRagdoll.Attach(rig);
+            ragdoll.Ragdoll.CollidesWithOtherRagdolls = false;
+        }
     }
 
     /// <summary>Whether a collider other than the member's own lies within half a unit of its feet on the ground layers.</summary>
@@ -228,8 +239,13 @@ public sealed class Character : Behaviour
         yield return null;
     }
 
-    /// <summary>The loser's end: dragged to <paramref name="blade"/> in 0.3 s, then a ragdoll over the gap; in test mode only sad.</summary>
-    public void Lose(Vector3 blade, bool isTest)
+    /// <summary>
+    /// The loser's end: dragged to <paramref name="blade"/> in 0.3 s, then a ragdoll over the gap; in test mode only
+    /// sad. <paramref name="order"/> is the loser's place in the team: a whole team built and let fall in one frame
+    /// cost some thirty milliseconds, so each builds its limbs on its own frame while dragged and reaches the blade
+    /// a moment after the one before.
+    /// </summary>
+    public void Lose(Vector3 blade, bool isTest, int order = 0)
     {
         if (!IsStanding)
         {
@@ -242,6 +258,18 @@ public sealed class Character : Behaviour
             return;
         }
 
-        Transform.TweenMove(new Vector3(Transform.Position.X, Transform.Position.Y, blade.Z), 0.3f).OnComplete(() => GetRagdoll(false));
+        StartRoutine(PrepareRagdollAfter(order));
+        var drag = DragSeconds + order * ArrivalStepSeconds;
+        Transform.TweenMove(new Vector3(Transform.Position.X, Transform.Position.Y, blade.Z), drag).OnComplete(() => GetRagdoll(false));
+    }
+
+    private IEnumerator PrepareRagdollAfter(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            yield return null;
+        }
+
+        PrepareRagdoll();
     }
 }

@@ -333,9 +333,9 @@ public sealed class TugWarBoard : Behaviour
             }
 
             var blade = cutRope?.Position ?? Vector3.Zero;
-            foreach (var member in losers)
+            for (var i = 0; i < losers.Count; i++)
             {
-                member.Lose(blade, isTest);
+                losers[i].Lose(blade, isTest, i);
             }
 
             isDefeat = !playerSide;

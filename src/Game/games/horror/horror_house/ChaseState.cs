@@ -29,9 +29,17 @@ public sealed class ChaseState(AIAgent agent) : State("chase", agent)
     public static bool FacesAway(AIAgent agent, PlayerManager player)
     {
         var look = player.rotateObj?.Transform.Forward ?? player.Transform.Forward;
-        // Both stand on the floor: the line from the enemy is taken feet to feet, so an enemy at the player's heels
-        // is still behind, not below.
-        return Mathf.Angle(look, player.FeetPosition - agent.Transform.Position) < HorrorTuning.FacingAwayAngle;
+        // Both stand on the floor: the line from the enemy and the look are taken flat, so an enemy at the player's
+        // heels is still behind, and a look down at the floor ahead (at a key on a table) is no look back.
+        var away = player.FeetPosition - agent.Transform.Position;
+        var flatLook = new Vector3(look.X, 0f, look.Z);
+        var flatAway = new Vector3(away.X, 0f, away.Z);
+        if (flatLook == Vector3.Zero || flatAway == Vector3.Zero)
+        {
+            return Mathf.Angle(look, away) < HorrorTuning.FacingAwayAngle;
+        }
+
+        return Mathf.Angle(flatLook, flatAway) < HorrorTuning.FacingAwayAngle;
     }
 
     public override void UpdateLogic()

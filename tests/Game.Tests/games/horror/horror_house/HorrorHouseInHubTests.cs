@@ -103,6 +103,22 @@ public sealed class HorrorHouseInHubTests : IDisposable
         Assert.Equal(1, Record.loseCount);
     }
 
+    /// <summary>A look down at the floor ahead (at a key on a table) with the baby at the heels is no look back: it still goes.</summary>
+    [Fact]
+    public void LookingDownAhead_WithTheBabyBehind_IsNoLookBack_AndItVanishes()
+    {
+        var game = Open();
+        var enemy = game.agent!;
+        var player = game.playerManager!;
+        hub.RunUntil(() => enemy.currentState is ChaseState, 21f, "the baby never showed up");
+        var walk = new HouseWalker(hub.Host, player);
+        walk.Face(player.Transform.Position + new Vector3(0f, -1.6f, 1f));
+
+        hub.RunUntil(() => enemy.currentState is IdleState || game.gameState != GameState.Play, 6f, "the baby neither went nor caught");
+        Assert.Equal(GameState.Play, game.gameState);
+        Assert.IsType<IdleState>(enemy.currentState);
+    }
+
     [Fact]
     public void TheKeyFromTheFirstRoom_OpensTheExit_AndTheWinScreenLeadsToTheNextRun()
     {

@@ -28,12 +28,13 @@ public static class BRHud
         var root = KitHud.Canvas(parent, "BankRobberyCanvas").Transform;
         var joystick = KitHud.Stick<FloatingJoystick>(root, 0.8f);
 
-        // The clock sits small in the top-right corner under the hub's row and the board low above the banner, so
-        // the bank, its cash tables and its sign stay in sight at the top of the screen.
+        // The clock sits small in the top-right corner of the hub's row, beside its level label, and the board low
+        // above the banner, so the bank, its cash tables, their values and its sign stay in sight at the top of the
+        // screen whichever truck the player starts at.
         var ring = UiFactory.Image(root, "SecondRing", ProceduralSprites.Ring(256, 22), Color.FromBytes(255, 215, 60));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
-        ring.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24, -KitHud.HubRowClearance - 10f), new Vector2(170, 170), new Vector2(1f, 1f));
+        ring.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24, -14f), new Vector2(160, 160), new Vector2(1f, 1f));
         var dial = UiFactory.Image(ring.Transform, "Dial", ProceduralSprites.Circle(128), Color.FromBytes(16, 20, 40, 170));
         dial.RectTransform.Span(Vector2.Zero, Vector2.One, left: 18, bottom: 18, right: 18, top: 18);
         var clock = UiFactory.Label(ring.Transform, "Clock", BRTuning.TimeGame.ToString(System.Globalization.CultureInfo.InvariantCulture), 76, Color.White).Outlined(5, KitHud.Ink);

@@ -45,7 +45,10 @@ public sealed class ShootingBattleRulesTests : StandaloneGame
         game.CancelInvoke(nameof(ShootingBattle.SpawnCannon));
         foreach (var cannon in game.weaponContainer!.GetComponentsInChildren<Cannon>())
         {
+            // A cannon caught mid-cycle would stay busy for good once its routine stops; re-enabling idles it.
             cannon.StopAllRoutines();
+            cannon.SceneObject.SetActive(false);
+            cannon.SceneObject.SetActive(true);
         }
 
         foreach (var bullet in game.Bullets.ToList())

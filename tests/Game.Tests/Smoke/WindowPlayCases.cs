@@ -44,7 +44,10 @@ public static class WindowPlayCases
         Game(23, "bridge builder", _ => { }, BridgeBuilderName),
         new("timed run", ["--scene", "Showcase.TimedRun"], p =>
         {
-            Ready(p);
+            // A key takes the run over from the showcase's autopilot, so the player's own PLAY starts it.
+            p.WaitForEvent("_play");
+            p.Key("shift");
+            Play(p);
             HoldKey(p, "space", 2.5);
         }),
         Game(7, "memory card, to a win", Play, MemoryCardWin),

@@ -27,7 +27,8 @@ public static class WindowPlayCases
         Game(2, "tug of war", Play, p => Reacts(p, () => p.Click(p.At(0.5f, 0.6f)), World, 0.02f)),
         Game(3, "marbles", Play, MarblesFlick),
         Game(4, "glass bridge", Play, GlassBridge),
-        Game(6, "battle knife", p => TapToStart(p, 0.5f, 0.55f), p => Reacts(p, () => p.Drag(p.At(0.5f, 0.7f), p.At(0.5f, 0.5f), 1.5), World)),
+        // The start shield lasts three seconds, so the first move follows the tap at once.
+        Game(6, "battle knife", p => TapToStart(p, 0.5f, 0.55f, stillGoneMs: 500), p => Reacts(p, () => p.Drag(p.At(0.5f, 0.7f), p.At(0.5f, 0.5f), 1.5), World)),
         Game(8, "monster chase", p => TapToStart(p, 0.5f, 0.8f), p => HoldKey(p, "w")),
         Game(9, "hand game", Play, HandGame),
         Game(10, "lane runner", p => TapToStart(p, 0.5f, 0.6f), p => Reacts(p, () => p.Key("a"), World)),
@@ -116,7 +117,7 @@ public static class WindowPlayCases
     /// The start tap of a game whose prompt reads "TAP TO START" (or "TAP TO PLAY") in yellow: once the prompt shows,
     /// clicked until it goes (a picture that changes for another reason does not count).
     /// </summary>
-    private static void TapToStart(WindowPlay p, float x, float y)
+    private static void TapToStart(WindowPlay p, float x, float y, int stillGoneMs = 3000)
     {
         // The prompt as last seen before a tap; a window turned since (a landscape game) is looked at afresh.
         (ScreenPicture Picture, PictureRegion Band, float Shown)? seen = null;
@@ -151,7 +152,7 @@ public static class WindowPlayCases
 
                 // Gone, and still gone a few seconds later: a cover passing over the screen (which takes the click
                 // too) does not count.
-                return WithinSeconds(4, () => Gone(p.Picture()) && Sleep(3000) && Gone(p.Picture()));
+                return WithinSeconds(4, () => Gone(p.Picture()) && Sleep(stillGoneMs) && Gone(p.Picture()));
             },
             "the yellow start prompt shown, then gone after the tap");
     }

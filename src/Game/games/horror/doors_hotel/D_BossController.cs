@@ -107,7 +107,7 @@ public sealed class D_BossController : Behaviour
             return;
         }
 
-        var paused = gameManager!.isPause;
+        var paused = gameManager!.StandsStill;
         navAgent.Speed = paused ? 0f : speed;
         timeSound += Time.DeltaTime;
         if (paused)

@@ -155,6 +155,11 @@ public sealed class D_AiCharacter : Behaviour
 
         var still = manager.StandsStill;
         navAgent.Speed = still ? 0f : speed;
+        if (still)
+        {
+            // Standing still means at once: no coasting to a halt behind a panel or an ad.
+            navAgent.Velocity = Vector3.Zero;
+        }
         if (player is not null && arrowObj is not null)
         {
             var to = player.Transform.Position - arrowObj.Position;

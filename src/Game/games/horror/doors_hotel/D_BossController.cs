@@ -112,6 +112,8 @@ public sealed class D_BossController : Behaviour
         timeSound += Time.DeltaTime;
         if (paused)
         {
+            // Standing still means at once: no coasting to a halt behind a panel or an ad.
+            navAgent.Velocity = Vector3.Zero;
             return;
         }
 

@@ -86,13 +86,13 @@ internal sealed unsafe class BareLoop : IDisposable
         """;
 
     private readonly EngineRuntime engine;
-    private readonly Camera camera;
+    private Camera camera;
     private readonly BareBatches figures;
     private readonly Dictionary<Engine.Mesh, RlMesh> uploaded = [];
     private readonly List<Item> items = [];
-    private readonly BareUi ui;
     private readonly BareShadows shadows;
-    private readonly BareTexts texts;
+    private BareUi ui;
+    private BareTexts texts;
     private readonly Shader shader;
     private readonly int eyeLoc;
     private readonly bool skybox;
@@ -147,6 +147,17 @@ internal sealed unsafe class BareLoop : IDisposable
     /// </summary>
     public void CatchUp()
     {
+        if (Camera.Main is { } main && !ReferenceEquals(main, camera))
+        {
+            // The scene built its game anew: draw from the new game's camera, with its labels and UI.
+            camera = main;
+            texts.Dispose();
+            texts = new BareTexts(engine, camera);
+            ui.Dispose();
+            ui = new BareUi(engine);
+            knownRenderers = -1;
+        }
+
         if (figures.CatchUp(engine, camera) | engine.RenderRegistry.Renderers.Count != knownRenderers)
         {
             knownRenderers = engine.RenderRegistry.Renderers.Count;

@@ -166,9 +166,12 @@ internal sealed unsafe class BareLoop : IDisposable
     }
 
     /// <summary>One frame: the engine's update, then the plain draw of the scene as it left it, and the buffer swap.</summary>
-    public (int Draws, long Triangles) Frame(float dt)
+    /// <param name="split">When given, the GPU is waited for at each part's end and the part's milliseconds go into it (see <see cref="BareSplit"/>).</param>
+    public (int Draws, long Triangles) Frame(float dt, BareSplit? split = null)
     {
+        split?.Start();
         engine.RunFrame(dt);
+        split?.End(BareSplit.Update);
         var view = Matrix4x4.Transpose(camera.ViewMatrix);
         var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
         var viewProjection = camera.ViewProjection;
@@ -253,7 +256,9 @@ internal sealed unsafe class BareLoop : IDisposable
         drawCalls += figureDraws;
         triangles += figureTriangles;
         Rlgl.DrawRenderBatchActive();
+        split?.End(BareSplit.Opaque);
         triangles += shadows.Draw();
+        split?.End(BareSplit.Shadows);
         drawCalls += shadows.Count > 0 ? 1 : 0;
         if (seeThrough.Count > 0)
         {
@@ -279,15 +284,19 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
+        split?.End(BareSplit.Transparent);
         Raylib.EndTextureMode();
         Raylib.BeginShaderMode(smoothing);
         var size = new Vector2(picture.Texture.Width, picture.Texture.Height);
         Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        split?.End(BareSplit.Smoothing);
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         ui.Draw();
+        split?.End(BareSplit.Ui);
         Raylib.EndDrawing();
+        split?.End(BareSplit.Present);
         return (drawCalls, triangles);
     }
 

@@ -13,6 +13,12 @@ namespace MiniHub.Bench;
 internal sealed unsafe class BareUi : IDisposable
 {
     private static readonly int[] FontSteps = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160];
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private readonly List<Item> items = [];
     private readonly Dictionary<Texture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
@@ -36,14 +42,15 @@ internal sealed unsafe class BareUi : IDisposable
                 var sprite = image.Sprite;
                 var texture = sprite is null ? default : Upload(sprite.Texture);
                 var border = sprite?.Border ?? Vector4.Zero;
-                items.Add(new Item(rect, ToRaylib(image.Color), texture, border, null, 0, default, false));
+                items.Add(new Item(rect, ToRaylib(image.Color), texture, border, null, 0, default, false, default));
             }
             else if (graphic is Text text)
             {
                 var scale = rect.Width / MathF.Max(text.RectTransform.Rect.Width, 1f);
                 var size = Math.Max(8, (int)(text.FontSize * scale));
                 var font = Font(text.FontStyle == FontStyle.Bold, size);
-                items.Add(new Item(rect, ToRaylib(text.Color), default, default, text.Value, size, font, ticking.Contains(text)));
+                var outline = new Outline(text.OutlineWidth * scale, ToRaylib(text.OutlineColor), new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale, ToRaylib(text.ShadowColor));
+                items.Add(new Item(rect, ToRaylib(text.Color), default, default, text.Value, size, font, ticking.Contains(text), outline));
             }
         }
     }
@@ -63,6 +70,7 @@ internal sealed unsafe class BareUi : IDisposable
             var value = item.Changes ? numbers[(frame + i * 7) % numbers.Length] : item.Text;
             var size = Raylib.MeasureTextEx(item.Font, value, item.Size, 0f);
             var at = new Vector2(item.Rect.X + (item.Rect.Width - size.X) * 0.5f, item.Rect.Y + (item.Rect.Height - size.Y) * 0.5f);
+            DrawOutline(item, value, at);
             Raylib.DrawTextEx(item.Font, value, at, item.Size, 0f, item.Colour);
         }
     }
@@ -77,6 +85,24 @@ internal sealed unsafe class BareUi : IDisposable
         foreach (var font in fonts.Values)
         {
             Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>A text's drop shadow and outline as the usual way to draw them: the text again, offset, in their colour.</summary>
+    private static void DrawOutline(Item item, string value, Vector2 at)
+    {
+        var look = item.Outline;
+        if (look.ShadowOffset != Vector2.Zero)
+        {
+            Raylib.DrawTextEx(item.Font, value, at + look.ShadowOffset, item.Size, 0f, look.ShadowColour);
+        }
+
+        if (look.Width > 0f)
+        {
+            foreach (var direction in OutlineDirections)
+            {
+                Raylib.DrawTextEx(item.Font, value, at + direction * look.Width, item.Size, 0f, look.Colour);
+            }
         }
     }
 
@@ -154,5 +180,8 @@ internal sealed unsafe class BareUi : IDisposable
     private static Raylib_cs.Color ToRaylib(Engine.Color c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
 
-    private readonly record struct Item(Rectangle Rect, Raylib_cs.Color Colour, Texture2D Texture, Vector4 Border, string? Text, int Size, Font Font, bool Changes);
+    private readonly record struct Item(Rectangle Rect, Raylib_cs.Color Colour, Texture2D Texture, Vector4 Border, string? Text, int Size, Font Font, bool Changes, Outline Outline);
+
+    /// <summary>A text's outline (width in pixels, colour) and drop shadow (offset in pixels, y down, colour).</summary>
+    private readonly record struct Outline(float Width, Raylib_cs.Color Colour, Vector2 ShadowOffset, Raylib_cs.Color ShadowColour);
 }

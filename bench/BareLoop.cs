@@ -91,7 +91,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Dictionary<Engine.Mesh, RlMesh> uploaded = [];
     private readonly List<Item> items = [];
     private readonly BareShadows shadows;
-    private BareUi ui;
+    private readonly BareUi ui;
     private BareTexts texts;
     private readonly Shader shader;
     private readonly int eyeLoc;
@@ -149,14 +149,14 @@ internal sealed unsafe class BareLoop : IDisposable
     {
         if (Camera.Main is { } main && !ReferenceEquals(main, camera))
         {
-            // The scene built its game anew: draw from the new game's camera, with its labels and UI.
+            // The scene built its game anew: draw from the new game's camera, with its labels.
             camera = main;
             texts.Dispose();
             texts = new BareTexts(engine, camera);
-            ui.Dispose();
-            ui = new BareUi(engine);
             knownRenderers = -1;
         }
+
+        ui.Refresh();
 
         if (figures.CatchUp(engine, camera) | engine.RenderRegistry.Renderers.Count != knownRenderers)
         {

@@ -68,7 +68,7 @@ public sealed class BHAS_AdultPointers : Behaviour
         float angle;
         if (onScreen)
         {
-            at = new Vector2(p.X, p.Y);
+            at = new Vector2(p.X, MathF.Min(p.Y, top));
             angle = 180f; // Pointing down at the head.
         }
         else if (p.Z > 0.1f && p.X >= 0f && p.X <= width)

@@ -77,6 +77,19 @@ internal sealed unsafe class BareBatches : IDisposable
         var pixelsPerUnit = SceneDrawer.PixelsPerUnitAtUnitDepth(camera);
         int considered = 0, culled = 0;
         var added = false;
+
+        // A figure whose batch went (its game was left or built anew) is no longer drawn.
+        for (var i = figures.Count - 1; i >= 0; i--)
+        {
+            if (figures[i].Batch.IsDestroyed)
+            {
+                Taken.ExceptWith(figures[i].Parts);
+                known.Remove(figures[i].Batch);
+                figures.RemoveAt(i);
+                added = true;
+            }
+        }
+
         foreach (var batch in engine.RenderRegistry.Batches)
         {
             if (known.Contains(batch))
@@ -98,7 +111,7 @@ internal sealed unsafe class BareBatches : IDisposable
                 Taken.Add(part);
             }
 
-            figures.Add(new Figure(parts, new Vector4[parts.Length * 3], new Vector4[parts.Length]));
+            figures.Add(new Figure(batch, parts, new Vector4[parts.Length * 3], new Vector4[parts.Length]));
             added = true;
         }
 
@@ -154,14 +167,27 @@ internal sealed unsafe class BareBatches : IDisposable
     {
         levels.Clear();
         key.Clear();
+
+        // One step of detail for the whole figure, the finest a part asks for, as the engine draws its batches.
+        var finest = int.MaxValue;
         foreach (var part in figure.Parts)
         {
             var mesh = part.Mesh!;
+            if (mesh.Coarser is null)
+            {
+                continue;
+            }
+
             var world = part.Transform.LocalToWorld;
             var bounds = mesh.LocalBounds;
             var centre = Vector3.Transform(bounds.Center, world);
             var depth = MathF.Max(SceneDrawer.ClipW(viewProjection, centre), camera.NearClipPlane);
-            var level = mesh.ForScreenRadius(bounds.Extents.Length() * SceneDrawer.MaxScale(world) * pixelsPerUnit / depth);
+            finest = Math.Min(finest, BatchGatherer.LevelFor(mesh, bounds.Extents.Length() * SceneDrawer.MaxScale(world) * pixelsPerUnit / depth));
+        }
+
+        foreach (var part in figure.Parts)
+        {
+            var level = BatchGatherer.AtLevel(part.Mesh!, finest == int.MaxValue ? 0 : finest);
             levels.Add(level);
             key.Append(level.Id).Append(',');
         }
@@ -176,7 +202,7 @@ internal sealed unsafe class BareBatches : IDisposable
         return gpu;
     }
 
-    private sealed record Figure(MeshRenderer[] Parts, Vector4[] Rows, Vector4[] Colors)
+    private sealed record Figure(MiniHub.Engine.RenderBatch Batch, MeshRenderer[] Parts, Vector4[] Rows, Vector4[] Colors)
     {
         public int Count => Parts.Length;
 

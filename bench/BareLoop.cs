@@ -24,13 +24,16 @@ internal sealed unsafe class BareLoop : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 position;
         out vec3 normal;
+        out vec2 uv;
         void main()
         {
+            uv = vertexTexCoord;
             position = vec3(matModel * vec4(vertexPosition, 1.0));
             normal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -42,6 +45,11 @@ internal sealed unsafe class BareLoop : IDisposable
         in vec3 position;
         in vec3 normal;
         uniform vec4 colDiffuse;
+        #ifdef TEXTURED
+        in vec2 uv;
+        uniform sampler2D texture0;
+        uniform vec4 uvTransform;
+        #endif
         uniform vec3 eye;
         uniform vec3 toSun;
         #ifdef POINTS
@@ -78,7 +86,12 @@ internal sealed unsafe class BareLoop : IDisposable
             float h32 = h8 * h8;
             h32 *= h32;
             float edge = 1.0 - max(dot(n, toEye), 0.0);
-            vec3 color = colDiffuse.rgb * light + vec3(0.95) * h32 * h8 * 0.22 * step(0.0, ndl) + vec3(0.12, 0.13, 0.15) * edge * edge * edge;
+            vec3 base = colDiffuse.rgb;
+        #ifdef TEXTURED
+            vec2 at = uv * uvTransform.xy + uvTransform.zw;
+            base *= texture(texture0, vec2(at.x, 1.0 - at.y)).rgb;
+        #endif
+            vec3 color = base * light + vec3(0.95) * h32 * h8 * 0.22 * step(0.0, ndl) + vec3(0.12, 0.13, 0.15) * edge * edge * edge;
             color = color / (1.0 + max(color - 0.85, 0.0) * 0.6);
             color = mix(vec3(0.75, 0.85, 0.97), color, clamp((160.0 - distance) / 100.0, 0.0, 1.0));
             finalColor = vec4(color, colDiffuse.a);
@@ -86,15 +99,19 @@ internal sealed unsafe class BareLoop : IDisposable
         """;
 
     private readonly EngineRuntime engine;
-    private readonly Camera camera;
+    private Camera camera;
     private readonly BareBatches figures;
     private readonly Dictionary<Engine.Mesh, RlMesh> uploaded = [];
     private readonly List<Item> items = [];
-    private readonly BareUi ui;
     private readonly BareShadows shadows;
+    private readonly BareUi ui;
     private readonly BareTexts texts;
     private readonly Shader shader;
     private readonly int eyeLoc;
+    private readonly Shader textured;
+    private readonly int texturedEyeLoc;
+    private readonly int uvTransformLoc;
+    private readonly GpuTextureCache textures;
     private readonly bool skybox;
     private readonly Raylib_cs.Color background;
     private readonly Matrix4x4 screenProjection;
@@ -123,10 +140,17 @@ internal sealed unsafe class BareLoop : IDisposable
         figures = new BareBatches(fragment, toSun);
         ui = new BareUi(engine);
         shadows = new BareShadows(engine, sunLight?.Transform.Forward ?? -Vector3.Normalize(toSun));
-        texts = new BareTexts(engine, camera);
+        texts = new BareTexts(engine);
         shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         eyeLoc = Raylib.GetShaderLocation(shader, "eye");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
+
+        // Textured surfaces (a tiled floor) sample their texture, repeated and scrolled as the material says.
+        textured = Raylib.LoadShaderFromMemory(VertexSource, fragment.Replace("#version 330", "#version 330\n#define TEXTURED"));
+        texturedEyeLoc = Raylib.GetShaderLocation(textured, "eye");
+        uvTransformLoc = Raylib.GetShaderLocation(textured, "uvTransform");
+        Raylib.SetShaderValue(textured, Raylib.GetShaderLocation(textured, "toSun"), Vector3.Normalize(toSun), ShaderUniformDataType.Vec3);
+        textures = new GpuTextureCache(engine.Application.AssetsDirectory);
         skybox = camera.ClearFlags == CameraClearFlags.Skybox;
         background = ToRaylib(camera.BackgroundColor);
         material = Raylib.LoadMaterialDefault();
@@ -147,6 +171,16 @@ internal sealed unsafe class BareLoop : IDisposable
     /// </summary>
     public void CatchUp()
     {
+        if (Camera.Main is { } main && !ReferenceEquals(main, camera))
+        {
+            // The scene built its game anew: draw from the new game's camera.
+            camera = main;
+            knownRenderers = -1;
+        }
+
+        ui.Refresh();
+        texts.Refresh(camera);
+
         if (figures.CatchUp(engine, camera) | engine.RenderRegistry.Renderers.Count != knownRenderers)
         {
             knownRenderers = engine.RenderRegistry.Renderers.Count;
@@ -155,9 +189,12 @@ internal sealed unsafe class BareLoop : IDisposable
     }
 
     /// <summary>One frame: the engine's update, then the plain draw of the scene as it left it, and the buffer swap.</summary>
-    public (int Draws, long Triangles) Frame(float dt)
+    /// <param name="split">When given, the GPU is waited for at each part's end and the part's milliseconds go into it (see <see cref="BareSplit"/>).</param>
+    public (int Draws, long Triangles) Frame(float dt, BareSplit? split = null)
     {
+        split?.Start();
         engine.RunFrame(dt);
+        split?.End(BareSplit.Update);
         var view = Matrix4x4.Transpose(camera.ViewMatrix);
         var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
         var viewProjection = camera.ViewProjection;
@@ -167,10 +204,12 @@ internal sealed unsafe class BareLoop : IDisposable
         var pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * Raylib.GetRenderHeight() * 0.5f;
         var clipReach = ClipReach(camera.ProjectionMatrix);
         Raylib.SetShaderValue(shader, eyeLoc, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(textured, texturedEyeLoc, eye, ShaderUniformDataType.Vec3);
         if (points)
         {
             var count = GatherPointLights();
             SetPointLights(shader, count);
+            SetPointLights(textured, count);
             SetPointLights(figures.Shader, count);
         }
 
@@ -233,7 +272,20 @@ internal sealed unsafe class BareLoop : IDisposable
             }
 
             material.Maps[0].Color = ToRaylib(surface.Color);
-            Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+            if (surface.Texture is { } texture)
+            {
+                material.Shader = textured;
+                material.Maps[0].Texture = textures.Get(texture, 0);
+                Raylib.SetShaderValue(textured, uvTransformLoc, new Vector4(surface.TextureScale, surface.TextureOffset.X, surface.TextureOffset.Y), ShaderUniformDataType.Vec4);
+                Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+                material.Shader = shader;
+                material.Maps[0].Texture = textures.White;
+            }
+            else
+            {
+                Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+            }
+
             drawCalls++;
             triangles += gpu.TriangleCount;
         }
@@ -242,7 +294,9 @@ internal sealed unsafe class BareLoop : IDisposable
         drawCalls += figureDraws;
         triangles += figureTriangles;
         Rlgl.DrawRenderBatchActive();
+        split?.End(BareSplit.Opaque);
         triangles += shadows.Draw();
+        split?.End(BareSplit.Shadows);
         drawCalls += shadows.Count > 0 ? 1 : 0;
         if (seeThrough.Count > 0)
         {
@@ -268,23 +322,30 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
+        split?.End(BareSplit.Transparent);
         Raylib.EndTextureMode();
         Raylib.BeginShaderMode(smoothing);
         var size = new Vector2(picture.Texture.Width, picture.Texture.Height);
         Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        split?.End(BareSplit.Smoothing);
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         ui.Draw();
+        split?.End(BareSplit.Ui);
         Raylib.EndDrawing();
+        split?.End(BareSplit.Present);
         return (drawCalls, triangles);
     }
 
     public void Dispose()
     {
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
         Raylib.UnloadMaterial(material);
         Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(textured);
+        textures.Clear();
         Raylib.UnloadShader(smoothing);
         Raylib.UnloadRenderTexture(picture);
         shadows.Dispose();

@@ -5,18 +5,31 @@ using Raylib_cs;
 namespace MiniHub.Bench;
 
 /// <summary>
-/// The baseline's world texts (names over heads, labels): each rendered once into a texture with the game's bold
-/// font at about the pixels it covers, then drawn every frame as a quad where the scene put it, facing the camera
+/// The baseline's world texts (names over heads, labels): each value rendered once into a texture with the game's bold
+/// font at about the pixels it covers, then drawn every frame as a quad where the scene has it now, facing the camera
 /// when it is billboarded, back to front with alpha blending, as a hand-written program would.
 /// </summary>
 internal sealed class BareTexts : IDisposable
 {
     private readonly List<(Texture2D Texture, Matrix4x4 World, Raylib_cs.Color Colour, float Distance)> labels = [];
     private readonly Dictionary<int, Font> fonts = [];
+    private readonly Dictionary<(string Text, int Size), Texture2D> rendered = [];
+    private readonly EngineRuntime engine;
+    private readonly string path;
 
-    public BareTexts(EngineRuntime engine, Camera camera)
+    public BareTexts(EngineRuntime engine)
     {
-        var path = Path.Combine(engine.Application.AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf");
+        this.engine = engine;
+        path = Path.Combine(engine.Application.AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf");
+    }
+
+    /// <summary>
+    /// Places the labels the scene shows now (call it before the frame's clock starts): a label seen for the first
+    /// time, or with a new value, is rendered into its texture here, as a program renders a label when it sets it.
+    /// </summary>
+    public void Refresh(Camera camera)
+    {
+        labels.Clear();
         var eye = camera.Transform.Position;
         var viewHeightPerDepth = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         foreach (var renderer in engine.RenderRegistry.Renderers)
@@ -32,10 +45,14 @@ internal sealed class BareTexts : IDisposable
             var depth = MathF.Max(Vector3.Dot(position - eye, camera.Transform.Forward), camera.NearClipPlane);
             var pixels = Math.Clamp((int)MathF.Ceiling(size / MathF.Max(depth * viewHeightPerDepth, 1e-4f) * engine.ScreenState.Height), 12, 160);
             var font = Font(path, pixels);
-            var image = Raylib.ImageTextEx(font, text.Text, font.BaseSize, font.BaseSize * 0.02f, Raylib_cs.Color.White);
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            if (!rendered.TryGetValue((text.Text, font.BaseSize), out var texture))
+            {
+                var image = Raylib.ImageTextEx(font, text.Text, font.BaseSize, font.BaseSize * 0.02f, Raylib_cs.Color.White);
+                texture = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                rendered[(text.Text, font.BaseSize)] = texture;
+            }
 
             var unit = text.CharacterSize / font.BaseSize;
             var scale = Matrix4x4.CreateScale(texture.Width * unit * MathF.Abs(t.LossyScale.X), texture.Height * unit * MathF.Abs(t.LossyScale.Y), 1f);
@@ -91,7 +108,7 @@ internal sealed class BareTexts : IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _, _, _) in labels)
+        foreach (var texture in rendered.Values)
         {
             Raylib.UnloadTexture(texture);
         }

@@ -93,6 +93,11 @@ public static class Program
         {
             Console.WriteLine($"  bare Raylib loop      {bare.Frames}");
             Console.WriteLine($"    submits             {bare.Work}");
+            if (results.BareSplit is { } bareSplit)
+            {
+                Console.WriteLine($"    split (GPU waited)  {bareSplit}");
+            }
+
             Console.WriteLine($"  ratio engine / bare   median {results.Engine.Median / bare.Frames.Median:0.00}x   p99 {results.Engine.P99 / bare.Frames.P99:0.00}x");
         }
 

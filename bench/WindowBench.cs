@@ -44,9 +44,10 @@ public static class WindowBench
             var dt = scene.FrameSeconds;
             using var bareLoop = scene.HasBaseline ? new BareLoop(engine) : null;
             var (engineStats, work, bare) = RunBoth(engine, renderer, bareLoop, scene.Frames(count, frames), dt, limit);
-            FrameSplit? split = scene.HasBaseline ? Split(engine, renderer, dt) : null;
+            var bareSplit = bareLoop is null ? null : new BareSplit();
+            FrameSplit? split = scene.HasBaseline ? Split(engine, renderer, dt, bareLoop, bareSplit) : null;
             Console.WriteLine($"    GPU copies held     {renderer.GpuMeshes} meshes, {renderer.GpuTextures} textures");
-            return new WindowResults(engineStats, work, split, bare);
+            return new WindowResults(engineStats, work, split, bare, bareSplit);
         }
         finally
         {
@@ -65,6 +66,7 @@ public static class WindowBench
         for (var i = -60; i < frames && !(limit is { } l && wall.Elapsed > l); i++)
         {
             var cpu = CpuTime.Now();
+            var threadCpu = ThreadCpu.Milliseconds();
             engineSide.Allocations.BeginFrame();
             clock.Restart();
             Raylib.BeginDrawing();
@@ -75,7 +77,7 @@ public static class WindowBench
             {
                 var ms = clock.Elapsed.TotalMilliseconds;
                 engineSide.Allocations.EndFrame(i, ms, engine.Profile, renderer.Stats);
-                engineSide.Add(ms, renderer.Stats.DrawCalls, renderer.Stats.Triangles, CpuTime.Now() - cpu);
+                engineSide.Add(ms, renderer.Stats.DrawCalls, renderer.Stats.Triangles, CpuTime.Now() - cpu, ThreadCpu.Milliseconds() - threadCpu);
             }
 
             if (bare is null)
@@ -85,11 +87,12 @@ public static class WindowBench
 
             bare.CatchUp();
             cpu = CpuTime.Now();
+            threadCpu = ThreadCpu.Milliseconds();
             clock.Restart();
             var (draws, triangles) = bare.Frame(dt);
             if (i >= 0)
             {
-                bareSide.Add(clock.Elapsed.TotalMilliseconds, draws, triangles, CpuTime.Now() - cpu);
+                bareSide.Add(clock.Elapsed.TotalMilliseconds, draws, triangles, CpuTime.Now() - cpu, ThreadCpu.Milliseconds() - threadCpu);
             }
         }
 
@@ -104,25 +107,30 @@ public static class WindowBench
         private readonly List<double> times = new(frames);
         private readonly List<double> draws = new(frames);
         private readonly List<double> triangles = new(frames);
+        private readonly List<double> threadCpu = new(frames);
         private TimeSpan cpu;
 
         public FrameLog Allocations { get; } = new(frames);
 
         public FrameStats Times => FrameStats.From(times);
 
-        public FrameWork Work => new((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangles).Median, cpu.TotalMilliseconds / Math.Max(times.Count, 1));
+        public FrameWork Work => new((int)FrameStats.From(draws).Median, (long)FrameStats.From(triangles).Median, cpu.TotalMilliseconds / Math.Max(times.Count, 1), FrameStats.From(threadCpu).Median);
 
-        public void Add(double milliseconds, int drawCalls, long triangleCount, TimeSpan cpuTime)
+        public void Add(double milliseconds, int drawCalls, long triangleCount, TimeSpan cpuTime, double threadMs)
         {
             times.Add(milliseconds);
+            threadCpu.Add(threadMs);
             draws.Add(drawCalls);
             triangles.Add(triangleCount);
             cpu += cpuTime;
         }
     }
 
-    /// <summary>The median time of each part of the frame, waiting for the GPU at every phase's end.</summary>
-    private static FrameSplit Split(EngineRuntime engine, RaylibRenderer renderer, float dt)
+    /// <summary>
+    /// The median time of each part of the frame, waiting for the GPU at every phase's end; the bare loop's frames,
+    /// split the same way into <paramref name="bareSplit"/>, alternate with them.
+    /// </summary>
+    private static FrameSplit Split(EngineRuntime engine, RaylibRenderer renderer, float dt, BareLoop? bare, BareSplit? bareSplit)
     {
         var stats = renderer.Stats;
         var parts = new List<double>[9];
@@ -161,6 +169,11 @@ public static class WindowBench
                 parts[6].Add(total - beforePresent);
                 parts[7].Add(total);
                 parts[8].Add(stats.SmoothingMs);
+                if (bare is not null)
+                {
+                    bare.CatchUp();
+                    bare.Frame(dt, bareSplit);
+                }
             }
         }
         finally
@@ -174,9 +187,9 @@ public static class WindowBench
 }
 
 /// <summary>What a frame submits: draw calls and triangles (medians over the timed frames).</summary>
-public readonly record struct FrameWork(int DrawCalls, long Triangles, double CpuMs)
+public readonly record struct FrameWork(int DrawCalls, long Triangles, double CpuMs, double MainThreadMs)
 {
-    public override string ToString() => $"{DrawCalls} draw calls, {Triangles:N0} triangles; {CpuMs:0.0} ms of CPU a frame (all threads, the rasteriser's too)";
+    public override string ToString() => $"{DrawCalls} draw calls, {Triangles:N0} triangles; {CpuMs:0.0} ms of CPU a frame (all threads, the rasteriser's too), {MainThreadMs:0.0} on the main thread (median)";
 }
 
 /// <summary>The process's CPU time: the work a frame costs, steadier than wall time on a loaded machine.</summary>
@@ -200,4 +213,4 @@ public readonly record struct FrameSplit(double Update, double Cull, double Opaq
 /// <summary>The bare loop's frame times and what its frames submitted.</summary>
 internal sealed record BareResult(FrameStats Frames, FrameWork Work);
 
-internal sealed record WindowResults(FrameStats Engine, FrameWork Work, FrameSplit? Split, BareResult? Bare);
+internal sealed record WindowResults(FrameStats Engine, FrameWork Work, FrameSplit? Split, BareResult? Bare, BareSplit? BareSplit);

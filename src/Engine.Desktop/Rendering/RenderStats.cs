@@ -147,7 +147,8 @@ public sealed class RenderStats
         }
     }
 
-    private static void Sync()
+    /// <summary>Sends the batch and waits until the GPU has done all it was given.</summary>
+    internal static void Sync()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Finish?.Invoke();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
@@ -27,6 +28,19 @@ public sealed class WindowPlay : IDisposable
     private readonly string prefs;
     private string? window;
     private (int X, int Y) origin;
+    private int disposed;
+
+    // The plays still open. A filtered test run can end while plays it did not ask for are still going (the
+    // fixture starts them all at once); they are closed at the process's exit so no app or X server outlives it.
+    private static readonly ConcurrentDictionary<WindowPlay, byte> Unclosed = new();
+
+    static WindowPlay() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        foreach (var play in Unclosed.Keys)
+        {
+            play.Dispose();
+        }
+    };
 
     private WindowPlay(string[] args)
     {
@@ -57,6 +71,7 @@ public sealed class WindowPlay : IDisposable
         app.ErrorDataReceived += (_, e) => Append(e.Data);
         app.BeginOutputReadLine();
         app.BeginErrorReadLine();
+        Unclosed[this] = 0;
     }
 
     /// <summary>Whether this machine has what a window play needs.</summary>
@@ -320,6 +335,12 @@ public sealed class WindowPlay : IDisposable
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+        {
+            return;
+        }
+
+        Unclosed.TryRemove(this, out _);
         try
         {
             if (!app.HasExited)

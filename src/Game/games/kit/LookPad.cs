@@ -10,7 +10,8 @@ namespace MiniHub.Game.Kit;
 /// </summary>
 /// <remarks>
 /// The UI delivers drags after the frame's updates, so a drag is read by the next frame's updates; each drag counts
-/// for exactly one frame.
+/// for exactly one frame. The UI starts a drag only once the finger has moved past its threshold; the first drag
+/// carries all the way moved since the press, so the same drag turns the view as far however fast it is made.
 /// </remarks>
 public sealed class LookPad : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -19,6 +20,7 @@ public sealed class LookPad : Behaviour, IPointerDownHandler, IDragHandler, IPoi
     private int activePointer = NoPointer;
     private Vector2 pending;
     private int pendingFrame = -1;
+    private bool moved;
 
     /// <summary>The drag of the active finger since the previous frame; zero when nothing drags.</summary>
     public Vector2 Delta => pendingFrame == Time.FrameCount - 1 ? pending : Vector2.Zero;
@@ -51,6 +53,7 @@ public sealed class LookPad : Behaviour, IPointerDownHandler, IDragHandler, IPoi
         if (activePointer == NoPointer)
         {
             activePointer = eventData.PointerId;
+            moved = false;
         }
     }
 
@@ -67,7 +70,9 @@ public sealed class LookPad : Behaviour, IPointerDownHandler, IDragHandler, IPoi
             pendingFrame = Time.FrameCount;
         }
 
-        pending += eventData.Delta;
+        // The way held back under the drag threshold counts with the first drag.
+        pending += moved ? eventData.Delta : eventData.Position - eventData.PressPosition;
+        moved = true;
     }
 
     public void OnPointerUp(PointerEventData eventData)

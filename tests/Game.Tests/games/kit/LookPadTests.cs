@@ -42,6 +42,31 @@ public sealed class LookPadTests : IDisposable
     }
 
     [Fact]
+    public void ASlowDrag_ReadsTheWholeWay_TheStepsUnderTheDragThresholdIncluded()
+    {
+        // Read as a game reads it: in each frame's update.
+        var reader = pad.SceneObject.AddComponent<DeltaSum>();
+        host.Press(new Vector2(400f, 400f));
+        host.RunFrame();
+        for (var i = 1; i <= 10; i++)
+        {
+            host.MoveMouse(new Vector2(400f + 3f * i, 400f - 2f * i));
+            host.RunFrame();
+        }
+
+        host.Release();
+        host.RunFrames(2);
+        Assert.Equal(new Vector2(30f, -20f), reader.Sum);
+    }
+
+    private sealed class DeltaSum : Behaviour
+    {
+        public Vector2 Sum;
+
+        protected override void Update() => Sum += GetComponent<LookPad>()!.Delta;
+    }
+
+    [Fact]
     public void PressOutsideThePad_IsNotALook()
     {
         host.Press(new Vector2(100f, 400f));

@@ -14,6 +14,11 @@ public static class BHAS_Hud
 {
     public const float SkullSize = 60f;
 
+    /// <summary>The stick's ring, the square around it that takes its presses, and its gap from the screen's corner.</summary>
+    public const float StickRing = 260f;
+    public const float StickArea = 320f;
+    public const float StickMargin = 40f;
+
     /// <summary>The band at the top kept for the hub's home button and level label.</summary>
     private const float HubRow = 175f;
 
@@ -25,13 +30,15 @@ public static class BHAS_Hud
         var root = canvas.Transform;
         var ui = canvas.SceneObject.AddComponent<BHAS_UIManager>();
 
-        // Walk and look: the pad first, so the stick built after it takes the presses on its corner.
+        // Walk and look: the pad first, so the stick built after it takes the presses on its ring. The stick is a
+        // ring always shown in the lower left, and only a press on it walks: a drag anywhere else on the screen looks,
+        // as the tutorial says, instead of strafing the baby when it starts in a wide unseen stick corner.
         var controls = UiFactory.Rect(root, "JoystickParent");
         controls.Stretch();
         ui.touchPad = LookPad.Create(controls);
         var stickArea = UiFactory.Rect(controls, "StickArea");
-        stickArea.Span(Vector2.Zero, new Vector2(0.4f, 0.6f));
-        ui.joystick = JoystickView.Create<FloatingJoystick>(stickArea, ringDiameter: 260f);
+        stickArea.Place(Vector2.Zero, new Vector2(StickMargin, StickMargin), new Vector2(StickArea, StickArea), Vector2.Zero);
+        ui.joystick = JoystickView.Create<FixedJoystick>(stickArea, ringDiameter: StickRing);
         ui.joystickParent = controls.SceneObject;
 
         // The skulls and the time keep to the top-right corner, clear of the grown-ups' heads the baby looks up at.

@@ -67,7 +67,7 @@ public static class HorrorScreens
     /// <summary>The warning while the baby chases: what the player must do, in big letters above the crosshair.</summary>
     private static ChaseWarning BuildChaseWarning(Transform hud)
     {
-        var label = UiFactory.Label(hud, "ChaseWarning", "", 64, Color.FromBytes(255, 90, 80)).Outlined(5, Ink);
+        var label = UiFactory.Label(hud, "ChaseWarning", "", 64, ChaseWarning.DangerColor).Outlined(5, Ink);
         label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(1500, 90), new Vector2(0.5f, 0.5f));
         var warning = label.SceneObject.AddComponent<ChaseWarning>();
         warning.label = label;

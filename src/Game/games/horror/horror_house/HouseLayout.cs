@@ -18,7 +18,8 @@ public static class HouseLayout
 
     public const float HalfCorridor = 2f;
     public const float HouseHalfWidth = 9f;
-    public const float SouthZ = -1f;
+    /// <summary>The corridor runs on a few steps behind the start, room for the stop the baby shows up at there.</summary>
+    public const float SouthZ = -3f;
     public const float NorthZ = 25f;
 
     /// <summary>Where the room rows meet along the corridor.</summary>
@@ -63,18 +64,19 @@ public static class HouseLayout
 
     /// <summary>
     /// The patrol route, in order, with each stop's wait. The baby shows up at the stop nearest the player, so the
-    /// stop by the start lies behind the start: a player who waits where the run begins has it at the back.
+    /// stops keep off the ways the player walks: one behind the start (a player who waits where the run begins, or
+    /// who fetches the first key, has it at the back) and the rest inside the rooms, away from their doors and key
+    /// spots, so the baby has walls and a doorway between it and a player in the corridor and the warning has time
+    /// to be read and acted on. From the exit door, looking at it, the nearest stop is behind.
     /// </summary>
     public static readonly (Vector3 Position, float Wait)[] Route =
     [
-        (new(0f, 0f, 0f), 1f),
-        (new(-5.5f, 0f, 3f), 2f),
-        (new(0f, 0f, 11f), 1f),
-        (new(-5.5f, 0f, 11f), 2f),
-        (new(5.5f, 0f, 11f), 1.5f),
-        (new(-5.5f, 0f, 20f), 2f),
-        (new(0f, 0f, 22f), 1f),
-        (new(5.5f, 0f, 20f), 2f),
+        (new(0f, 0f, -2.4f), 1f),
+        (new(-6f, 0f, 12f), 2f),
+        (new(-5f, 0f, 17.5f), 2f),
+        (new(6f, 0f, 18f), 2f),
+        (new(6f, 0f, 8.5f), 1.5f),
+        (new(4.5f, 0f, 4.5f), 2f),
     ];
 
     public static readonly Vector3 EnemyStart = new(0f, 0f, 22f);

@@ -79,7 +79,7 @@ public sealed class HorrorHouseInHubTests : IDisposable
         var walk = new HouseWalker(hub.Host, player);
         walk.Face(enemy.Transform.Position + new Vector3(0f, 0.5f, 0f));
         hub.Host.RunFrame();
-        Assert.Equal(ChaseWarning.TurnAway, warning.label.Value);
+        Assert.Equal(ChaseWarning.TurnAround, warning.label.Value);
         hub.RunUntil(() => game.gameState == GameState.None, 3f, "the baby never caught the player who faced it");
         var lose = game.uiManager!.GetScreen<LoseUI>(ScreenName.LOSE)!;
         Assert.True(lose.SceneObject.ActiveSelf);

@@ -228,7 +228,7 @@ public sealed class HorrorHouseRulesTests : IDisposable
         var enemy = game.agent!;
         var player = game.playerManager!;
         player.Transform.Position = new Vector3(-5f, HouseLayout.BodyHeight, 19f);
-        Assert.Equal(new Vector3(-5.5f, 0f, 20f), enemy.ShowUpPoint());
+        Assert.Equal(new Vector3(-5f, 0f, 17.5f), enemy.ShowUpPoint());
 
         player.Transform.Position = new Vector3(0f, HouseLayout.BodyHeight, 150f);
         Assert.Equal(Vector3.Zero, enemy.ShowUpPoint());

@@ -167,14 +167,27 @@ internal sealed unsafe class BareBatches : IDisposable
     {
         levels.Clear();
         key.Clear();
+
+        // One step of detail for the whole figure, the finest a part asks for, as the engine draws its batches.
+        var finest = int.MaxValue;
         foreach (var part in figure.Parts)
         {
             var mesh = part.Mesh!;
+            if (mesh.Coarser is null)
+            {
+                continue;
+            }
+
             var world = part.Transform.LocalToWorld;
             var bounds = mesh.LocalBounds;
             var centre = Vector3.Transform(bounds.Center, world);
             var depth = MathF.Max(SceneDrawer.ClipW(viewProjection, centre), camera.NearClipPlane);
-            var level = mesh.ForScreenRadius(bounds.Extents.Length() * SceneDrawer.MaxScale(world) * pixelsPerUnit / depth);
+            finest = Math.Min(finest, BatchGatherer.LevelFor(mesh, bounds.Extents.Length() * SceneDrawer.MaxScale(world) * pixelsPerUnit / depth));
+        }
+
+        foreach (var part in figure.Parts)
+        {
+            var level = BatchGatherer.AtLevel(part.Mesh!, finest == int.MaxValue ? 0 : finest);
             levels.Add(level);
             key.Append(level.Id).Append(',');
         }

@@ -55,6 +55,7 @@ internal sealed class BatchGatherer
         levels.Clear();
         batch.CollectParts();
         var visible = false;
+        var finest = int.MaxValue;
         foreach (var part in batch.Found)
         {
             if (slot.Count == RenderBatch.MaxParts)
@@ -75,7 +76,11 @@ internal sealed class BatchGatherer
             var depth = MathF.Max(SceneDrawer.ClipW(viewProjection, centre), camera.NearClipPlane);
             var pixels = radius * pixelsPerUnit / (camera.Orthographic ? 1f : depth);
             visible |= pixels >= SceneDrawer.MinPixels && frustum.Intersects(centre, radius);
-            levels.Add(mesh.ForScreenRadius(pixels));
+            if (mesh.Coarser is not null)
+            {
+                finest = Math.Min(finest, LevelFor(mesh, pixels));
+            }
+
             slot.Add(part, world, bounds, centre);
         }
 
@@ -98,9 +103,44 @@ internal sealed class BatchGatherer
             return null;
         }
 
+        for (var i = 0; i < slot.Count; i++)
+        {
+            levels.Add(AtLevel(slot.Parts[i].Mesh!, finest == int.MaxValue ? 0 : finest));
+        }
+
         slot.Mesh = batch.MergedMesh(levels);
         used++;
         return slot;
+    }
+
+    /// <summary>
+    /// How many steps coarser than <paramref name="mesh"/> its level of detail for <paramref name="pixels"/> of
+    /// on-screen radius is. A batch draws all its parts at the finest step any part with coarser copies asks for:
+    /// one step for all keeps a figure to as many merged meshes as it has steps (a step a part at a time made a new
+    /// merged mesh, merged and uploaded, at almost every stride of a figure walking nearer), and no part is drawn
+    /// coarser than it would be alone.
+    /// </summary>
+    internal static int LevelFor(Mesh mesh, float pixels)
+    {
+        var level = 0;
+        for (var m = mesh; m.Coarser is { } coarser && pixels < m.CoarserBelowPixels; m = coarser)
+        {
+            level++;
+        }
+
+        return level;
+    }
+
+    /// <summary>The mesh <paramref name="level"/> steps coarser, or its coarsest copy when it has fewer.</summary>
+    internal static Mesh AtLevel(Mesh mesh, int level)
+    {
+        var m = mesh;
+        for (var i = 0; i < level && m.Coarser is { } coarser; i++)
+        {
+            m = coarser;
+        }
+
+        return m;
     }
 
     /// <summary>Plain opaque lit parts join; textured, unlit, glowing, see-through or vertex-coloured ones draw alone.</summary>

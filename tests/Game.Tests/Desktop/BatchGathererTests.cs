@@ -90,6 +90,41 @@ public sealed class BatchGathererTests : IDisposable
     }
 
     [Fact]
+    public void FigureWalkingAway_DrawsAllPartsAtOneStepOfDetail_NeverCoarserThanEachPartAlone()
+    {
+        var rig = HumanoidRig.Build(null);
+        var merged = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        var steps = 0;
+        for (var z = 0f; z < 80f; z += 0.25f)
+        {
+            rig.Transform.Position = new Vector3(0f, 0f, z);
+            var slot = Gather(rig);
+            Assert.NotNull(slot);
+            merged.Add(slot.Mesh!);
+
+            // Each part at least as fine as its own size on screen would pick it.
+            var ownPick = 0;
+            for (var i = 0; i < slot.Count; i++)
+            {
+                var part = slot.Parts[i];
+                var bounds = part.Mesh!.LocalBounds;
+                var world = part.Transform.LocalToWorld;
+                var depth = SceneDrawer.ClipW(camera.ViewProjection, Vector3.Transform(bounds.Center, world));
+                var pixels = bounds.Extents.Length() * SceneDrawer.MaxScale(world) * SceneDrawer.PixelsPerUnitAtUnitDepth(camera) / depth;
+                ownPick += part.Mesh.ForScreenRadius(pixels).Vertices.Length;
+                steps = Math.Max(steps, BatchGatherer.LevelFor(part.Mesh, pixels) + 1);
+            }
+
+            Assert.True(slot.Mesh!.Vertices.Length >= ownPick, $"at {z} the figure is drawn coarser than its parts alone");
+            gatherer.End();
+        }
+
+        // The walk passes every step, each part's switch on its own; the figure takes one merged mesh a step.
+        Assert.True(steps > 1, "the walk never left the finest step");
+        Assert.Equal(steps, merged.Count);
+    }
+
+    [Fact]
     public void BatchWithOnePlainPart_IsLeftToTheUsualDraw()
     {
         var root = new SceneObject("Prop");

@@ -50,4 +50,7 @@ public interface IGameHost
     /// game object that disables itself meanwhile. A host with no hub runs it at once.
     /// </summary>
     void Delay(float seconds, Action action) => action();
+
+    /// <summary>Whether a full-screen ad covers the game now (see <see cref="AdCover"/>).</summary>
+    bool AdCoversGame => AdCover.IsUp;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MiniHub.Engine;
+using MiniHub.Game.Kit;
 
 namespace BHAS;
 
@@ -59,42 +60,49 @@ public sealed class BHAS_AdultPointers : Behaviour
         var width = Screen.Width;
         var height = Screen.Height;
         var p = view!.WorldToScreenPoint(head);
-        var centre = new Vector2(width / 2f, height / 2f);
         var onScreen = p.Z > 0.1f && p.X >= 0f && p.X <= width && p.Y >= 0f && p.Y <= height;
+        var margin = EdgeMargin * MathF.Min(width, height);
+        // The arrows keep below the hub's row and the skulls at the top, where they would hide.
+        var top = height - MathF.Max(margin, TopBandPixels(height));
         Vector2 at;
         float angle;
         if (onScreen)
         {
-            at = new Vector2(p.X, p.Y);
+            at = new Vector2(p.X, MathF.Min(p.Y, top));
             angle = 180f; // Pointing down at the head.
+        }
+        else if (p.Z > 0.1f && p.X >= 0f && p.X <= width)
+        {
+            // Ahead, but so close (or so low) that the head is off the top or bottom: an arrow there, up or down.
+            AtEdge++;
+            var up = p.Y > height;
+            at = new Vector2(Math.Clamp(p.X, margin, width - margin), up ? top : margin);
+            angle = up ? 0f : 180f;
         }
         else
         {
+            // Off to a side or behind: an arrow at the left or right edge, pointing the shorter way to turn.
             AtEdge++;
-            var d = new Vector2(p.X, p.Y) - centre;
-            if (p.Z <= 0.1f)
-            {
-                d = -d; // Behind the camera the projection is mirrored.
-            }
-
-            if (d.LengthSquared() < 1e-4f)
-            {
-                d = new Vector2(0f, -1f);
-            }
-
-            var margin = EdgeMargin * MathF.Min(width, height);
-            var half = new Vector2(width / 2f - margin, height / 2f - margin);
-            var t = MathF.Min(half.X / MathF.Max(MathF.Abs(d.X), 1e-4f), half.Y / MathF.Max(MathF.Abs(d.Y), 1e-4f));
-            at = centre + d * t;
-            angle = MathF.Atan2(-d.X, d.Y) * Mathf.Rad2Deg;
+            var local = view.Transform.InverseTransformPoint(head);
+            var right = local.X >= 0f;
+            var y = p.Z > 0.1f ? Math.Clamp(p.Y, margin, top) : height / 2f;
+            at = new Vector2(right ? width - margin : margin, y);
+            angle = right ? -90f : 90f;
         }
 
-        if (UiGeometry.ScreenPointToLocalPoint(layer!, at, null, out var local))
+        if (UiGeometry.ScreenPointToLocalPoint(layer!, at, null, out var onLayer))
         {
             var area = layer!.Rect;
-            pointer.AnchoredPosition = local - new Vector2(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f);
+            pointer.AnchoredPosition = onLayer - new Vector2(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f);
         }
 
         pointer.LocalRotation = Mathf.Euler(0f, 0f, angle);
+    }
+
+    /// <summary>The hub's row at the top of the screen, in screen pixels.</summary>
+    private float TopBandPixels(float height)
+    {
+        var canvasHeight = layer!.Rect.Height;
+        return canvasHeight <= 0f ? 0f : KitHud.HubRowClearance * height / canvasHeight;
     }
 }

@@ -153,7 +153,13 @@ public sealed class D_AiCharacter : Behaviour
             return;
         }
 
-        navAgent.Speed = manager.isPause ? 0f : speed;
+        var still = manager.StandsStill;
+        navAgent.Speed = still ? 0f : speed;
+        if (still)
+        {
+            // Standing still means at once: no coasting to a halt behind a panel or an ad.
+            navAgent.Velocity = Vector3.Zero;
+        }
         if (player is not null && arrowObj is not null)
         {
             var to = player.Transform.Position - arrowObj.Position;
@@ -173,13 +179,13 @@ public sealed class D_AiCharacter : Behaviour
             }
         }
 
-        if (!manager.isPause)
+        if (!still)
         {
             Step(manager);
         }
 
         BossReaction(manager);
-        Look.Show(DAnimations.For(aiState != AiState.Idle && !manager.isPause && !navAgent.IsStopped, isHold));
+        Look.Show(DAnimations.For(aiState != AiState.Idle && !still && !navAgent.IsStopped, isHold));
     }
 
     /// <summary>Footsteps grow louder as the player nears: 2 / distance, at most 0.8.</summary>

@@ -107,11 +107,13 @@ public sealed class D_BossController : Behaviour
             return;
         }
 
-        var paused = gameManager!.isPause;
+        var paused = gameManager!.StandsStill;
         navAgent.Speed = paused ? 0f : speed;
         timeSound += Time.DeltaTime;
         if (paused)
         {
+            // Standing still means at once: no coasting to a halt behind a panel or an ad.
+            navAgent.Velocity = Vector3.Zero;
             return;
         }
 

@@ -45,7 +45,7 @@ public sealed class D_CameraHandle : Behaviour
 
     protected override void LateUpdate()
     {
-        if (target is null || target.isFled || gameManager is not { IsPlaying: true } || gameManager.isPause)
+        if (target is null || target.isFled || gameManager is not { IsPlaying: true } || gameManager.StandsStill)
         {
             return;
         }

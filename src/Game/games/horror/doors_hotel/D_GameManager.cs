@@ -38,7 +38,18 @@ public sealed class D_GameManager : Behaviour
     /// <summary>Reports made to the hub in this play (0 or 1).</summary>
     public int Reports => Outcome.Reports;
 
-    public IGameHost Host => GameRoot.HostFor(this);
+    public IGameHost Host => host ??= GameRoot.HostFor(this);
+
+    /// <summary>
+    /// A full-screen ad covers the game: the play stands still under it (clock, player, bots, monster, camera), as
+    /// the phone suspends the game while its ad shows, so no time or catch is lost behind an ad.
+    /// </summary>
+    public bool AdCovers => Host.AdCoversGame;
+
+    /// <summary>The clock, the camera, the bots and the monster stand still: paused by a panel, or under an ad.</summary>
+    public bool StandsStill => isPause || AdCovers;
+
+    private IGameHost? host;
 
     private PlayOutcome Outcome => outcome ??= GetComponent<PlayOutcome>() ?? SceneObject.AddComponent<PlayOutcome>();
 

@@ -120,7 +120,7 @@ public sealed class D_ItemUI : Behaviour
     protected override void Update()
     {
         var manager = gameManager;
-        if (manager is not { IsPlaying: true } || manager.isPause)
+        if (manager is not { IsPlaying: true } || manager.StandsStill)
         {
             return;
         }

@@ -83,7 +83,8 @@ public sealed class D_Player : Behaviour
 
     protected override void Update()
     {
-        if (gameManager is not { IsPlaying: true })
+        // Under an ad the player stands as well: nothing behind the ad moves.
+        if (gameManager is not { IsPlaying: true } || gameManager.AdCovers)
         {
             isRun = false;
             return;

@@ -44,6 +44,41 @@ public sealed class BabyHideSeekPointerTests : StandaloneGame
         Assert.Equal(adults.Count - 1, pointers.Shown);
     }
 
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(150f)]
+    [InlineData(175f)]
+    [InlineData(-100f)]
+    [InlineData(-150f)]
+    [InlineData(-175f)]
+    public void AGrownUpOutOfSight_GetsAnArrowAtTheSideToTurnTo_NeverUpTop(float bearing)
+    {
+        var game = Play(tutorialSeen: true);
+        var pointers = game.uiManager!.adultPointers!;
+        var adults = game.CurrentMap!.enemyAIs;
+        var view = game.playerManager!.playerMovement!.objRotate!;
+        var yaw = (MathF.Atan2(view.Forward.X, view.Forward.Z) * Mathf.Rad2Deg + bearing) * Mathf.Deg2Rad;
+        for (var i = 0; i < adults.Count; i++)
+        {
+            adults[i].agent!.Enabled = false;
+            adults[i].Transform.Position = view.Position with { Y = 0f } + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * (4f + i);
+        }
+
+        Host.RunFrame();
+        Assert.Equal(adults.Count, pointers.AtEdge);
+        foreach (var pointer in pointers.pointers.Where(p => p.SceneObject.ActiveSelf))
+        {
+            var at = GameInHub.Centre(pointer.SceneObject);
+            // Clockwise bearings (to the right) put the arrow at the right edge, pointing right.
+            Assert.Equal(bearing > 0f, at.X > Screen.Width / 2f);
+            Assert.InRange(MathF.Abs(at.X - Screen.Width / 2f), Screen.Width * 0.4f, Screen.Width / 2f);
+            Assert.InRange(at.Y, 0f, Screen.Height * 0.8f);
+            var tip = Vector3.Transform(Vector3.UnitY, pointer.Rotation);
+            Assert.Equal(bearing > 0f, tip.X > 0.9f);
+            Assert.Equal(bearing < 0f, tip.X < -0.9f);
+        }
+    }
+
     [Fact]
     public void UnderTheTutorial_TheKeysNeitherWalkNorTurnTheBaby()
     {

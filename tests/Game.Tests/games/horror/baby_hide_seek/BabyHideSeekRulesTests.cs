@@ -43,6 +43,21 @@ public sealed class BabyHideSeekRulesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void EachMapsStart_LooksIntoTheRoom_NotAtAWall(int level)
+    {
+        var game = Start(level);
+        var view = game.playerManager!.playerMovement!.objRotate!;
+        var clear = Physics.Raycast(view.Position, view.Forward, out var hit, 100f) ? hit.Distance : 100f;
+        Assert.True(clear > 5f, $"map {level} starts {clear:F1} from a wall");
+    }
+
+    [Theory]
     [InlineData(3, 8, 3, null, null)]
     [InlineData(8, 8, 8, null, null)]
     [InlineData(9, 8, 6, 5, 8)]

@@ -148,10 +148,20 @@ public sealed class DoorsHotelAdsAndReviveTests : IDisposable
     [Fact]
     public void TheRevive_TakesTheCatchBack_StandsThePlayerAtTheStart_AndWakesTheBossAgainLater()
     {
-        var game = Play(level: 2);
+        // The bots stay out of it from the start, so the boss's detection, chases and kills concern only the player.
+        var game = Build(level: 2);
+        foreach (var bot in game.levelManager!.aiCharacters)
+        {
+            bot.SceneObject.SetActive(false);
+        }
+
+        game.supportItem!.backGame();
+        host.RunUntil(() => game.isStartGame, 700, "the countdown never ended");
         var player = game.player!;
-        var boss = game.levelManager!.currentbossController!;
+        var boss = game.levelManager.currentbossController!;
         player.Transform.Position = new Vector3(12f, DTuning.PosY, 12f);
+        // The catch as the boss makes it: its detection goes off with it.
+        boss.colliderCheckAttack!.Enabled = false;
         player.playerDead(boss.Transform.Position);
         Assert.Equal(D.GameState.LoseGame, game.gameState);
         Assert.True(game.itemUI!.deathObj!.ActiveSelf);
@@ -170,13 +180,12 @@ public sealed class DoorsHotelAdsAndReviveTests : IDisposable
         Assert.Equal(BossState.AutoMove, boss.bossState);
         Assert.False(boss.isAttack);
 
-        // The detection wakes 1.5 s after the revive (checked in the frame it wakes, before anyone can trip it).
-        boss.colliderCheckAttack!.Enabled = false;
+        // The detection wakes 1.5 s after the revive.
         host.RunSeconds(1f);
         Assert.True(boss.IsInvoking(nameof(D_BossController.delaySecondChance)));
         Assert.False(boss.colliderCheckAttack.Enabled);
         host.RunUntil(() => !boss.IsInvoking(nameof(D_BossController.delaySecondChance)), 40, "the detection never woke");
-        // Awake: either still watching, or it has already caught sight of a wandering bot in that same frame.
+        // Awake: either still watching, or it has already caught sight of the player in that same frame.
         Assert.True(boss.colliderCheckAttack.Enabled || boss.bossState == BossState.StartAttack);
 
         // The catch was taken back: nothing reached the hub, and the next catch is reported once. The boss stands

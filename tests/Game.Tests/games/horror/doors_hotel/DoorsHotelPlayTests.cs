@@ -322,7 +322,8 @@ public sealed class DoorsHotelPlayTests : IDisposable
     public void ABotKilledWhileCarrying_DropsItsBoxOnTheFloor_ForAnyoneToTake()
     {
         var game = Play(level: 2);
-        var bot = game.levelManager!.aiCharacters[0];
+        // A bot with empty hands (one may have picked up a box of its own in the countdown).
+        var bot = game.levelManager!.aiCharacters.First(b => !b.isHold);
 
         // The monster walks its own way and may catch the player in the half second: it stays out of this one.
         game.levelManager.currentbossController?.SceneObject.SetActive(false);

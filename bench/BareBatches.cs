@@ -168,26 +168,20 @@ internal sealed unsafe class BareBatches : IDisposable
         levels.Clear();
         key.Clear();
 
-        // One step of detail for the whole figure, the finest a part asks for, as the engine draws its batches.
-        var finest = int.MaxValue;
+        // The parts' levels picked at the figure's nearest part, that scale rounded up to a power of two, as the
+        // engine picks its batches' levels.
+        var nearest = float.MaxValue;
+        foreach (var part in figure.Parts)
+        {
+            var centre = Vector3.Transform(part.Mesh!.LocalBounds.Center, part.Transform.LocalToWorld);
+            nearest = MathF.Min(nearest, MathF.Max(SceneDrawer.ClipW(viewProjection, centre), camera.NearClipPlane));
+        }
+
+        var scale = BatchGatherer.BandedScale(pixelsPerUnit / nearest);
         foreach (var part in figure.Parts)
         {
             var mesh = part.Mesh!;
-            if (mesh.Coarser is null)
-            {
-                continue;
-            }
-
-            var world = part.Transform.LocalToWorld;
-            var bounds = mesh.LocalBounds;
-            var centre = Vector3.Transform(bounds.Center, world);
-            var depth = MathF.Max(SceneDrawer.ClipW(viewProjection, centre), camera.NearClipPlane);
-            finest = Math.Min(finest, BatchGatherer.LevelFor(mesh, bounds.Extents.Length() * SceneDrawer.MaxScale(world) * pixelsPerUnit / depth));
-        }
-
-        foreach (var part in figure.Parts)
-        {
-            var level = BatchGatherer.AtLevel(part.Mesh!, finest == int.MaxValue ? 0 : finest);
+            var level = mesh.ForScreenRadius(mesh.LocalBounds.Extents.Length() * SceneDrawer.MaxScale(part.Transform.LocalToWorld) * scale);
             levels.Add(level);
             key.Append(level.Id).Append(',');
         }

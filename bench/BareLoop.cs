@@ -179,7 +179,6 @@ internal sealed unsafe class BareLoop : IDisposable
         }
 
         ui.Refresh();
-        texts.Refresh(camera);
 
         if (figures.CatchUp(engine, camera) | engine.RenderRegistry.Renderers.Count != knownRenderers)
         {
@@ -195,6 +194,9 @@ internal sealed unsafe class BareLoop : IDisposable
         split?.Start();
         engine.RunFrame(dt);
         split?.End(BareSplit.Update);
+
+        // Labels where the update left them; one with a new value is rendered now, as a program does when it sets it.
+        texts.Refresh(camera);
         var view = Matrix4x4.Transpose(camera.ViewMatrix);
         var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
         var viewProjection = camera.ViewProjection;

@@ -24,8 +24,8 @@ internal sealed class BareTexts : IDisposable
     }
 
     /// <summary>
-    /// Places the labels the scene shows now (call it before the frame's clock starts): a label seen for the first
-    /// time, or with a new value, is rendered into its texture here, as a program renders a label when it sets it.
+    /// Places the labels the scene shows now, each facing the camera where it is billboarded: a label seen for the
+    /// first time, or with a new value, is rendered into its texture here, as a program renders a label when it sets it.
     /// </summary>
     public void Refresh(Camera camera)
     {

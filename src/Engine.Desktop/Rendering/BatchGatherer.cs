@@ -55,7 +55,7 @@ internal sealed class BatchGatherer
         levels.Clear();
         batch.CollectParts();
         var visible = false;
-        var finest = int.MaxValue;
+        var nearest = float.MaxValue;
         foreach (var part in batch.Found)
         {
             if (slot.Count == RenderBatch.MaxParts)
@@ -76,11 +76,7 @@ internal sealed class BatchGatherer
             var depth = MathF.Max(SceneDrawer.ClipW(viewProjection, centre), camera.NearClipPlane);
             var pixels = radius * pixelsPerUnit / (camera.Orthographic ? 1f : depth);
             visible |= pixels >= SceneDrawer.MinPixels && frustum.Intersects(centre, radius);
-            if (mesh.Coarser is not null)
-            {
-                finest = Math.Min(finest, LevelFor(mesh, pixels));
-            }
-
+            nearest = MathF.Min(nearest, depth);
             slot.Add(part, world, bounds, centre);
         }
 
@@ -103,9 +99,11 @@ internal sealed class BatchGatherer
             return null;
         }
 
+        var scale = BandedScale(pixelsPerUnit / (camera.Orthographic ? 1f : nearest));
         for (var i = 0; i < slot.Count; i++)
         {
-            levels.Add(AtLevel(slot.Parts[i].Mesh!, finest == int.MaxValue ? 0 : finest));
+            var radius = slot.LocalBounds[i].Extents.Length() * SceneDrawer.MaxScale(slot.Worlds[i]);
+            levels.Add(slot.Parts[i].Mesh!.ForScreenRadius(radius * scale));
         }
 
         slot.Mesh = batch.MergedMesh(levels);
@@ -114,34 +112,13 @@ internal sealed class BatchGatherer
     }
 
     /// <summary>
-    /// How many steps coarser than <paramref name="mesh"/> its level of detail for <paramref name="pixels"/> of
-    /// on-screen radius is. A batch draws all its parts at the finest step any part with coarser copies asks for:
-    /// one step for all keeps a figure to as many merged meshes as it has steps (a step a part at a time made a new
-    /// merged mesh, merged and uploaded, at almost every stride of a figure walking nearer), and no part is drawn
-    /// coarser than it would be alone.
+    /// The pixels a unit covers on screen by which a batch picks its parts' levels of detail: the scale at its
+    /// nearest part, rounded up to a power of two. A figure then has one merged mesh for each doubling of its size on
+    /// screen (picked by each part's own depth, a figure walking nearer made a new one, merged and uploaded, at almost
+    /// every stride, as one part after another crossed its step), and no part is drawn coarser than it would be alone.
     /// </summary>
-    internal static int LevelFor(Mesh mesh, float pixels)
-    {
-        var level = 0;
-        for (var m = mesh; m.Coarser is { } coarser && pixels < m.CoarserBelowPixels; m = coarser)
-        {
-            level++;
-        }
-
-        return level;
-    }
-
-    /// <summary>The mesh <paramref name="level"/> steps coarser, or its coarsest copy when it has fewer.</summary>
-    internal static Mesh AtLevel(Mesh mesh, int level)
-    {
-        var m = mesh;
-        for (var i = 0; i < level && m.Coarser is { } coarser; i++)
-        {
-            m = coarser;
-        }
-
-        return m;
-    }
+    internal static float BandedScale(float pixelsPerUnit) =>
+        pixelsPerUnit > 0f && float.IsFinite(pixelsPerUnit) ? MathF.Pow(2f, MathF.Ceiling(MathF.Log2(pixelsPerUnit))) : pixelsPerUnit;
 
     /// <summary>Plain opaque lit parts join; textured, unlit, glowing, see-through or vertex-coloured ones draw alone.</summary>
     private static bool CanJoin(MeshRenderer part, int mask)

@@ -291,27 +291,26 @@ internal sealed class LitShader : IDisposable
             return;
         }
 
-        Set(v.Shader, "cameraPosition", s.CameraPosition);
-        Set(v.Shader, "toSun", -l.SunDirection);
-        Set(v.Shader, "sunColor", l.SunColor);
-        Set(v.Shader, "toFill", l.FillDirection);
-        Set(v.Shader, "fillColor", l.FillColor);
-        Set(v.Shader, "skyAmbient", l.SkyAmbient);
-        Set(v.Shader, "groundAmbient", l.GroundAmbient);
-        Set(v.Shader, "rimColor", l.RimColor);
-        Set(v.Shader, "fogColor", l.FogColor);
-        Raylib.SetShaderValue(v.Shader, Raylib.GetShaderLocation(v.Shader, "fog"), l.Fog, ShaderUniformDataType.Vec4);
+        Set(v.Shader, v.CameraPositionLoc, s.CameraPosition);
+        Set(v.Shader, v.ToSunLoc, -l.SunDirection);
+        Set(v.Shader, v.SunColorLoc, l.SunColor);
+        Set(v.Shader, v.ToFillLoc, l.FillDirection);
+        Set(v.Shader, v.FillColorLoc, l.FillColor);
+        Set(v.Shader, v.SkyAmbientLoc, l.SkyAmbient);
+        Set(v.Shader, v.GroundAmbientLoc, l.GroundAmbient);
+        Set(v.Shader, v.RimColorLoc, l.RimColor);
+        Set(v.Shader, v.FogColorLoc, l.FogColor);
+        Raylib.SetShaderValue(v.Shader, v.FogLoc, l.Fog, ShaderUniformDataType.Vec4);
         if (s.PointCount > 0)
         {
-            Raylib.SetShaderValue(v.Shader, Raylib.GetShaderLocation(v.Shader, "pointCount"), s.PointCount, ShaderUniformDataType.Int);
-            Raylib.SetShaderValueV(v.Shader, Raylib.GetShaderLocation(v.Shader, "pointLights"), pointLights, ShaderUniformDataType.Vec4, s.PointCount);
-            Raylib.SetShaderValueV(v.Shader, Raylib.GetShaderLocation(v.Shader, "pointColors"), pointColors, ShaderUniformDataType.Vec3, s.PointCount);
+            Raylib.SetShaderValue(v.Shader, v.PointCountLoc, s.PointCount, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueV(v.Shader, v.PointLightsLoc, pointLights, ShaderUniformDataType.Vec4, s.PointCount);
+            Raylib.SetShaderValueV(v.Shader, v.PointColorsLoc, pointColors, ShaderUniformDataType.Vec3, s.PointCount);
         }
     }
 
-    private static void Set(Shader shader, string name, Vector3 value)
+    private static void Set(Shader shader, int location, Vector3 value)
     {
-        var location = Raylib.GetShaderLocation(shader, name);
         if (location >= 0)
         {
             Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
@@ -331,6 +330,33 @@ internal sealed class LitShader : IDisposable
         public int PartRowsLoc { get; } = Raylib.GetShaderLocation(shader, "partRows");
 
         public int PartColorsLoc { get; } = Raylib.GetShaderLocation(shader, "partColors");
+
+        // The scene-wide values' places, looked up once (each look-up is a string passed to the driver).
+        public int CameraPositionLoc { get; } = Raylib.GetShaderLocation(shader, "cameraPosition");
+
+        public int ToSunLoc { get; } = Raylib.GetShaderLocation(shader, "toSun");
+
+        public int SunColorLoc { get; } = Raylib.GetShaderLocation(shader, "sunColor");
+
+        public int ToFillLoc { get; } = Raylib.GetShaderLocation(shader, "toFill");
+
+        public int FillColorLoc { get; } = Raylib.GetShaderLocation(shader, "fillColor");
+
+        public int SkyAmbientLoc { get; } = Raylib.GetShaderLocation(shader, "skyAmbient");
+
+        public int GroundAmbientLoc { get; } = Raylib.GetShaderLocation(shader, "groundAmbient");
+
+        public int RimColorLoc { get; } = Raylib.GetShaderLocation(shader, "rimColor");
+
+        public int FogColorLoc { get; } = Raylib.GetShaderLocation(shader, "fogColor");
+
+        public int FogLoc { get; } = Raylib.GetShaderLocation(shader, "fog");
+
+        public int PointCountLoc { get; } = Raylib.GetShaderLocation(shader, "pointCount");
+
+        public int PointLightsLoc { get; } = Raylib.GetShaderLocation(shader, "pointLights");
+
+        public int PointColorsLoc { get; } = Raylib.GetShaderLocation(shader, "pointColors");
 
         public int SceneVersion { get; set; } = -1;
 

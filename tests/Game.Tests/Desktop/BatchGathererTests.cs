@@ -90,38 +90,37 @@ public sealed class BatchGathererTests : IDisposable
     }
 
     [Fact]
-    public void FigureWalkingAway_DrawsAllPartsAtOneStepOfDetail_NeverCoarserThanEachPartAlone()
+    public void FigurePacingToAndFro_KeepsToAFewMergedMeshes_NeverCoarserThanEachPartAlone()
     {
         var rig = HumanoidRig.Build(null);
         var merged = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
-        var steps = 0;
-        for (var z = 0f; z < 80f; z += 0.25f)
+        for (var lap = 0; lap < 3; lap++)
         {
-            rig.Transform.Position = new Vector3(0f, 0f, z);
-            var slot = Gather(rig);
-            Assert.NotNull(slot);
-            merged.Add(slot.Mesh!);
-
-            // Each part at least as fine as its own size on screen would pick it.
-            var ownPick = 0;
-            for (var i = 0; i < slot.Count; i++)
+            for (var z = 2f; z < 14f; z += 0.1f)
             {
-                var part = slot.Parts[i];
-                var bounds = part.Mesh!.LocalBounds;
-                var world = part.Transform.LocalToWorld;
-                var depth = SceneDrawer.ClipW(camera.ViewProjection, Vector3.Transform(bounds.Center, world));
-                var pixels = bounds.Extents.Length() * SceneDrawer.MaxScale(world) * SceneDrawer.PixelsPerUnitAtUnitDepth(camera) / depth;
-                ownPick += part.Mesh.ForScreenRadius(pixels).Vertices.Length;
-                steps = Math.Max(steps, BatchGatherer.LevelFor(part.Mesh, pixels) + 1);
-            }
+                rig.Transform.Position = new Vector3(0f, 0f, lap % 2 == 0 ? z : 16f - z);
+                var slot = Gather(rig);
+                Assert.NotNull(slot);
+                merged.Add(slot.Mesh!);
 
-            Assert.True(slot.Mesh!.Vertices.Length >= ownPick, $"at {z} the figure is drawn coarser than its parts alone");
-            gatherer.End();
+                // Each part at least as fine as its own size on screen would pick it.
+                var ownPick = 0;
+                for (var i = 0; i < slot.Count; i++)
+                {
+                    var part = slot.Parts[i];
+                    var bounds = part.Mesh!.LocalBounds;
+                    var world = part.Transform.LocalToWorld;
+                    var depth = SceneDrawer.ClipW(camera.ViewProjection, Vector3.Transform(bounds.Center, world));
+                    ownPick += part.Mesh.ForScreenRadius(bounds.Extents.Length() * SceneDrawer.MaxScale(world) * SceneDrawer.PixelsPerUnitAtUnitDepth(camera) / depth).Vertices.Length;
+                }
+
+                Assert.True(slot.Mesh!.Vertices.Length >= ownPick, $"at {z} the figure is drawn coarser than its parts alone");
+                gatherer.End();
+            }
         }
 
-        // The walk passes every step, each part's switch on its own; the figure takes one merged mesh a step.
-        Assert.True(steps > 1, "the walk never left the finest step");
-        Assert.Equal(steps, merged.Count);
+        // Six to eighteen units from the eye, a size range of three: at most three merged meshes, all kept by the batch.
+        Assert.InRange(merged.Count, 2, 3);
     }
 
     [Fact]

@@ -48,18 +48,31 @@ public sealed class CameraAnimator : Behaviour
     }
 
     // Lying on the floor staring at the ceiling, then sitting up and looking left and right down the corridor. The
-    // view only pitches and turns, never rolls, so the house stands upright from the first frame.
+    // view only pitches and turns, never rolls, so the house stands upright from the first frame: the pitch and the
+    // turn are eased as angles (a blend of the two rotations would lean the picture on the way).
     private void WakeUp()
     {
         Transform.LocalPosition = new Vector3(0f, -1.15f, 0f);
-        Transform.LocalRotation = Mathf.Euler(-70f, 0f, 0f);
+        SetWakeLook(new Vector3(-70f, 0f, 0f));
         Tween.Sequence()
             .AppendInterval(0.8f)
             .Append(Transform.TweenLocalMove(new Vector3(0f, -0.55f, 0f), 2f).SetEase(Ease.InOutSine))
-            .Join(Transform.TweenLocalRotate(Mathf.Euler(-8f, -40f, 0f), 2f).SetEase(Ease.InOutSine))
+            .Join(WakeLook(new Vector3(-8f, -40f, 0f), 2f))
             .Append(Transform.TweenLocalMove(Vector3.Zero, 1.6f).SetEase(Ease.InOutSine))
-            .Join(Transform.TweenLocalRotate(Mathf.Euler(0f, 35f, 0f), 1.6f).SetEase(Ease.InOutSine))
-            .Append(Transform.TweenLocalRotate(Quaternion.Identity, 0.6f).SetEase(Ease.InOutSine))
+            .Join(WakeLook(new Vector3(0f, 35f, 0f), 1.6f))
+            .Append(WakeLook(Vector3.Zero, 0.6f))
             .SetTarget(Transform);
     }
+
+    // The waking look as pitch and turn in degrees; the roll stays 0.
+    private Vector3 wakeLook;
+
+    private void SetWakeLook(Vector3 look)
+    {
+        wakeLook = look;
+        Transform.LocalRotation = Mathf.Euler(look);
+    }
+
+    private ValueTween<Vector3> WakeLook(Vector3 end, float duration) =>
+        Tween.To(Transform, () => wakeLook, SetWakeLook, end, duration).SetEase(Ease.InOutSine);
 }

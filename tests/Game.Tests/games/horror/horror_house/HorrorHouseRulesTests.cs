@@ -186,6 +186,35 @@ public sealed class HorrorHouseRulesTests : IDisposable
         Assert.True(game.IsPlaying);
     }
 
+    /// <summary>The waking-up camera pitches and turns but never leans: its right-hand side stays level all the way.</summary>
+    [Fact]
+    public void TheIntroCamera_LooksUpAndAround_WithoutEverLeaning()
+    {
+        gameHost.Level = 1;
+        KitGame.Template("HorrorHouse", HorrorHouse.Build, gameHost).Instantiate();
+        host.RunFrames(2);
+        var game = BabyKiller.Instance!;
+        var camera = game.playerManager!.cameraObj!.Transform;
+        float maxLean = 0f, minYaw = 0f, maxYaw = 0f, maxPitchUp = 0f;
+        host.RunUntil(
+            () =>
+            {
+                maxLean = MathF.Max(maxLean, MathF.Abs(MathF.Asin(Math.Clamp(camera.Right.Y, -1f, 1f)) * Mathf.Rad2Deg));
+                var forward = camera.Forward;
+                var yaw = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+                minYaw = MathF.Min(minYaw, yaw);
+                maxYaw = MathF.Max(maxYaw, yaw);
+                maxPitchUp = MathF.Max(maxPitchUp, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * Mathf.Rad2Deg);
+                return game.IsPlaying;
+            },
+            600,
+            "the intro never ended");
+
+        Assert.True(maxLean < 0.5f, $"the intro view leaned {maxLean:0.0} degrees");
+        Assert.True(maxPitchUp > 60f && minYaw < -30f && maxYaw > 25f, $"the intro looked up {maxPitchUp:0} and turned {minYaw:0} to {maxYaw:0}");
+        Assert.True(Quaternion.Dot(camera.LocalRotation, Quaternion.Identity) > 0.9999f);
+    }
+
     [Fact]
     public void TheBaby_FacedClose_KillsOnce_AndKeptBehindFourSeconds_Vanishes()
     {

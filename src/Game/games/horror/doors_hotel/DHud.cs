@@ -153,13 +153,15 @@ public static class DHud
         return (arrow, toCentre, toItem);
     }
 
-    // A pointer turned about the minimap's centre: its tip sits <paramref name="reach"/> above the pivot.
+    // A pointer turned about the minimap's centre: its tip sits <paramref name="reach"/> above the pivot. The play
+    // triangle is nearly equilateral, so turned a third of the way round it would look the same; squeezed across
+    // its point it reads as an arrowhead at every heading.
     private static RectTransform Pointer(Transform parent, string name, Color color, float reach, float size)
     {
         var pivot = UiFactory.Rect(parent, name);
         pivot.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f));
         var tip = UiFactory.Image(pivot, "Tip", ProceduralSprites.Icon(IconKind.Play), color);
-        tip.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, reach), new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        tip.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, reach), new Vector2(size * 1.2f, size * 0.6f), new Vector2(0.5f, 0.5f));
         tip.Transform.LocalRotation = Mathf.Euler(0f, 0f, 90f);
         return pivot;
     }

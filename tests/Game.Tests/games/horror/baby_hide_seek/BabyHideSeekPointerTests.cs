@@ -14,8 +14,10 @@ public sealed class BabyHideSeekPointerTests : StandaloneGame
         PlayerPrefs.SetInt(BHAS_Tuning.TutorialKey, tutorialSeen ? 1 : 0);
         var game = KitGame.Template("BabyHideAndSeek", BabyHideSeekGame.Build, GameHost).Instantiate().GetComponent<BHAS_GameController>()!;
         Host.RunFrames(3);
-        game.uiManager!.TapToPlay();
-        Host.RunFrames(2);
+        // The tap to play covers the whole screen: a tap in its middle starts the hunt.
+        Host.Click(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Host.RunFrame();
+        Assert.Equal(BHAS_State.INGAME, game.state);
         return game;
     }
 

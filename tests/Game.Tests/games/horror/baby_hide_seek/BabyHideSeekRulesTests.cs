@@ -37,8 +37,9 @@ public sealed class BabyHideSeekRulesTests : IDisposable
     {
         PlayerPrefs.SetInt(BHAS_Tuning.TutorialKey, 1);
         var game = Start();
-        game.uiManager!.TapToPlay();
-        host.RunFrame();
+        // The tap to play covers the whole screen: a tap in its middle starts the hunt.
+        host.Click(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Assert.Equal(BHAS_State.INGAME, game.state);
         return game;
     }
 

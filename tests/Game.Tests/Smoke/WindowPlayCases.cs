@@ -22,6 +22,13 @@ public static class WindowPlayCases
 
     public static readonly IReadOnlyList<WindowPlayCase> All =
     [
+        // The longest plays (the table games to a win and a loss) come first, so the plays' slots end together.
+        Game(7, "memory card, to a win", Play, MemoryCardWin),
+        Game(7, "memory card, to a loss", Play, MemoryCardLoss),
+        Game(5, "memory light, to a win", Play, MemoryLightWin),
+        Game(5, "memory light, to a loss", Play, MemoryLightLoss),
+        Game(11, "swap bowls, to a win", Play, p => SwapBowls(p, win: true)),
+        Game(11, "swap bowls, to a loss", Play, p => SwapBowls(p, win: false)),
         Game(0, "stealth escape", p => TapToStart(p, 0.5f, 0.78f), p => HoldKey(p, "w")),
         Game(1, "red-light race", Play, p => HoldKey(p, "space")),
         Game(2, "tug of war", Play, p => Reacts(p, () => p.Click(p.At(0.5f, 0.6f)), World, 0.02f)),
@@ -51,12 +58,6 @@ public static class WindowPlayCases
             Play(p);
             HoldKey(p, "space", 2.5);
         }),
-        Game(7, "memory card, to a win", Play, MemoryCardWin),
-        Game(7, "memory card, to a loss", Play, MemoryCardLoss),
-        Game(5, "memory light, to a win", Play, MemoryLightWin),
-        Game(5, "memory light, to a loss", Play, MemoryLightLoss),
-        Game(11, "swap bowls, to a win", Play, p => SwapBowls(p, win: true)),
-        Game(11, "swap bowls, to a loss", Play, p => SwapBowls(p, win: false)),
     ];
 
     /// <summary>The names of the cases, for the theory's table.</summary>

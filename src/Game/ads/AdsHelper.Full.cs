@@ -178,7 +178,7 @@ public sealed partial class AdsHelper
             return false;
         }
 
-        if (isAdsShowing && Now - tShowAdsCheckContinue < ShowingTimeoutMs)
+        if (IsShowingInLimit)
         {
             return false;
         }

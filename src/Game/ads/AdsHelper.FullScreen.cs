@@ -112,7 +112,7 @@ public sealed partial class AdsHelper
             return true;
         }
 
-        if (Now - tShowAdsCheckContinue < ShowingTimeoutMs)
+        if (IsShowingInLimit)
         {
             Log.Info(logPrefix + " is ads showing");
             return false;

@@ -59,6 +59,12 @@ public sealed partial class AdsHelper : Behaviour
 
     public long tShowAdsCheckContinue { get; private set; }
 
+    /// <summary>
+    /// A full-screen ad is on screen: it started less than the showing limit ago and has not reported its end (one
+    /// that never reports counts as gone after the limit).
+    /// </summary>
+    public bool IsShowingInLimit => isAdsShowing && Now - tShowAdsCheckContinue < ShowingTimeoutMs;
+
     /// <summary>Kind of the full-screen ad on screen: 0 interstitial, 1 rewarded.</summary>
     public int typeFullGift { get; private set; }
 

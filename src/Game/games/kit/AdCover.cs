@@ -9,6 +9,5 @@ namespace MiniHub.Game.Kit;
 /// </summary>
 public static class AdCover
 {
-    public static bool IsUp =>
-        AdsHelper.Instance is { isAdsShowing: true } ads && AdsHelper.Now - ads.tShowAdsCheckContinue < AdsHelper.ShowingTimeoutMs;
+    public static bool IsUp => AdsHelper.Instance is { IsShowingInLimit: true };
 }

@@ -11,6 +11,7 @@ internal sealed class BatchGatherer
 {
     private readonly List<BatchSlot> slots = [];
     private readonly List<Mesh> levels = [];
+    private readonly List<float> radii = [];
     private int used;
 
     /// <summary>Starts a camera pass: the slots of the previous pass are free again.</summary>
@@ -53,6 +54,7 @@ internal sealed class BatchGatherer
         var slot = slots[used];
         slot.Clear();
         levels.Clear();
+        radii.Clear();
         batch.CollectParts();
         var visible = false;
         var nearest = float.MaxValue;
@@ -77,6 +79,7 @@ internal sealed class BatchGatherer
             var pixels = radius * pixelsPerUnit / (camera.Orthographic ? 1f : depth);
             visible |= pixels >= SceneDrawer.MinPixels && frustum.Intersects(centre, radius);
             nearest = MathF.Min(nearest, depth);
+            radii.Add(radius);
             slot.Add(part, world, bounds, centre);
         }
 
@@ -102,8 +105,7 @@ internal sealed class BatchGatherer
         var scale = BandedScale(pixelsPerUnit / (camera.Orthographic ? 1f : nearest));
         for (var i = 0; i < slot.Count; i++)
         {
-            var radius = slot.LocalBounds[i].Extents.Length() * SceneDrawer.MaxScale(slot.Worlds[i]);
-            levels.Add(slot.Parts[i].Mesh!.ForScreenRadius(radius * scale));
+            levels.Add(slot.Parts[i].Mesh!.ForScreenRadius(radii[i] * scale));
         }
 
         slot.Mesh = batch.MergedMesh(levels);
